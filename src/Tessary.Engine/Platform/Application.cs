@@ -1,0 +1,34 @@
+namespace Tessary.Engine.Platform;
+
+public static class Application
+{
+    static readonly RunLocal<int> targetFrameRate = new(() => 60);
+    static readonly RunLocal<bool> verticalSync = new();
+
+    public static string ProductName => Host.Current.Options.ProductName;
+
+    public static string DataFolder => Host.Current.Options.DataFolder;
+
+    public static ref int TargetFrameRate => ref targetFrameRate.Value;
+
+    public static ref bool VerticalSync => ref verticalSync.Value;
+
+    /// <summary>Asks the host to end the run after this frame.</summary>
+    public static void Quit() => Host.Current.QuitRequested = true;
+
+    /// <summary>Opens a web page, a store page, a mail draft or a packaged page; anything else is refused.</summary>
+    public static void OpenAddress(string address)
+    {
+        if (Uri.TryCreate(address, UriKind.Absolute, out var uri) && MayOpen(uri))
+            Host.Current.Options.OpenAddress(uri);
+        else
+            Log.Warning($"The address \"{address}\" can't be opened.");
+    }
+
+    // The system would run a local file as readily as show it, so only the game's own pages pass.
+    static bool MayOpen(Uri uri) =>
+        uri.Scheme is "http" or "https" or "mailto" or "market" or "itms-apps"
+        || uri.IsFile
+            && Path.GetFullPath(uri.LocalPath)
+                .StartsWith(Resources.FullPath("") + Path.DirectorySeparatorChar, StringComparison.Ordinal);
+}

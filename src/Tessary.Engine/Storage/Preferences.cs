@@ -1,0 +1,43 @@
+namespace Tessary.Engine.Storage;
+
+/// <summary>
+/// The device's key-value store. A change reaches the disk within a second by itself. A key that
+/// is missing, or holds another kind of value, reads as the default.
+/// </summary>
+public static class Preferences
+{
+    static readonly RunLocal<PreferenceStore> store = new(() =>
+        new PreferenceStore(Path.Combine(Application.DataFolder, Host.Current.Options.PreferencesFile))
+    );
+
+    public static int GetInt(string key, int defaultValue = 0) => store.Value.Get(key) as int? ?? defaultValue;
+
+    public static float GetFloat(string key, float defaultValue = 0) => store.Value.Get(key) as float? ?? defaultValue;
+
+    public static string GetString(string key, string defaultValue = "") =>
+        store.Value.Get(key) as string ?? defaultValue;
+
+    public static void SetInt(string key, int value) => store.Value.Set(key, value);
+
+    public static void SetFloat(string key, float value) => store.Value.Set(key, value);
+
+    public static void SetString(string key, string? value) => store.Value.Set(key, value ?? "");
+
+    public static bool HasKey(string key) => store.Value.Get(key) is not null;
+
+    public static void DeleteKey(string key) => store.Value.Set(key, null);
+
+    public static void DeleteAll()
+    {
+        foreach (var key in store.Value.Keys.ToList())
+            DeleteKey(key);
+    }
+
+    /// <summary>Writes the changed keys now.</summary>
+    public static void Save() => store.Value.Flush();
+
+    /// <summary>For a key that changes all the time: by itself it is written only every half minute.</summary>
+    public static void SaveRarely(string key) => store.Value.Relax(key);
+
+    internal static void FlushIfDue() => store.Value.FlushIfDue();
+}
