@@ -1,0 +1,46 @@
+namespace Tessary.Game.Puzzle.Content;
+
+public sealed partial class GameFieldConfig
+{
+    public const string LEVELS_DIRECTORY_PATH = "Levels/";
+    public const string LEVELS_NAME_MASK = "{0}.json";
+
+    static readonly RunLocal<List<GameFieldConfig>> levels = new(() => []);
+
+    /// <summary>The level catalogue. Changes last until the next <see cref="Load"/>.</summary>
+    public static List<GameFieldConfig> Levels => levels.Value;
+
+    public static void Load() =>
+        levels.Value = ContentReader.ReadAll(LEVELS_DIRECTORY_PATH, ContentJson.Default.GameFieldConfig);
+
+    public static GameFieldConfig? GetLevelByGuid(string locationDataGuid)
+    {
+        var level = Levels.Find(level => level.guid == locationDataGuid);
+        if (level is null)
+            Log.Error($"There is no level with guid = {locationDataGuid}");
+        return level;
+    }
+
+    /// <summary>Adds a blank level to the catalogue.</summary>
+    public static GameFieldConfig Create()
+    {
+        var level = new GameFieldConfig { guid = ContentGuid.Unused(guid => Levels.Exists(it => it.guid == guid)) };
+        level.FillByDefaultCells(10, 10);
+        Levels.Add(level);
+        return level;
+    }
+
+    public static string LevelsDataPath() => LEVELS_DIRECTORY_PATH;
+
+    public static string LevelPath(string guid) => LevelsDataPath() + string.Format(LEVELS_NAME_MASK, guid);
+
+    public static void CheckLevelFolder() => Directory.CreateDirectory(LevelsDataPath());
+
+    public static void SaveLevels() => Levels.ForEach(level => level.Save());
+
+    /// <summary>Writes nothing: packaged content is read-only.</summary>
+    public void Save() { }
+
+    /// <summary>Deletes nothing: packaged content is read-only.</summary>
+    public void Delete() { }
+}
