@@ -6,7 +6,8 @@ namespace Tessary.Game.Foundation;
 
 public static class DotNetUtil
 {
-    const BindingFlags OwnFields = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+    const BindingFlags OwnFields =
+        BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
 
     public static void Restart(Stopwatch timer) => timer.Restart();
 
@@ -15,5 +16,6 @@ public static class DotNetUtil
     public static void CopyTo(Stream input, Stream output) => input.CopyTo(output, 4096);
 
     /// <summary>The type's own instance fields, then those of its bases, private ones included.</summary>
-    public static IEnumerable<FieldInfo> GetAllFields(Type? type) => type?.GetFields(OwnFields).Concat(GetAllFields(type.BaseType)) ?? [];
+    public static IEnumerable<FieldInfo> GetAllFields(Type? type) =>
+        type?.GetFields(OwnFields).Concat(GetAllFields(type.BaseType)) ?? [];
 }

@@ -13,7 +13,8 @@ public static class EngineHelper
 
     public static Vector2 RoundByEpsilon(Vector2 value) => new(RoundByEpsilon(value.X), RoundByEpsilon(value.Y));
 
-    public static Vector3 RoundByEpsilon(Vector3 value) => new(RoundByEpsilon(value.AsVector2()), RoundByEpsilon(value.Z));
+    public static Vector3 RoundByEpsilon(Vector3 value) =>
+        new(RoundByEpsilon(value.AsVector2()), RoundByEpsilon(value.Z));
 
     public static float ClampByEpsilon(float value) => RoundByEpsilon(value);
 }

@@ -3,7 +3,8 @@ namespace Tessary.Game.Foundation;
 /// <summary>Unbiased picks and shuffles, unlike those built on <see cref="RandomUtil.RandomInt"/>.</summary>
 public static class RandomUtils
 {
-    public static T? GetRandomElement<T>(IReadOnlyList<T> list) => list.Count == 0 ? default : list[Dice.Range(0, list.Count)];
+    public static T? GetRandomElement<T>(IReadOnlyList<T> list) =>
+        list.Count == 0 ? default : list[Dice.Range(0, list.Count)];
 
     public static void RandomizeList<T>(IList<T> list)
     {

@@ -22,7 +22,8 @@ public static class ArrayUtil
             Swap(list, i, RandomUtil.RandomInt(0, i));
     }
 
-    public static void Swap<T>(IList<T> list, int index1, int index2) => (list[index1], list[index2]) = (list[index2], list[index1]);
+    public static void Swap<T>(IList<T> list, int index1, int index2) =>
+        (list[index1], list[index2]) = (list[index2], list[index1]);
 
     public static void AssertNotEmpty<T>(T[]? array)
     {

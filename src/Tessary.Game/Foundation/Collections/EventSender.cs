@@ -12,5 +12,6 @@ public sealed class EventSender<T> : EventSenderBase<Action<T>>
 
 public sealed class EventSender<T1, T2> : EventSenderBase<Action<T1, T2>>
 {
-    public void Dispatch(T1 param1, T2 param2) => CallListeners((param1, param2), static (listener, it) => listener(it.param1, it.param2));
+    public void Dispatch(T1 param1, T2 param2) =>
+        CallListeners((param1, param2), static (listener, it) => listener(it.param1, it.param2));
 }

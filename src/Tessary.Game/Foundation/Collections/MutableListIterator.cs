@@ -10,7 +10,8 @@ public struct MutableListIterator<T>(List<T> list) : IEnumerator<T>
 
     public bool listWasChanged { get; private set; }
 
-    public readonly T Current => currentIndex >= 0 && currentIndex < endIndex ? list[currentIndex] : throw new IndexOutOfRangeException();
+    public readonly T Current =>
+        currentIndex >= 0 && currentIndex < endIndex ? list[currentIndex] : throw new IndexOutOfRangeException();
 
     readonly object? IEnumerator.Current => Current;
 

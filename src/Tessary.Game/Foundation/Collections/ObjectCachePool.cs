@@ -25,7 +25,8 @@ public sealed class ObjectCachePool<T>(
 
     bool HasRoom => inactive.Count < (CacheSize > 0 ? CacheSize : DefaultCacheSize);
 
-    public T GetInstance() => TryGetInstance(out var cached) ? cached : constructorDelegate?.Invoke() ?? Activator.CreateInstance<T>();
+    public T GetInstance() =>
+        TryGetInstance(out var cached) ? cached : constructorDelegate?.Invoke() ?? Activator.CreateInstance<T>();
 
     public bool TryGetInstance([NotNullWhen(true)] out T? result)
     {

@@ -18,5 +18,6 @@ public sealed class ObjectPoolMap<K, T>
 
     ObjectPool<T> GetPool(K key) => pools.GetValueOrDefault(key) ?? AddPool(key);
 
-    ObjectPool<T> AddPool(K key) => pools[key] = new(() => objectFactory(key)) { initAction = initAction, resetAction = resetAction };
+    ObjectPool<T> AddPool(K key) =>
+        pools[key] = new(() => objectFactory(key)) { initAction = initAction, resetAction = resetAction };
 }

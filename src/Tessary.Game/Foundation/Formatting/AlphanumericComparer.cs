@@ -19,7 +19,9 @@ public sealed class AlphanumericComparer : IComparer<string>
 
     static ReadOnlySpan<char> TakeChunk(scoped ref ReadOnlySpan<char> text)
     {
-        var end = char.IsAsciiDigit(text[0]) ? text.IndexOfAnyExceptInRange('0', '9') : text.IndexOfAnyInRange('0', '9');
+        var end = char.IsAsciiDigit(text[0])
+            ? text.IndexOfAnyExceptInRange('0', '9')
+            : text.IndexOfAnyInRange('0', '9');
         var chunk = end < 0 ? text : text[..end];
         text = text[chunk.Length..];
         return chunk;

@@ -8,7 +8,7 @@ public static partial class ConvertUtil
     public const string RX_ISHEX = @"(?<sign>[-+]?)(?<flag>0x|#|&H)(?<num>[\dA-F]+)(?<fractional>(\.[\dA-F]+)?)$";
 
     [GeneratedRegex("^(?<signs>[ +-]*)(#(?=.)|0[xX]|&[hH])(?<digits>.*)", RegexOptions.Singleline)]
-    private static partial Regex HexNumber { get; }
+    static partial Regex HexNumber { get; }
 
     public static float ToSingle<T>(T value)
         where T : INumber<T> => float.CreateChecked(value);
@@ -24,7 +24,11 @@ public static partial class ConvertUtil
     public static double ToDouble(object? value) => FromUntyped(FirstComponent(value), text => ToDouble(text));
 
     /// <summary>Reads a decimal number, or a hexadecimal one after "#", "0x" or "&amp;H"; anything else is 0.</summary>
-    public static double ToDouble(string? value, NumberStyles style = NumberStyles.Any, IFormatProvider? provider = null)
+    public static double ToDouble(
+        string? value,
+        NumberStyles style = NumberStyles.Any,
+        IFormatProvider? provider = null
+    )
     {
         if (double.TryParse(value, style & NumberStyles.Any, provider, out var number))
             return number;
@@ -41,7 +45,8 @@ public static partial class ConvertUtil
     public static decimal ToDecimal<T>(T value)
         where T : INumber<T> => decimal.CreateChecked(value);
 
-    public static decimal ToDecimal(string? value, NumberStyles style = NumberStyles.Any) => (decimal)ToDouble(value, style);
+    public static decimal ToDecimal(string? value, NumberStyles style = NumberStyles.Any) =>
+        (decimal)ToDouble(value, style);
 
     public static decimal ToDecimal(object? value) => FromUntyped(FirstComponent(value), text => ToDecimal(text));
 
@@ -49,7 +54,9 @@ public static partial class ConvertUtil
     public static bool IsHex(string? value) => HexNumber.IsMatch(value ?? "");
 
     static long ParseHex(string digits, NumberStyles style) =>
-        long.TryParse(digits, NumberStyles.AllowHexSpecifier | style & NumberStyles.HexNumber, null, out var number) ? number : 0;
+        long.TryParse(digits, NumberStyles.AllowHexSpecifier | style & NumberStyles.HexNumber, null, out var number)
+            ? number
+            : 0;
 
     static object? FirstComponent(object? value) => value is Vector2 or Vector3 or Vector4 ? ToVector4(value).X : value;
 }

@@ -67,7 +67,8 @@ public static partial class ConvertUtil
 
     public static ulong ToULong(decimal value) => Convert.ToUInt64(value);
 
-    public static ulong ToULong(string? value, NumberStyles style = NumberStyles.Any) => ToULong(ToDouble(value, style));
+    public static ulong ToULong(string? value, NumberStyles style = NumberStyles.Any) =>
+        ToULong(ToDouble(value, style));
 
     public static ulong ToULong(object? value) => FromUntyped(value, text => ToULong(text));
 

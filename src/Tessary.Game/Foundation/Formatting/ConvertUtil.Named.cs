@@ -49,26 +49,35 @@ public static partial class ConvertUtil
     const RegexOptions AnyCase = RegexOptions.IgnoreCase | RegexOptions.CultureInvariant;
 
     [GeneratedRegex($@"^(?<name>{Names}|timeofday|{QAR_TIMEOFDAYTOSECONDS})(\[(?<separator>.)\])?$", AnyCase)]
-    private static partial Regex TypeName { get; }
+    static partial Regex TypeName { get; }
 
     [GeneratedRegex($"^({NumericNames})$", AnyCase)]
-    private static partial Regex NumericTypeName { get; }
+    static partial Regex NumericTypeName { get; }
 
     [GeneratedRegex($"^({Names}):", AnyCase)]
-    private static partial Regex LedFormat { get; }
+    static partial Regex LedFormat { get; }
 
     /// <summary>The value as the named type; none for a name that has no conversion.</summary>
     public static object? QarConvertTo(object? value, string? sType) =>
         ParseTypeName(sType) switch
         {
-            (var name, { } separator) => ConvertPieces(ToString(value) is { Length: > 0 } text ? text.Split(separator) : [], name),
+            (var name, { } separator) => ConvertPieces(
+                ToString(value) is { Length: > 0 } text ? text.Split(separator) : [],
+                name
+            ),
             var (name, _) => ConvertOne(value, name),
         };
 
     public static string QarConvertTo(object? value, string? sType, string? sFormatStr) =>
-        value is null ? "" : StringUtil.Format($"{{0:{sFormatStr}}}", QarConvertTo(value, string.IsNullOrEmpty(sType) ? QAR_STR : sType));
+        value is null
+            ? ""
+            : StringUtil.Format(
+                $"{{0:{sFormatStr}}}",
+                QarConvertTo(value, string.IsNullOrEmpty(sType) ? QAR_STR : sType)
+            );
 
-    public static bool IsQarConvertType(string? sType) => ParseTypeName(sType).Name is not ("" or QAR_TIMEOFDAYTOSECONDS);
+    public static bool IsQarConvertType(string? sType) =>
+        ParseTypeName(sType).Name is not ("" or QAR_TIMEOFDAYTOSECONDS);
 
     public static bool IsQarNumericConvertType(string? sType) => NumericTypeName.IsMatch(sType ?? "");
 
@@ -76,7 +85,11 @@ public static partial class ConvertUtil
     public static bool IsValidQarLedFormatString(string? sFormatString) => LedFormat.IsMatch(sFormatString ?? "");
 
     /// <summary>Also gives the two parts, and also accepts <see cref="QAR_TIMEOFDAYTOSECONDS"/>.</summary>
-    public static bool IsValidQarLedFormatString(string? sFormatString, [NotNullWhen(true)] out string? sType, out string? sFormat)
+    public static bool IsValidQarLedFormatString(
+        string? sFormatString,
+        [NotNullWhen(true)] out string? sType,
+        out string? sFormat
+    )
     {
         (sType, sFormat) =
             sFormatString?.Split(':', 2) is [var name, var rest]
@@ -104,7 +117,10 @@ public static partial class ConvertUtil
     static (string Name, char? Separator) ParseTypeName(string? sType)
     {
         var groups = TypeName.Match(sType ?? "").Groups;
-        return (groups["name"].Value.ToLowerInvariant(), groups["separator"].Value is [var separator] ? separator : null);
+        return (
+            groups["name"].Value.ToLowerInvariant(),
+            groups["separator"].Value is [var separator] ? separator : null
+        );
     }
 
     static object? ConvertOne(object? value, string name) =>
@@ -133,7 +149,10 @@ public static partial class ConvertUtil
             ['p', ..] => Array.ConvertAll(pieces, piece => ShiftPoint(ToDecimal(piece), name)),
             QAR_STR or QAR_STRING => pieces,
             QAR_NUM or QAR_DEC or QAR_CASH => Array.ConvertAll(pieces, piece => ToDecimal(piece)),
-            QAR_NULLABLE_NUM => Array.ConvertAll(pieces, piece => string.IsNullOrWhiteSpace(piece) ? (decimal?)null : ToDecimal(piece)),
+            QAR_NULLABLE_NUM => Array.ConvertAll(
+                pieces,
+                piece => string.IsNullOrWhiteSpace(piece) ? (decimal?)null : ToDecimal(piece)
+            ),
             QAR_FLOAT or QAR_SINGLE => Array.ConvertAll(pieces, piece => ToSingle(piece)),
             QAR_DBL or QAR_DOUBLE => Array.ConvertAll(pieces, piece => ToDouble(piece)),
             QAR_INT => Array.ConvertAll(pieces, piece => ToInt(piece)),

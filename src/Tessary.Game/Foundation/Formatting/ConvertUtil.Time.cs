@@ -6,14 +6,15 @@ namespace Tessary.Game.Foundation.Formatting;
 public static partial class ConvertUtil
 {
     [GeneratedRegex(@"^(?<amount>\d+(\.\d+)?)\s+(?<unit>[a-zA-Z]+)$")]
-    private static partial Regex AmountWithUnit { get; }
+    static partial Regex AmountWithUnit { get; }
 
     public static DateTime ToDate(object? value) =>
         value is DateTime date ? date
         : DateTime.TryParse(ToString(value), out var parsed) ? parsed
         : DateTime.MinValue;
 
-    public static DateTime ToDate(object? day, object? secondsIntoDay) => OrElse(() => ToDate(day).Date + ToTime(secondsIntoDay), DateTime.MinValue);
+    public static DateTime ToDate(object? day, object? secondsIntoDay) =>
+        OrElse(() => ToDate(day).Date + ToTime(secondsIntoDay), DateTime.MinValue);
 
     /// <summary>From a number of seconds, an amount with its unit ("1.5 h") or a span's text ("01:30:00").</summary>
     public static TimeSpan ToTime(object? value) => value as TimeSpan? ?? OrElse(() => ParseTime(value), TimeSpan.Zero);
@@ -40,13 +41,18 @@ public static partial class ConvertUtil
         {
             "t" or "tick" or "ticks" => new TimeSpan(ToLong(amount)),
             "ms" or "millisecond" or "milliseconds" => WholeMilliseconds(amount),
-            "s" or "sec" or "secs" or "second" or "seconds" => WholeMilliseconds(amount * TimeSpan.MillisecondsPerSecond),
-            "m" or "min" or "mins" or "minute" or "minutes" => WholeMilliseconds(amount * TimeSpan.MillisecondsPerMinute),
+            "s" or "sec" or "secs" or "second" or "seconds" => WholeMilliseconds(
+                amount * TimeSpan.MillisecondsPerSecond
+            ),
+            "m" or "min" or "mins" or "minute" or "minutes" => WholeMilliseconds(
+                amount * TimeSpan.MillisecondsPerMinute
+            ),
             "h" or "hour" or "hours" => WholeMilliseconds(amount * TimeSpan.MillisecondsPerHour),
             "d" or "day" or "days" => WholeMilliseconds(amount * TimeSpan.MillisecondsPerDay),
             _ => TimeSpan.Zero,
         };
     }
 
-    static TimeSpan WholeMilliseconds(double milliseconds) => TimeSpan.FromMilliseconds(Math.Round(milliseconds, MidpointRounding.AwayFromZero));
+    static TimeSpan WholeMilliseconds(double milliseconds) =>
+        TimeSpan.FromMilliseconds(Math.Round(milliseconds, MidpointRounding.AwayFromZero));
 }

@@ -31,10 +31,12 @@ public static partial class ConvertUtil
             _ => ToColor(ToInt(value)),
         };
 
-    public static Color32 ToColor32(int value) => new((byte)(value >> 16), (byte)(value >> 8), (byte)value, (byte)(value >> 24));
+    public static Color32 ToColor32(int value) =>
+        new((byte)(value >> 16), (byte)(value >> 8), (byte)value, (byte)(value >> 24));
 
     /// <summary>The text may give the 32 bits as a signed or as an unsigned number.</summary>
-    public static Color32 ToColor32(string? value) => ToColor32(ToDouble(value) is var argb && argb < 0 ? ToInt(argb) : (int)ToUInt(argb));
+    public static Color32 ToColor32(string? value) =>
+        ToColor32(ToDouble(value) is var argb && argb < 0 ? ToInt(argb) : (int)ToUInt(argb));
 
     public static Color32 ToColor32(Color value)
     {
@@ -74,5 +76,7 @@ public static partial class ConvertUtil
 
     /// <summary>Only nothing at all, or an empty text, gives the identity.</summary>
     public static Quaternion ToQuaternion(object? value) =>
-        value is null or "" ? Quaternion.Identity : ToVector4(value is string text ? text.Replace(" ", "") : value).AsQuaternion();
+        value is null or ""
+            ? Quaternion.Identity
+            : ToVector4(value is string text ? text.Replace(" ", "") : value).AsQuaternion();
 }

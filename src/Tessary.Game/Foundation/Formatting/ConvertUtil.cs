@@ -13,7 +13,8 @@ public static partial class ConvertUtil
         where T : INumber<T> => !T.IsZero(value);
 
     /// <summary>True for every text except an empty one, "false", "0" and "off".</summary>
-    public static bool ToBool(string? value) => value?.ToLowerInvariant() is not (null or "" or "false" or "0" or "off");
+    public static bool ToBool(string? value) =>
+        value?.ToLowerInvariant() is not (null or "" or "false" or "0" or "off");
 
     public static bool ToBool(object? value) => FromUntyped(value, ToBool);
 
@@ -26,7 +27,8 @@ public static partial class ConvertUtil
 
     public static string ToString(object? value) => value?.ToString() ?? "";
 
-    public static string ToString(bool value, string? sFormat) => sFormat == QAR_NUM ? ToString(ToInt(value)) : value.ToString();
+    public static string ToString(bool value, string? sFormat) =>
+        sFormat == QAR_NUM ? ToString(ToInt(value)) : value.ToString();
 
     public static char ToChar(object? value)
     {
@@ -40,7 +42,8 @@ public static partial class ConvertUtil
         }
     }
 
-    public static object ToEnumOfType(Type enumType, object? value) => Enum.Parse(enumType, ToString(value), ignoreCase: true);
+    public static object ToEnumOfType(Type enumType, object? value) =>
+        Enum.Parse(enumType, ToString(value), ignoreCase: true);
 
     /// <summary>Eight flags to a byte, the lowest bit first.</summary>
     public static byte[] ToByteArray(BitArray bits)
@@ -56,10 +59,17 @@ public static partial class ConvertUtil
 
     public static bool ValueIsNumericType(object? obj) => IsNumericType(obj?.GetType());
 
-    public static bool IsNumeric(object? value, NumberStyles style = NumberStyles.Any, IFormatProvider? provider = null, bool bBlankIsZero = false) =>
+    public static bool IsNumeric(
+        object? value,
+        NumberStyles style = NumberStyles.Any,
+        IFormatProvider? provider = null,
+        bool bBlankIsZero = false
+    ) =>
         value is null or ""
             ? bBlankIsZero
-            : ValueIsNumericType(value) || ToString(value).Trim() is var text && (IsHex(text) || double.TryParse(text, style & NumberStyles.Any, provider, out _));
+            : ValueIsNumericType(value)
+                || ToString(value).Trim() is var text
+                    && (IsHex(text) || double.TryParse(text, style & NumberStyles.Any, provider, out _));
 
     /// <summary>True for every numeric value, a fractional one too, and for the text of a 32-bit integer.</summary>
     public static bool IsInteger(object? value, bool bBlankIsZero = false) =>
@@ -68,7 +78,10 @@ public static partial class ConvertUtil
     public static bool IsSupportedType(Type? type) => IsSupportedType(type, Type.GetTypeCode(type));
 
     public static bool IsSupportedType(Type? type, TypeCode code) =>
-        type is { IsEnum: true } || type == typeof(object) || type == typeof(TimeSpan) || code != TypeCode.Object && Enum.IsDefined(code);
+        type is { IsEnum: true }
+        || type == typeof(object)
+        || type == typeof(TimeSpan)
+        || code != TypeCode.Object && Enum.IsDefined(code);
 
     public static object? ToPrim(object? value, Type? tp) =>
         tp is null ? throw new ArgumentException("Type must be non-null", nameof(tp))
@@ -123,5 +136,9 @@ public static partial class ConvertUtil
 
     // A text counts as a primitive here, so it meets the platform's strict parse and not the lenient one.
     static T FromUntyped<T>(object? value, Func<string, T> fromText)
-        where T : struct => OrElse(() => value is IConvertible ? (T)Convert.ChangeType(value, typeof(T)) : fromText(ToString(value)), default);
+        where T : struct =>
+        OrElse(
+            () => value is IConvertible ? (T)Convert.ChangeType(value, typeof(T)) : fromText(ToString(value)),
+            default
+        );
 }

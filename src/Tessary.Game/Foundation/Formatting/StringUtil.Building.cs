@@ -14,7 +14,12 @@ public static partial class StringUtil
     static readonly ObjectCachePool<StringBuilder> builders = new(10, () => new StringBuilder());
 
     /// <summary>Cuts a longer text; a shorter one is padded only on request.</summary>
-    public static string EnsureLength(string sval, int len, bool bPadWhiteSpace = false, Alignment eAlign = Alignment.Left) =>
+    public static string EnsureLength(
+        string sval,
+        int len,
+        bool bPadWhiteSpace = false,
+        Alignment eAlign = Alignment.Left
+    ) =>
         sval.Length > len ? sval[..len]
         : bPadWhiteSpace ? Pad(sval, len, eAlign, ' ')
         : sval;

@@ -21,7 +21,8 @@ public static partial class StringUtil
 
     public static string FormatValue(object? obj, string? sFormat) => string.Format(formatter, $"{{0:{sFormat}}}", obj);
 
-    public static string[]? FormatValues(object?[]? objs, string? sFormat) => objs?.Select(obj => FormatValue(obj, sFormat)).ToArray();
+    public static string[]? FormatValues(object?[]? objs, string? sFormat) =>
+        objs?.Select(obj => FormatValue(obj, sFormat)).ToArray();
 
     /// <summary>
     /// Item formats beyond the standard ones: a leading type name converts the argument ("int:000"), a
@@ -37,16 +38,22 @@ public static partial class StringUtil
         const string AlignmentMarks = "<>^";
 
         [GeneratedRegex($"^[{AlignmentMarks}][0-9]+$")]
-        private static partial Regex Width { get; }
+        static partial Regex Width { get; }
 
         public object GetFormat(Type? formatType) => this;
 
         public string Format(string? formatString, object? arg, IFormatProvider? formatProvider) =>
-            ConvertUtil.OrElse(() => string.IsNullOrEmpty(formatString) ? $"{arg}" : ConvertAndFormat(formatString, arg), "");
+            ConvertUtil.OrElse(
+                () => string.IsNullOrEmpty(formatString) ? $"{arg}" : ConvertAndFormat(formatString, arg),
+                ""
+            );
 
         static string ConvertAndFormat(string format, object? arg)
         {
-            var (typeName, rest) = ConvertUtil.IsValidQarLedFormatString(format) && format.Split(':', 2) is [var name, var tail] ? (name, tail) : (null, format);
+            var (typeName, rest) =
+                ConvertUtil.IsValidQarLedFormatString(format) && format.Split(':', 2) is [var name, var tail]
+                    ? (name, tail)
+                    : (null, format);
             if (rest.EndsWith(DropBlank, StringComparison.Ordinal))
             {
                 if (arg is null || arg is string text && IsNullOrWhitespace(text))
@@ -60,8 +67,15 @@ public static partial class StringUtil
             arg switch
             {
                 bool flag when format.Split(';', 2) is [var yes, var no] => flag ? yes : no,
-                string text when Width.IsMatch(format) => EnsureLength(text, int.Parse(format[1..]), true, (Alignment)AlignmentMarks.IndexOf(format[0])),
-                TimeSpan span when format.StartsWith(Signed, StringComparison.Ordinal) => (span < TimeSpan.Zero ? "-" : "") + span.Duration().ToString(format[Signed.Length..]),
+                string text when Width.IsMatch(format) => EnsureLength(
+                    text,
+                    int.Parse(format[1..]),
+                    true,
+                    (Alignment)AlignmentMarks.IndexOf(format[0])
+                ),
+                TimeSpan span when format.StartsWith(Signed, StringComparison.Ordinal) => (
+                    span < TimeSpan.Zero ? "-" : ""
+                ) + span.Duration().ToString(format[Signed.Length..]),
                 _ => string.Format($"{{0:{format}}}", arg),
             };
     }

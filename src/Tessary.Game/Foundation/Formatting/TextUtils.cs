@@ -21,7 +21,8 @@ public static class TextUtils
 
     public static int Parse2Int(string? value, int minValue, int maxValue) => ParseWithin(value, minValue, maxValue);
 
-    public static float Parse2Float(string? value, float minValue, float maxValue) => ParseWithin(value, minValue, maxValue);
+    public static float Parse2Float(string? value, float minValue, float maxValue) =>
+        ParseWithin(value, minValue, maxValue);
 
     /// <summary>A countdown: whole days from <paramref name="daysToShow"/> days up, otherwise 1:02:05 or 01:05.</summary>
     public static string ToTime(TimeSpan ts, int daysToShow)
@@ -55,11 +56,18 @@ public static class TextUtils
     {
         var packed = Convert.FromBase64String(compressedText);
         var packedLength = packed.Length - sizeof(int);
-        if (!BinaryPrimitives.TryReadInt32LittleEndian(packed, out var length) || length < 0 || length > packedLength * MostBytesPerPackedByte)
+        if (
+            !BinaryPrimitives.TryReadInt32LittleEndian(packed, out var length)
+            || length < 0
+            || length > packedLength * MostBytesPerPackedByte
+        )
             throw new InvalidDataException("The compressed text states an impossible length.");
 
         var bytes = new byte[length];
-        using var gzip = new GZipStream(new MemoryStream(packed, sizeof(int), packedLength), CompressionMode.Decompress);
+        using var gzip = new GZipStream(
+            new MemoryStream(packed, sizeof(int), packedLength),
+            CompressionMode.Decompress
+        );
         gzip.ReadAtLeast(bytes, length, throwOnEndOfStream: false);
         return Encoding.UTF8.GetString(bytes);
     }

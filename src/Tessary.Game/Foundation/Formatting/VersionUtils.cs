@@ -34,7 +34,9 @@ public static class VersionUtils
     /// above 9 carries, so this is no way to order versions; it is the form that the backend stores.
     /// </summary>
     public static long ToInt(string? versionString, int parts) =>
-        (ParseVersionOnParts(versionString) ?? []).Take(parts == 0 ? int.MaxValue : parts).Aggregate(0L, (sum, number) => sum * 10 + number);
+        (ParseVersionOnParts(versionString) ?? [])
+            .Take(parts == 0 ? int.MaxValue : parts)
+            .Aggregate(0L, (sum, number) => sum * 10 + number);
 
     /// <summary>Compares number by number; a missing number is 0.</summary>
     public static VersionCompareResult Compare(string? currentVersion, string? newVersion)

@@ -13,13 +13,15 @@ public static class GeomUtil
             Vector2.Min(Vector2.Max(a1, a2), Vector2.Max(b1, b2))
         );
 
-    public static double GetAngle(Vector2 startPoint, Vector2 endPoint) => Math.Atan2(endPoint.Y - startPoint.Y, endPoint.X - startPoint.X);
+    public static double GetAngle(Vector2 startPoint, Vector2 endPoint) =>
+        Math.Atan2(endPoint.Y - startPoint.Y, endPoint.X - startPoint.X);
 
     /// <summary>The signed turn from one direction to another, in [-π, π].</summary>
     public static double GetAngleDiff(Vector2 sourceVec, Vector2 destVec) =>
         MathUtil.AngleDiff(GetAngle(Vector2.Zero, sourceVec), GetAngle(Vector2.Zero, destVec));
 
-    public static Vector2 FromPolar(double magnitude, double angle) => new((float)(Math.Cos(angle) * magnitude), (float)(Math.Sin(angle) * magnitude));
+    public static Vector2 FromPolar(double magnitude, double angle) =>
+        new((float)(Math.Cos(angle) * magnitude), (float)(Math.Sin(angle) * magnitude));
 
     public static Vector2 RoundToInt(Vector2 vector) => Vector2.Round(vector);
 
@@ -36,12 +38,14 @@ public static class GeomUtil
     public static void GetBounds(Rect rect, in Matrix4x4 matrix, out Rect result) => result = rect.Transform(matrix);
 
     /// <summary>Unlike <see cref="Rect.Union"/>, this takes in a rectangle without area too.</summary>
-    public static Rect UnionRect(Rect rect1, Rect rect2) => Rect.Between(Vector2.Min(rect1.Min, rect2.Min), Vector2.Max(rect1.Max, rect2.Max));
+    public static Rect UnionRect(Rect rect1, Rect rect2) =>
+        Rect.Between(Vector2.Min(rect1.Min, rect2.Min), Vector2.Max(rect1.Max, rect2.Max));
 
     public static void UnionRect(Rect rect1, Rect rect2, out Rect result) => result = UnionRect(rect1, rect2);
 
     /// <summary>Rectangles that only touch don't intersect.</summary>
-    public static bool Intersects(Rect a, Rect b) => Vector2.LessThanAll(a.Min, b.Max) && Vector2.LessThanAll(b.Min, a.Max);
+    public static bool Intersects(Rect a, Rect b) =>
+        Vector2.LessThanAll(a.Min, b.Max) && Vector2.LessThanAll(b.Min, a.Max);
 
     public static Rect GetIntersection(Rect a, Rect b) => Intersects(a, b) ? a.Intersect(b) : default;
 

@@ -6,18 +6,22 @@ public static class MathHelper
 
     /// <summary>Maps a value between ranges given as (start, end), clamping it to the new one.</summary>
     public static float NormalizeValueWithNewRange(float value, Vector2 oldRange, Vector2 newRange) =>
-        MathUtil.Interpolate(newRange.X, newRange.Y, MathUtil.ClampUnit((value - oldRange.X) / (oldRange.Y - oldRange.X)));
+        MathUtil.Interpolate(
+            newRange.X,
+            newRange.Y,
+            MathUtil.ClampUnit((value - oldRange.X) / (oldRange.Y - oldRange.X))
+        );
 
     /// <summary>
-    /// Where a line from the point touches the circle, so that it goes on round it in the given
-    /// sense; not a number for a point inside.
+    /// Where a line from the point touches the circle, turned in the given sense from the line to
+    /// the centre; not a number for a point inside.
     /// </summary>
     public static Vector2 GetTangentStraightPoint(Vector2 point, Vector2 center, float radius, bool clockwise)
     {
         var outwards = point - center;
         var squaredDistance = outwards.LengthSquared();
         var tangentLength = MathF.Sqrt(squaredDistance - radius * radius);
-        var sideways = new Vector2(outwards.Y, -outwards.X) * (clockwise ? 1 : -1);
+        var sideways = new Vector2(-outwards.Y, outwards.X) * (clockwise ? 1 : -1);
         return center + (outwards * radius + sideways * tangentLength) * radius / squaredDistance;
     }
 

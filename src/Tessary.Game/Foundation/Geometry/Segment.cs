@@ -19,7 +19,9 @@ public record struct Segment(Vector3 A, Vector3 B)
         var lengths = seg1.Dirrection.Length() * seg2.Dirrection.Length();
         return lengths < 1e-15f
             ? 0
-            : float.RadiansToDegrees(MathF.Acos(Math.Clamp(Vector3.Dot(seg1.Dirrection, seg2.Dirrection) / lengths, -1, 1)));
+            : float.RadiansToDegrees(
+                MathF.Acos(Math.Clamp(Vector3.Dot(seg1.Dirrection, seg2.Dirrection) / lengths, -1, 1))
+            );
     }
 
     /// <summary>The angle with the sign of the directions' cross product, so 0 for parallel ones.</summary>
@@ -29,5 +31,6 @@ public record struct Segment(Vector3 A, Vector3 B)
     public readonly Vector3 Delta() => Dirrection;
 
     /// <summary>The nearer end; <see cref="A"/> on a tie.</summary>
-    public readonly Vector3 NearestPoint(Vector3 vector) => Vector3.DistanceSquared(A, vector) <= Vector3.DistanceSquared(B, vector) ? A : B;
+    public readonly Vector3 NearestPoint(Vector3 vector) =>
+        Vector3.DistanceSquared(A, vector) <= Vector3.DistanceSquared(B, vector) ? A : B;
 }

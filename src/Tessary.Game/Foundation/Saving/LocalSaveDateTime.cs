@@ -11,7 +11,8 @@ public sealed class LocalSaveDateTime(string key, DateTime defaultValue) : Local
     public override string ToString() => GetTimestamp(Value);
 
     /// <summary>The date as reports carry it when <paramref name="formated"/>, otherwise as it is stored.</summary>
-    public string ToString(bool formated) => formated ? Value.ToString(ReportFormat, CultureInfo.InvariantCulture) : ToString();
+    public string ToString(bool formated) =>
+        formated ? Value.ToString(ReportFormat, CultureInfo.InvariantCulture) : ToString();
 
     protected override DateTime GetSavedValue(DateTime defaultValue) =>
         PlayerPrefsHelper.ReadDate(localSaveKey, StorageFormat)

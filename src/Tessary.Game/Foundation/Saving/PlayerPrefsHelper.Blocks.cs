@@ -50,7 +50,10 @@ public static partial class PlayerPrefsHelper
     {
         if (!Preferences.HasKey(key))
             return [];
-        if (Preferences.GetString(key).Split('|', 2) is not [var head, var rest] || Decode(head) is not [var type, .. var lengths])
+        if (
+            Preferences.GetString(key).Split('|', 2) is not [var head, var rest]
+            || Decode(head) is not [var type, .. var lengths]
+        )
             return Corrupt<string>(key);
         if (type != (byte)ArrayType.String)
             return WrongType<string>(key, "string");
@@ -114,7 +117,10 @@ public static partial class PlayerPrefsHelper
     {
         if (!Preferences.HasKey(key))
             return [];
-        if (Decode(Preferences.GetString(key)) is not [var type, .. var items] || items.Length % Unsafe.SizeOf<T>() != 0)
+        if (
+            Decode(Preferences.GetString(key)) is not [var type, .. var items]
+            || items.Length % Unsafe.SizeOf<T>() != 0
+        )
             return Corrupt<T>(key);
         if (type != (byte)arrayType)
             return WrongType<T>(key, arrayType.ToString());

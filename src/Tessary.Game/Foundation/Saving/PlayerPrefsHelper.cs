@@ -30,7 +30,8 @@ public static partial class PlayerPrefsHelper
         }
     }
 
-    public static bool GetBool(string name, bool defaultValue = false) => Preferences.GetInt(name, defaultValue ? 1 : 0) == 1;
+    public static bool GetBool(string name, bool defaultValue = false) =>
+        Preferences.GetInt(name, defaultValue ? 1 : 0) == 1;
 
     public static void SetLong(string key, long value)
     {
@@ -42,15 +43,18 @@ public static partial class PlayerPrefsHelper
     public static long GetLong(string key, long defaultValue = 0)
     {
         SplitLong(defaultValue, out var lowBits, out var highBits);
-        return (long)Preferences.GetInt(key + HighBits, highBits) << 32 | (uint)Preferences.GetInt(key + LowBits, lowBits);
+        return (long)Preferences.GetInt(key + HighBits, highBits) << 32
+            | (uint)Preferences.GetInt(key + LowBits, lowBits);
     }
 
-    public static void SplitLong(long input, out int lowBits, out int highBits) => (lowBits, highBits) = ((int)input, (int)(input >> 32));
+    public static void SplitLong(long input, out int lowBits, out int highBits) =>
+        (lowBits, highBits) = ((int)input, (int)(input >> 32));
 
     public static bool SetDateTime(string key, DateTime dateTime) =>
         SaveText(key, dateTime.ToString(DATE_TIME_FORMAT, CultureInfo.InvariantCulture));
 
-    public static DateTime GetDateTime(string key, DateTime defaultValue) => ReadDate(key, DATE_TIME_FORMAT) ?? defaultValue;
+    public static DateTime GetDateTime(string key, DateTime defaultValue) =>
+        ReadDate(key, DATE_TIME_FORMAT) ?? defaultValue;
 
     public static T SetObject<T>(string name, T value)
     {
@@ -75,7 +79,13 @@ public static partial class PlayerPrefsHelper
     }
 
     internal static DateTime? ReadDate(string key, string format) =>
-        DateTime.TryParseExact(Preferences.GetString(key), format, CultureInfo.InvariantCulture, DateTimeStyles.None, out var date)
+        DateTime.TryParseExact(
+            Preferences.GetString(key),
+            format,
+            CultureInfo.InvariantCulture,
+            DateTimeStyles.None,
+            out var date
+        )
             ? date
             : null;
 

@@ -11,7 +11,8 @@ public static class CloneUtils
     }
 
     public static T Clone<T>(Template? template, Transform? parent = null)
-        where T : Component => (Clone(template, parent) ?? throw new ArgumentNullException(nameof(template))).RequireComponent<T>();
+        where T : Component =>
+        (Clone(template, parent) ?? throw new ArgumentNullException(nameof(template))).RequireComponent<T>();
 
     public static T Clone<T>(Template? template, SceneObject parent)
         where T : Component => Clone<T>(template, parent.Transform);

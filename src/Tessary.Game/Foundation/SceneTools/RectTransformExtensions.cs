@@ -21,7 +21,8 @@ public static class RectTransformExtensions
 
         public void SetPivotAndAnchors(Vector2 vec) => trans.Pivot = trans.AnchorMin = trans.AnchorMax = vec;
 
-        public void SetPositionOfPivot(Vector2 newPos) => trans.LocalPosition = new Vector3(newPos, trans.LocalPosition.Z);
+        public void SetPositionOfPivot(Vector2 newPos) =>
+            trans.LocalPosition = new Vector3(newPos, trans.LocalPosition.Z);
 
         public void SetLeftBottomPosition(Vector2 newPos) => trans.PlaceCorner(Vector2.Zero, newPos);
 
@@ -31,6 +32,7 @@ public static class RectTransformExtensions
 
         public void SetRightTopPosition(Vector2 newPos) => trans.PlaceCorner(Vector2.One, newPos);
 
-        void PlaceCorner(Vector2 corner, Vector2 position) => trans.SetPositionOfPivot(position + (trans.Pivot - corner) * trans.Size);
+        void PlaceCorner(Vector2 corner, Vector2 position) =>
+            trans.SetPositionOfPivot(position + (trans.Pivot - corner) * trans.Size);
     }
 }
