@@ -1,0 +1,31 @@
+using System.Text.Json.Nodes;
+
+namespace Tessary.Local.Backend;
+
+// The same functions as a shared server has in server/functions.js.
+public sealed partial class LocalBackend
+{
+    JsonNode Call(RecordStore records, string function, JsonObject parameters)
+    {
+        return function switch
+        {
+            "isGDPR" => ConsentRegion.Contains(Country ?? ConsentRegion.MachineCountry),
+            "isDeviceIFAinDB" => DevicesWith(Text("uniqueId"), (device, _) => device.Text("uniqueId")),
+            "getDeviceCountLinkedToFb" => DevicesWith(Text("fbId"), (_, player) => player.Text("FacebookId")),
+            "removeDevice" => records.Delete("Device", Text("deviceId")),
+            "removePlayer" => records.Delete("Player", Text("playerId")),
+            _ => throw new BackendError(141, $"Invalid function: \"{function}\""),
+        };
+
+        string Text(string name) => parameters.Text(name) ?? throw new BackendError(142, $"{name} must be a text");
+
+        // A device whose player is gone is left out: its client is about to remove it and start anew.
+        JsonArray DevicesWith(string id, Func<JsonObject, JsonObject, string?> idOf) =>
+            [
+                .. from device in records.All("Device")
+                let player = records.Find("Player", device["playerId"].Text("objectId") ?? "")
+                where id != "" && player is not null && idOf(device, player) == id
+                select device,
+            ];
+    }
+}

@@ -1,0 +1,107 @@
+using System.Net;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Microsoft.Data.Sqlite;
+
+namespace Tessary.Local.Backend;
+
+/// <summary>
+/// The backend of a game that has no server: it answers the cloud client's requests inside the
+/// process, as a Parse Server would. It runs off the main thread and opens its file at the first request.
+/// </summary>
+public sealed partial class LocalBackend(string folder, TimeProvider time) : HttpMessageHandler
+{
+    /// <summary>No name server resolves this host, so nothing meant for it can leave the machine.</summary>
+    public const string Address = "https://backend.tessary.invalid" + MountPath;
+
+    public const string ApplicationId = "00000000000000000000000000000000";
+
+    const string MountPath = "/parse/";
+
+    readonly Lock gate = new();
+    readonly CappedFile log = new(Path.Combine(folder, "backend-log.txt"));
+    RecordStore? store;
+    bool disposed;
+
+    /// <summary>The player's country as its two-letter code; none means the machine's.</summary>
+    public string? Country { get; init; }
+
+    /// <summary>The stored records of a class, oldest first.</summary>
+    public List<JsonObject> Records(string className) => Transact(records => records.All(className));
+
+    /// <summary>Changes a record as the owner of a server could.</summary>
+    public void Edit(string className, string objectId, JsonObject changes) =>
+        Transact(records => records.Update(className, objectId, changes));
+
+    protected override async Task<HttpResponseMessage> SendAsync(
+        HttpRequestMessage request,
+        CancellationToken cancellation
+    )
+    {
+        if (!request.Headers.TryGetValues("X-Parse-Application-Id", out var ids) || !ids.Contains(ApplicationId))
+            return Reply(HttpStatusCode.Forbidden, new JsonObject { ["error"] = "unauthorized" });
+
+        var text = request.Content is { } content ? await content.ReadAsStringAsync(cancellation) : "";
+        try
+        {
+            var body = text == "" ? [] : ParseObject(text);
+            var (status, answer) = Transact(records =>
+                Route(records, request.Method.Method, request.RequestUri!.PathAndQuery, body)
+            );
+            return Reply(status, answer);
+        }
+        catch (BackendError error)
+        {
+            return Reply(error.Status, error.ToJson());
+        }
+        catch (Exception exception)
+            when (exception is SqliteException or JsonException || DataFile.IsFailure(exception))
+        {
+            Warn($"The local backend can't use its files: {exception.Message}");
+            return Reply(HttpStatusCode.InternalServerError, new BackendError(1, "Internal server error.").ToJson());
+        }
+    }
+
+    protected override void Dispose(bool disposing)
+    {
+        lock (gate)
+        {
+            disposed = true;
+            store?.Dispose();
+            log.Dispose();
+        }
+        base.Dispose(disposing);
+    }
+
+    T Transact<T>(Func<RecordStore, T> work)
+    {
+        lock (gate)
+        {
+            ObjectDisposedException.ThrowIf(disposed, this);
+            store ??= new RecordStore(Path.Combine(folder, "backend.db"), time, Warn);
+            return store.Transact(work);
+        }
+    }
+
+    // The run's log belongs to the main thread.
+    void Warn(string message)
+    {
+        lock (gate)
+            log.AppendLine($"{time.GetUtcNow():O} {message}");
+    }
+
+    static JsonObject ParseObject(string text)
+    {
+        try
+        {
+            return JsonNode.Parse(text) as JsonObject ?? throw BackendError.BadRequest("An object is expected.");
+        }
+        catch (JsonException exception)
+        {
+            throw BackendError.BadRequest(exception.Message);
+        }
+    }
+
+    static HttpResponseMessage Reply(HttpStatusCode status, JsonNode body) =>
+        new(status) { Content = new StringContent(body.ToJsonString(), null, "application/json") };
+}
