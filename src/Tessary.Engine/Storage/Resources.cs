@@ -43,6 +43,11 @@ public static class Resources
         return texts;
     }
 
+    public static IEnumerable<string> SubfolderNames(string folder) =>
+        new DirectoryInfo(FullPath(folder)) is { Exists: true } directory
+            ? directory.GetDirectories().Select(it => it.Name).Order(StringComparer.Ordinal)
+            : [];
+
     public static string FullPath(string path) =>
         Path.GetFullPath(Path.Combine(Host.Current.Options.ContentFolder, path));
 

@@ -13,6 +13,8 @@ public sealed class ScrollView(RectTransform content, Axis axis) : Component, ID
 
     public RectTransform Content => content;
 
+    public Axis Axis => axis;
+
     public bool Inertia { get; set; } = true;
 
     /// <summary>Canvas units per notch; 0 leaves the wheel to another handler.</summary>
@@ -46,6 +48,12 @@ public sealed class ScrollView(RectTransform content, Axis axis) : Component, ID
     }
 
     Vector2 Forward => axis == Axis.Horizontal ? -Vector2.UnitX : Vector2.UnitY;
+
+    public bool AcceptsDrag(PointerEvent pointer)
+    {
+        var travel = Vector2.Abs(pointer.Position - pointer.PressPosition);
+        return travel[(int)axis] >= travel[1 - (int)axis];
+    }
 
     public void OnBeginDrag(PointerEvent pointer)
     {

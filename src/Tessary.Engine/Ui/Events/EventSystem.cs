@@ -87,6 +87,7 @@ public sealed class EventSystem : Component
         if (!isDragging)
         {
             isDragging = true;
+            dragged = DragTaker(dragged) ?? dragged;
             Send<IDragHandler>(dragged, static (it, e) => it.OnBeginDrag(e));
             if (pressed != dragged)
             {
@@ -106,6 +107,11 @@ public sealed class EventSystem : Component
             Send<IPointerHandler>(pressed, static (it, e) => it.OnPointerClick(e));
         (pressed, dragged, isDragging) = (null, null, false);
     }
+
+    SceneObject? DragTaker(SceneObject? candidate) =>
+        candidate is null || candidate.Components.OfType<IDragHandler>().All(it => it.AcceptsDrag(Report))
+            ? candidate
+            : DragTaker(Nearest<IDragHandler>(candidate.Transform.Parent?.SceneObject));
 
     static SceneObject? Nearest<T>(SceneObject? from)
     {

@@ -25,6 +25,9 @@ public interface IPointerHandler
 /// <summary>Gets the drags that begin on its object or under it, even on a button.</summary>
 public interface IDragHandler
 {
+    /// <summary>A drag that is refused goes on to the handler further up, as from a list to the pager around it.</summary>
+    bool AcceptsDrag(PointerEvent pointer) => true;
+
     void OnBeginDrag(PointerEvent pointer) { }
 
     void OnDrag(PointerEvent pointer) { }

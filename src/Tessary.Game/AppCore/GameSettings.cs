@@ -1,0 +1,34 @@
+namespace Tessary.Game.AppCore;
+
+/// <summary>The operator's settings. The defaults give a game that needs nothing outside itself.</summary>
+public sealed record GameSettings
+{
+    public BackendSettings Backend { get; set; } = new();
+
+    /// <summary>Used in place of <see cref="Backend"/> by a development build.</summary>
+    public BackendSettings DevelopmentBackend { get; set; } = new();
+
+    public string SupportMail { get; set; } = "support@tessary.example";
+
+    /// <summary>Empty means the page that ships with the game.</summary>
+    public string PrivacyPolicyLink { get; set; } = "";
+
+    public string AnalyticsKeyAndroid { get; set; } = "";
+
+    public string AnalyticsKeyIos { get; set; } = "";
+
+    public string AttributionKey { get; set; } = "";
+
+    public BackendSettings BackendFor(BuildFlags flags) => flags.DevBuild ? DevelopmentBackend : Backend;
+}
+
+public sealed record BackendSettings
+{
+    /// <summary>The address that the game answers itself, from a file in the data folder.</summary>
+    public const string LocalAddress = "https://backend.tessary.invalid/parse/";
+
+    /// <summary>The base address, ending in "/parse/".</summary>
+    public string Address { get; set; } = LocalAddress;
+
+    public string ApplicationId { get; set; } = "tessary";
+}

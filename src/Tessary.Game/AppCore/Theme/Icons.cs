@@ -1,0 +1,32 @@
+namespace Tessary.Game.AppCore.Theme;
+
+/// <summary>Code points in the icon font.</summary>
+public static class Icons
+{
+    public const char Bell = '\ue0ce';
+    public const char Bulb = '\ue2dc';
+    public const char CaretLeft = '\ue138';
+    public const char CaretRight = '\ue13a';
+    public const char Check = '\ue184';
+    public const char Close = '\ue4f8';
+    public const char Diamond = '\ue1ec';
+    public const char FastForward = '\ue6a6';
+    public const char Gear = '\ue270';
+    public const char Grid = '\ue464';
+    public const char Hand = '\ue29a';
+    public const char Home = '\ue2c2';
+    public const char Lock = '\ue308';
+    public const char Music = '\ue340';
+    public const char Pause = '\ue39e';
+    public const char Play = '\ue3d0';
+    public const char Plus = '\ue3d6';
+    public const char Restart = '\ue038';
+    public const char Scissors = '\ueae0';
+    public const char Sound = '\ue44a';
+    public const char SoundOff = '\ue45a';
+    public const char Star = '\ue46a';
+
+    static readonly RunLocal<Font> font = new(() => Font.Load("Fonts/Phosphor-Fill"));
+
+    public static Sprite Sprite(char icon) => new GlyphSprite(font.Value, icon);
+}

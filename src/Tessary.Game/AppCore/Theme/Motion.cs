@@ -1,0 +1,29 @@
+namespace Tessary.Game.AppCore.Theme;
+
+/// <summary>How windows come and go. Nothing here is long enough to make a player wait.</summary>
+static class Motion
+{
+    const float Quick = 0.15f;
+
+    public static readonly AnimationClip FadeIn = new(
+        "FadeIn",
+        Quick,
+        (it, t) => it.RequireComponent<CanvasGroup>().Alpha = Ease.OutQuad(t)
+    );
+
+    public static (AnimationClip In, AnimationClip Out) Pop(BaseScreen popup, Image shade, SceneObject body)
+    {
+        return (
+            new AnimationClip("PopIn", Quick, (_, t) => Show(Ease.OutQuad(t), Ease.OutBack(t))),
+            new AnimationClip("PopOut", Quick, (_, t) => Show(1 - Ease.OutQuad(t), 1 - Ease.InQuad(t)))
+        );
+
+        void Show(float opacity, float growth)
+        {
+            // Between stacked popups the shade changes hands at once, and fading it would make it blink.
+            shade.Color = Palette.Shade.WithAlpha(Palette.Shade.A * (popup.SharesBackdrop ? 1 : opacity));
+            body.RequireComponent<CanvasGroup>().Alpha = opacity;
+            body.Transform.LocalScale = new Vector3(float.Lerp(0.85f, 1, growth));
+        }
+    }
+}

@@ -1,0 +1,15 @@
+using Tessary.Game.Puzzle;
+
+namespace Tessary.Game;
+
+/// <summary>Every template, scene, animator controller and shader of the game, under its resource path.</summary>
+public static class GameResources
+{
+    public static ResourceCatalog Create()
+    {
+        var catalog = new ResourceCatalog();
+        AppCoreResources.Register(catalog);
+        PuzzleResources.Register(catalog);
+        return catalog;
+    }
+}

@@ -1,0 +1,28 @@
+namespace Tessary.Game.Puzzle.Screens;
+
+public sealed partial class ScreenMainMenu : BaseScreen
+{
+    public Button btnSettings = null!;
+    public Button btnPlay = null!;
+
+    public override void OnAdd()
+    {
+        btnPlay.Clicked += OnPlayClick;
+        btnSettings.Clicked += OnSettingsClick;
+        base.OnAdd();
+    }
+
+    public override void OnExit() =>
+        Windows.ShowPopup(
+            ScreenIds.Screens.POPUP_YES_NO_DIALOG,
+            new YesNoPopupData(ExitConfirmed, ExitDenied, "Do you really want to exit game?")
+        );
+
+    static void OnPlayClick() => Windows.ShowScreen(ScreenIds.Screens.SCREEN_PACKS_VIEW);
+
+    static void OnSettingsClick() => Windows.ShowPopup(ScreenIds.Screens.POPUP_SETTINGS);
+
+    static void ExitConfirmed() => Application.Quit();
+
+    static void ExitDenied() => Log.Info("Exit Denied");
+}
