@@ -1,0 +1,50 @@
+// The cloud functions. The game's own backend has the same ones in LocalBackend.Functions.cs.
+const asOwner = { useMasterKey: true };
+
+// The European Economic Area, the United Kingdom and Switzerland.
+const consentRegion = "AT BE BG CH CY CZ DE DK EE ES FI FR GB GR HR HU IE IS IT LI LT LU LV MT NL NO PL PT RO SE SI SK";
+
+/** Anything but a text could be a query operator, and match other players' records. */
+function text(request, name) {
+  const value = request.params[name];
+  if (typeof value !== "string") throw new Parse.Error(Parse.Error.VALIDATION_ERROR, `${name} must be a text`);
+  return value;
+}
+
+/** A device whose player is gone is left out: its client is about to remove it and start anew. */
+async function devicesWithPlayer(query) {
+  const devices = await query.ascending("createdAt").find(asOwner);
+  const players = await Promise.all(devices.map((device) => find("Player", device.get("playerId")?.id)));
+  return devices.filter((_, index) => players[index]).map((device) => device.toJSON());
+}
+
+function find(className, id) {
+  return id ? new Parse.Query(className).equalTo("objectId", id).first(asOwner) : undefined;
+}
+
+async function remove(className, id) {
+  const record = await find(className, id);
+  await record?.destroy(asOwner);
+  return record !== undefined;
+}
+
+Parse.Cloud.define("isDeviceIFAinDB", (request) => {
+  const id = text(request, "uniqueId");
+  return id ? devicesWithPlayer(new Parse.Query("Device").equalTo("uniqueId", id)) : [];
+});
+
+Parse.Cloud.define("getDeviceCountLinkedToFb", async (request) => {
+  const id = text(request, "fbId");
+  const player = id && (await new Parse.Query("Player").equalTo("FacebookId", id).first(asOwner));
+  return player ? devicesWithPlayer(new Parse.Query("Device").equalTo("playerId", player)) : [];
+});
+
+Parse.Cloud.define("removeDevice", (request) => remove("Device", text(request, "deviceId")));
+
+Parse.Cloud.define("removePlayer", (request) => remove("Player", text(request, "playerId")));
+
+// Only a proxy in front of the server can tell the caller's country. A player whose country is unknown is asked.
+Parse.Cloud.define("isGDPR", (request) => {
+  const country = request.headers[process.env.TESSARY_COUNTRY_HEADER?.toLowerCase()];
+  return !country || consentRegion.split(" ").includes(country.toUpperCase());
+});
