@@ -1,0 +1,62 @@
+using System.Net;
+using Tessary.Local.Backend;
+
+namespace Tessary.Tests.Backend;
+
+public sealed class LocalBackendTests
+{
+    [Theory]
+    [InlineData("FR", true)]
+    [InlineData("GB", true)]
+    [InlineData("US", false)]
+    [InlineData("", true)]
+    public void Consent_is_asked_in_Europe_and_where_the_country_is_unknown(string country, bool asked)
+    {
+        using var backend = new LocalTestBackend { Country = country };
+
+        Assert.Equal(asked, (bool)backend.Send("POST", "functions/isGDPR").Json["result"]!);
+    }
+
+    [Fact]
+    public void A_configuration_in_the_data_folder_replaces_the_packaged_one_and_a_broken_one_is_an_error()
+    {
+        using var backend = new LocalTestBackend();
+        Assert.Contains("\"fsAds\":{}", AndroidConfig());
+
+        File.WriteAllText(backend.PathOf(LocalBackend.ConfigFile), """{ "config_android": { "version": 7 } }""");
+        Assert.Equal("""{"version":7}""", AndroidConfig());
+
+        File.WriteAllText(backend.PathOf(LocalBackend.ConfigFile), "{ broken");
+        Assert.Equal(HttpStatusCode.InternalServerError, backend.Send("GET", "config?").Status);
+
+        string AndroidConfig() => (string)backend.Send("GET", "config?").Json["params"]!["config_android"]!;
+    }
+
+    [Fact]
+    public void A_full_log_class_drops_its_oldest_records_and_no_others()
+    {
+        using var backend = new LocalTestBackend();
+        backend.Create("Victories", "{}");
+
+        for (var id = 1; id <= 8; id++)
+            backend.Create("Errors", $"{{'errorId':{id},'stacktrace':'{new string('x', 100_000)}'}}");
+
+        Assert.Equal([4, 5, 6, 7, 8], backend.Records("Errors").Select(record => (int)record["errorId"]!));
+        Assert.Single(backend.Records("Victories"));
+    }
+
+    [Fact]
+    public void The_file_is_opened_by_the_first_request_and_a_damaged_one_is_set_aside()
+    {
+        using var backend = new LocalTestBackend();
+        var file = backend.PathOf("backend.db");
+        File.WriteAllText(file, "This is no database, and never was one.");
+
+        backend.Connect().Dispose();
+        Assert.False(File.Exists(file + ".damaged"));
+
+        Assert.Equal(HttpStatusCode.Created, backend.Send("POST", "classes/Player", "{}").Status);
+        Assert.True(File.Exists(file + ".damaged"));
+        Assert.Contains("damaged", File.ReadAllText(backend.PathOf("backend-log.txt")));
+    }
+}
