@@ -31,6 +31,7 @@ public class HeadlessHost : IDisposable
         for (var i = 0; i < frames; i++)
         {
             Host.MakeCurrent();
+            AwaitRequests();
             Time.Advance(FrameTime);
             AwaitRequests();
             Host.Step();

@@ -11,11 +11,6 @@ namespace Tessary.Local.Backend;
 /// </summary>
 public sealed partial class LocalBackend(string folder, TimeProvider time) : HttpMessageHandler
 {
-    /// <summary>No name server resolves this host, so nothing meant for it can leave the machine.</summary>
-    public const string Address = "https://backend.tessary.invalid" + MountPath;
-
-    public const string ApplicationId = "00000000000000000000000000000000";
-
     const string MountPath = "/parse/";
 
     readonly Lock gate = new();
@@ -38,9 +33,6 @@ public sealed partial class LocalBackend(string folder, TimeProvider time) : Htt
         CancellationToken cancellation
     )
     {
-        if (!request.Headers.TryGetValues("X-Parse-Application-Id", out var ids) || !ids.Contains(ApplicationId))
-            return Reply(HttpStatusCode.Forbidden, new JsonObject { ["error"] = "unauthorized" });
-
         var text = request.Content is { } content ? await content.ReadAsStringAsync(cancellation) : "";
         try
         {

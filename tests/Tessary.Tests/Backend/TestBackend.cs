@@ -57,7 +57,7 @@ abstract class TestBackend(string address, string appId) : IDisposable
     public sealed record Answer(HttpStatusCode Status, JsonNode Json);
 }
 
-sealed class LocalTestBackend() : TestBackend(LocalBackend.Address, LocalBackend.ApplicationId)
+sealed class LocalTestBackend() : TestBackend(BackendSettings.LocalAddress, "tessary")
 {
     readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("tessary-backend-");
 

@@ -1,6 +1,7 @@
 using Tessary.Engine.Headless;
 using Tessary.Game;
 using Tessary.Local;
+using Tessary.Local.Backend;
 
 namespace Tessary.Tests.Support;
 
@@ -12,6 +13,9 @@ public sealed record TestSetup
     public GameSettings Settings { get; init; } = new();
 
     public DeviceFacts Device { get; init; } = new();
+
+    /// <summary>Decides whether the backend says that consent to personalised adverts must be asked.</summary>
+    public string Country { get; init; } = "US";
 
     public int Seed { get; init; } = 1;
 
@@ -36,7 +40,7 @@ public sealed partial class TestGame : HeadlessHost
     int checkedEntries;
 
     TestGame(TestSetup setup, Record record)
-        : base(() => OptionsFor(setup, record), () => Boot(setup, record), setup.Clock) => this.record = record;
+        : base(() => OptionsFor(setup, record), () => Boot(setup, record), record.Clock) => this.record = record;
 
     public string DataFolder => record.DataFolder;
 
@@ -44,12 +48,23 @@ public sealed partial class TestGame : HeadlessHost
 
     public List<Uri> OpenedAddresses => record.Addresses;
 
+    /// <summary>This run's local backend, to read or edit its records.</summary>
+    public LocalBackend Backend
+    {
+        get
+        {
+            Host.MakeCurrent();
+            return PlatformServices.Get<LocalBackend>();
+        }
+    }
+
     public bool ToleratesExceptions { get; set; }
 
     /// <summary>A game that has started and shows its main menu.</summary>
     public static TestGame Start(TestSetup? setup = null)
     {
-        var game = new TestGame(setup ?? new TestSetup(), new Record());
+        setup ??= new TestSetup();
+        var game = new TestGame(setup, new Record(setup.Clock ?? new ManualClock()));
         game.AwaitMainMenu();
         return game;
     }
@@ -83,8 +98,10 @@ public sealed partial class TestGame : HeadlessHost
             Device = setup.Device,
             Seed = setup.Seed + record.Runs++,
             OpenAddress = record.Addresses.Add,
+            Time = record.Clock,
+            Http = new NoNetwork(),
         };
-        return setup.Adjust(LocalServices.Configure(options, setup.Settings, setup.Flags));
+        return setup.Adjust(LocalServices.Configure(options, setup.Settings, setup.Flags, setup.Country));
     }
 
     static void Boot(TestSetup setup, Record record)
@@ -100,8 +117,17 @@ public sealed partial class TestGame : HeadlessHost
         Settle();
     }
 
-    sealed class Record
+    sealed class NoNetwork : HttpMessageHandler
     {
+        protected override Task<HttpResponseMessage> SendAsync(
+            HttpRequestMessage request,
+            CancellationToken cancellation
+        ) => throw new HttpRequestException($"A test can't reach {request.RequestUri}.");
+    }
+
+    sealed class Record(ManualClock clock)
+    {
+        public readonly ManualClock Clock = clock;
         public readonly string DataFolder = Directory.CreateTempSubdirectory("tessary-").FullName;
         public readonly List<LogEntry> Log = [];
         public readonly List<Uri> Addresses = [];
