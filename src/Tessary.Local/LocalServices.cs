@@ -1,6 +1,7 @@
 using System.Security.Cryptography;
 using System.Text;
 using Tessary.Game;
+using Tessary.Game.AppCore.Reminders;
 using Tessary.Local.Analytics;
 using Tessary.Local.Backend;
 
@@ -20,6 +21,7 @@ public static class LocalServices
         var services = new PlatformServices().Provide(settings).Provide(flags);
         services.Provide(() => new AnalyticsFile());
         services.Provide<ICustomEvents>(PlatformServices.Get<AnalyticsFile>);
+        services.Provide<INotificationManager>(new LocalNotifications());
 
         var backend = new LocalBackend(options.DataFolder, options.Time) { Country = country };
         services.Provide(backend);

@@ -1,3 +1,5 @@
+using Tessary.Game.AppCore.Audio;
+using Tessary.Game.AppCore.Reminders;
 using static Tessary.Game.AppCore.Screens.ScreenIds.Screens;
 
 namespace Tessary.Game.AppCore;
@@ -13,6 +15,8 @@ static class AppCoreResources
         catalog.AddWindow<PopupInfo>(POPUP_INFO, PopupInfo.Build);
         catalog.AddWindow<PopupInfoNative>(POPUP_INFO_NATIVE, PopupInfoNative.Build);
         catalog.AddWindow<PopupGameBlocker>(POPUP_GAME_BLOCKER, PopupGameBlocker.Build);
+        catalog.AddWindow<PopupNotification>(POPUP_NOTIFICATION, PopupNotification.Build);
+        catalog.AddTemplate<AppSFXConfig>(AppSFXConfig.TemplatePath, AppSFXConfig.Build);
     }
 
     public static void AddWindow<T>(this ResourceCatalog catalog, ScreenIds.Screens id, Func<T, SceneObject> build)

@@ -1,4 +1,16 @@
+using Tessary.Game.AppCore.Config;
+using Tessary.Game.AppCore.Models;
+
 namespace Tessary.Game.AppCore;
 
 /// <summary>The game's models, built in the order in which they stand here.</summary>
-public sealed class AppData { }
+public sealed class AppData
+{
+    public ServerConfigGameData RemoteConfig { get; } = new();
+
+    public LocalSaveData SaveData { get; } = new();
+
+    public BuildVersion BuildVersion { get; } = BuildVersion.Initialize("BuildData/BuildVersion");
+
+    public SettingsData Settings { get; } = new();
+}

@@ -1,3 +1,5 @@
+using Tessary.Game.AppCore.Config;
+using Tessary.Game.AppCore.Reminders;
 using Tessary.Game.Puzzle.Content;
 
 namespace Tessary.Game.AppCore;
@@ -12,9 +14,14 @@ public sealed partial class Main : Component
         Application.TargetFrameRate = 60;
         Touch.MultiTouchEnabled = false;
 
+        InitConfigByDefValues();
         PackData.Load();
         GameFieldConfig.Load();
+        App.Models.Settings.Initialize();
+        App.Controllers.Media.Initialize(App.Models.Settings.HasMusic, App.Models.Settings.HasSounds);
         FiguresData.Instance.Load();
+        NotificationCenter.CreateInstance();
+        BaseScreen.OnButtonClick += PlayClickSound;
     }
 
     protected override void OnStart() => StartRoutine(OpenMainMenu());
@@ -23,6 +30,14 @@ public sealed partial class Main : Component
     {
         App.UIManager.sceneManager.RefreshStatus();
     }
+
+    static void InitConfigByDefValues() =>
+        App.Models.RemoteConfig.InitializeLocal(
+            new LocalGameServerConfig(AppConfig.DEV_BUILD ? "quorvel-dev" : "tessary", AppConfig.Backend.Address)
+        );
+
+    static void PlayClickSound() =>
+        App.Controllers.Media.sfxController.PlaySound(App.Controllers.Media.sfxConfig.click);
 
     IEnumerator<Wait> OpenMainMenu()
     {
