@@ -1,3 +1,4 @@
+using Tessary.Game.Cloud;
 using Tessary.Game.Puzzle;
 
 namespace Tessary.Game;
@@ -9,6 +10,7 @@ public static class GameResources
     {
         var catalog = new ResourceCatalog();
         AppCoreResources.Register(catalog);
+        CloudResources.Register(catalog);
         PuzzleResources.Register(catalog);
         return catalog;
     }

@@ -13,4 +13,6 @@ public sealed class AppData
     public BuildVersion BuildVersion { get; } = BuildVersion.Initialize("BuildData/BuildVersion");
 
     public SettingsData Settings { get; } = new();
+
+    public UserData User { get; } = new();
 }

@@ -1,5 +1,6 @@
 using Tessary.Game.AppCore.Config;
 using Tessary.Game.AppCore.Reminders;
+using Tessary.Game.Cloud;
 using Tessary.Game.Puzzle.Content;
 
 namespace Tessary.Game.AppCore;
@@ -17,7 +18,10 @@ public sealed partial class Main : Component
         InitConfigByDefValues();
         PackData.Load();
         GameFieldConfig.Load();
+        InitCloud();
         App.Models.Settings.Initialize();
+        App.Models.User.Initialize(App.Models.RemoteConfig);
+        App.Models.User.Coins.Initialize();
         App.Controllers.Media.Initialize(App.Models.Settings.HasMusic, App.Models.Settings.HasSounds);
         FiguresData.Instance.Load();
         NotificationCenter.CreateInstance();
@@ -33,7 +37,7 @@ public sealed partial class Main : Component
 
     static void InitConfigByDefValues() =>
         App.Models.RemoteConfig.InitializeLocal(
-            new LocalGameServerConfig(AppConfig.DEV_BUILD ? "quorvel-dev" : "tessary", AppConfig.Backend.Address)
+            new LocalGameServerConfig(AppConfig.DEV_BUILD ? CloudConfig.DEV_SERVER_GAME_ID : CloudConfig.PROD_SERVER_GAME_ID, AppConfig.Backend.Address)
         );
 
     static void PlayClickSound() =>

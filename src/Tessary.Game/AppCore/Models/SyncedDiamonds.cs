@@ -1,0 +1,98 @@
+using Tessary.Game.Cloud;
+using Tessary.Game.Cloud.Sync;
+
+namespace Tessary.Game.AppCore.Models;
+
+/// <summary>A new shown balance, and the reason for it.</summary>
+public sealed record UpdateDiamondsData(int Value, string ForWhat);
+
+/// <summary>The wallet. It keeps the balance that the screens show, and runs every spend on a freshly synced one.</summary>
+public sealed class SyncedDiamonds
+{
+    public const string CURRENT_VALUE_FIELD_NAME = "SyncedDiamonds.currentValue";
+
+    readonly LocalSaveInt currentViewValue = new(CURRENT_VALUE_FIELD_NAME, 0);
+
+    // Set only while one of the facade's two diamond events is sure to come and clear it.
+    bool isNowSyncing;
+    (int Count, Action<UseDiamondsCallbackResult>? Callback)? pendingSpend;
+
+    public event Action<UpdateDiamondsData>? UpdateEvent;
+
+    public int ViewValue => currentViewValue.Value;
+
+    static NimbraMain Cloud => NimbraMain.Instance;
+
+    public void Initialize()
+    {
+        Cloud.EventDiamondsSuccess += OnDiamondsSuccess;
+        Cloud.EventDiamondsSyncError += OnDiamondsSyncError;
+        currentViewValue.Value = Cloud.DiamondCount;
+    }
+
+    /// <summary>Syncs, then spends, and answers exactly once. While another sync is running the answer is an error, at once.</summary>
+    public void UseDiamonds(int count, Action<UseDiamondsCallbackResult>? callback)
+    {
+        if (isNowSyncing)
+        {
+            callback?.Invoke(UseDiamondsCallbackResult.Error);
+            return;
+        }
+
+        pendingSpend = (count, callback);
+        UpdateDiamonds();
+    }
+
+    public void AddDiamonds(int value) => Add(value, Cloud.AddDiamondsToUser);
+
+    public void AddRealDiamonds(int value) => Add(value, Cloud.AddRealDiamondsToUser);
+
+    public void Clear() => Cloud.ClearAllDiamonds();
+
+    public void UpdateDiamonds()
+    {
+        if (!isNowSyncing)
+            isNowSyncing = Cloud.SyncDiamonds();
+    }
+
+    public void OnClearProgress() => Show(Cloud.DiamondCount, CloudDiamondsManager.ClearDiamonds);
+
+    void Add(int value, Action<int> addToBalance)
+    {
+        Show(Cloud.DiamondCount + value, CloudDiamondsManager.SyncNormal);
+        isNowSyncing |= Cloud.IsCloudCreated();
+        addToBalance(value);
+    }
+
+    void Show(int balance, string reason)
+    {
+        currentViewValue.Value = balance;
+        Guard.Run(() => UpdateEvent?.Invoke(new UpdateDiamondsData(balance, reason)));
+    }
+
+    void OnDiamondsSuccess(string reason)
+    {
+        if (ViewValue != Cloud.DiamondCount)
+            Show(Cloud.DiamondCount, reason);
+        EndSync(Cloud.UseDiamonds);
+    }
+
+    void OnDiamondsSyncError() =>
+        EndSync(
+            (_, callback) =>
+            {
+                callback?.Invoke(UseDiamondsCallbackResult.Error);
+                PopupInfo.Show(CloudDiamondsManager.NoConnectionMessage, null);
+            }
+        );
+
+    void EndSync(Action<int, Action<UseDiamondsCallbackResult>?> settleSpend)
+    {
+        if (pendingSpend is var (count, callback))
+        {
+            pendingSpend = null;
+            Guard.Run(() => settleSpend(count, callback));
+        }
+        isNowSyncing = false;
+    }
+}

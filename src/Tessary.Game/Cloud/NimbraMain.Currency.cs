@@ -1,0 +1,61 @@
+using Tessary.Game.Cloud.Sync;
+
+namespace Tessary.Game.Cloud;
+
+public sealed partial class NimbraMain
+{
+    public bool wasAnyPurchase;
+
+    /// <summary>How many real-money purchases the player has made.</summary>
+    public int IAPs;
+
+    public bool IsPayUser => wasAnyPurchase;
+
+    public int DiamondCount => diamondsManager.TotalDiamondCount;
+
+    /// <summary>The player counts as paying once the server has confirmed it.</summary>
+    public void MakePaidUser()
+    {
+        if (!wasAnyPurchase)
+            parseDB.UpdatePlayer(new() { ["isPaid"] = true }, OnAnswer);
+
+        void OnAnswer(bool confirmed)
+        {
+            if (confirmed)
+                MarkAsPaying();
+            else
+                OnDispatchDiamondsSyncError();
+        }
+    }
+
+    public void AddDiamondsToUser(int value) => diamondsManager.AddDiamondsToUser(value);
+
+    public void AddRealDiamondsToUser(int val) => diamondsManager.AddRealDiamondsToUser(val);
+
+    /// <summary>Starts a reconcile. Without an account it reports an error at once and starts the account's set-up instead.</summary>
+    /// <returns>Whether a reconcile has begun.</returns>
+    public bool SyncDiamonds()
+    {
+        if (IsCloudCreated())
+        {
+            diamondsManager.SyncDiamonds();
+            return true;
+        }
+
+        OnDispatchDiamondsSyncError();
+        cloudManager.InitCloud();
+        return false;
+    }
+
+    /// <inheritdoc cref="CloudDiamondsManager.UseDiamonds"/>
+    public void UseDiamonds(int cnt, Action<UseDiamondsCallbackResult>? resultCallback) => diamondsManager.UseDiamonds(cnt, resultCallback);
+
+    public void ClearAllDiamonds() => diamondsManager.ClearAllDiamonds();
+
+    internal void MarkAsPaying()
+    {
+        wasAnyPurchase = true;
+        dataSave.Write();
+        OnDispatchDisableAds();
+    }
+}

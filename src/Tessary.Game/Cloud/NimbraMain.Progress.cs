@@ -1,0 +1,115 @@
+using Tessary.Game.Cloud.Records;
+using Tessary.Game.Cloud.Sync;
+using Tessary.Game.Puzzle.Content;
+
+namespace Tessary.Game.Cloud;
+
+// The game changes these collections in place, and a sync replaces them: nobody keeps a reference to one.
+public sealed partial class NimbraMain
+{
+    /// <summary>The index of each pack's furthest open level, by the pack's guid.</summary>
+    public Dictionary<string, int> packsProgress = [];
+
+    /// <summary>One id per star: the pack's guid, "_" and the level's index.</summary>
+    public List<string> starsCollected = [];
+
+    /// <summary>The guids of the packs bought with diamonds.</summary>
+    public List<string> boughtPacks = [];
+    public List<PackPurchaseType> boughtPaidPacks = [];
+
+    /// <summary>The item name of the pack whose level was last started.</summary>
+    public string lastPlayedPack = "";
+    public int lastPlayedPackLevel;
+
+    public Dictionary<string, int> PacksProgress
+    {
+        get => packsProgress;
+        set => packsProgress = value;
+    }
+
+    public List<string> StarsCollected
+    {
+        get => starsCollected;
+        set => starsCollected = value;
+    }
+
+    public List<string> BoughtPacks
+    {
+        get => boughtPacks;
+        set => boughtPacks = value;
+    }
+
+    public List<PackPurchaseType> BoughtPaidPacks
+    {
+        get => boughtPaidPacks;
+        set => boughtPaidPacks = value;
+    }
+
+    public bool IsPackOpen(PackData data) =>
+        data.openType switch
+        {
+            PackOpenType.OPEN_BY_DEFAULT => true,
+            PackOpenType.PROGGRESS => starsCollected.Count >= data.progressNeeded || boughtPacks.Contains(data.guid),
+            PackOpenType.HARD_CURRENCY => boughtPacks.Contains(data.guid),
+            PackOpenType.PAID => IsPaidPackOpen(data.purchaseType),
+            _ => false,
+        };
+
+    public bool IsPaidPackOpen(PackPurchaseType pack) => pack == PackPurchaseType.FREE || boughtPaidPacks.Contains(pack);
+
+    public int GetProgressPackPrice(PackData data) => data.hardCurrPrice;
+
+    /// <summary>Spends the price; on success the caller goes on to <see cref="OnPackBought"/>. A pack already bought gets no answer.</summary>
+    public void TryBuyHardCurrencyPack(PackData data, Action<UseDiamondsCallbackResult>? callback)
+    {
+        if (!boughtPacks.Contains(data.guid))
+            App.Models.User.Coins.UseDiamonds(data.hardCurrPrice, callback);
+    }
+
+    /// <inheritdoc cref="TryBuyHardCurrencyPack"/>
+    public void TryBuyProgressPack(PackData data, Action<UseDiamondsCallbackResult>? callback) => TryBuyHardCurrencyPack(data, callback);
+
+    public void OnPackBought(PackData data)
+    {
+        boughtPacks.Add(data.guid);
+        AnnounceBoughtPacks();
+    }
+
+    public void OpenPaidPack(PackPurchaseType pack)
+    {
+        if (IsPaidPackOpen(pack))
+            return;
+
+        boughtPaidPacks.Add(pack);
+        AnnounceBoughtPacks();
+    }
+
+    /// <summary>Resets the stars and the pack progress. The server's copy follows at the next sync.</summary>
+    public void ClearProgressData()
+    {
+        LogResetProgress();
+        dataSave.ClearProgress();
+        UpdatePlayer(new() { ["resetProgress"] = ParseObject.Increment(1) });
+    }
+
+    internal void AddProgress(Dictionary<string, object?> update)
+    {
+        update["packsProgress"] = packsProgress;
+        update["starsCollected"] = starsCollected;
+    }
+
+    internal void AddBoughtPacks(Dictionary<string, object?> update)
+    {
+        update["boughtPacks"] = boughtPacks;
+        update["boughtPaidPacks"] = boughtPaidPacks;
+    }
+
+    void AnnounceBoughtPacks()
+    {
+        dataSave.Write();
+        ParseObject update = [];
+        AddBoughtPacks(update);
+        UpdatePlayer(update);
+        OnPacksStateChange?.Invoke();
+    }
+}

@@ -1,0 +1,74 @@
+using System.Globalization;
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using Tessary.Game.Cloud.Transport;
+using Tessary.Game.Puzzle.Content;
+
+namespace Tessary.Game.Cloud.Records;
+
+/// <summary>A Player record. Members are matched by name without regard to case; a collection that the record lacks is none.</summary>
+public sealed class PlayerData
+{
+    /// <summary>What a balance or an index reads when the server has no value for it.</summary>
+    public const int NoValue = -1;
+
+    public string ObjectId { get; set; } = "";
+
+    public bool IsPaid { get; set; }
+
+    public bool IsCheater { get; set; }
+
+    /// <summary>The Device record that last claimed this player.</summary>
+    public string? CurrentDevice { get; set; }
+
+    public int Diamonds { get; set; }
+
+    public int RealDiamonds { get; set; }
+
+    [JsonPropertyName("smdbDate")]
+    public string? SmDaBoDate { get; set; }
+
+    [JsonPropertyName("smdbIndex")]
+    public int SmDaBoIndex { get; set; }
+
+    public int SessionsCount { get; set; }
+
+    public string? Version { get; set; }
+
+    public string? ExtraBoosters { get; set; }
+
+    public int IAPs { get; set; }
+
+    [JsonPropertyName("iOS")]
+    public bool IsIOS { get; set; }
+
+    [JsonPropertyName("android")]
+    public bool IsAndroid { get; set; }
+
+    public Dictionary<string, int>? PacksProgress { get; set; }
+
+    public List<string>? StarsCollected { get; set; }
+
+    public List<string>? BoughtPacks { get; set; }
+
+    public List<PackPurchaseType>? BoughtPaidPacks { get; set; }
+
+    public string? FacebookId { get; set; }
+
+    public bool IsFacebookActive { get; set; }
+
+    public bool? FacebookReward { get; set; }
+
+    public int VersionInt => int.TryParse(Version, CultureInfo.InvariantCulture, out var version) ? version : 0;
+
+    public int TotalDiamondCount => Diamonds + RealDiamonds;
+
+    public static List<PlayerData> ParseJSON(string text) => Identified(CloudJson.Read<ListPlayerData>(text).results);
+
+    public static List<PlayerData> ParseJSONFromFunc(string text) => Identified(CloudJson.Read<ListPlayerResultData>(text).result);
+
+    public static bool PaseBoolResult(string text) => CloudJson.Read<ParseSimpleBoolResult>(text).result;
+
+    static List<PlayerData> Identified(List<PlayerData> players) =>
+        players.TrueForAll(player => player is { ObjectId.Length: > 0 }) ? players : throw new JsonException("A player has no objectId.");
+}

@@ -1,0 +1,68 @@
+namespace Tessary.Game.Cloud.Sync;
+
+public sealed partial class CloudDiamondsManager
+{
+    internal const string NoConnectionMessage = "Please check your internet connection and try again.";
+
+    readonly DiamondsCallbacker diamondsCallbacker = new();
+    PopupGameBlocker? gameBlockerDialog;
+
+    /// <summary>
+    /// Spends virtual diamonds first, then real ones, behind the busy blocker. The balances must be freshly
+    /// reconciled. After an error they stay lowered until the next reconcile restores them.
+    /// </summary>
+    public void UseDiamonds(int cnt, Action<UseDiamondsCallbackResult>? callback)
+    {
+        if (TotalDiamondCount < cnt)
+        {
+            callback?.Invoke(UseDiamondsCallbackResult.NotEnought);
+            return;
+        }
+
+        var earned = Math.Min(cnt, diamondVirtCount);
+        diamondVirtCount -= earned;
+        realDiamondCount -= cnt - earned;
+        TryShowBlockerDialog();
+        diamondsCallbacker.UseDiamonds(OnResultUseDiamonds, callback);
+        dataSave.Write();
+    }
+
+    void OnResultUseDiamonds(UseDiamondsCallbackResult result)
+    {
+        TryCloseBlockerDialog();
+        Report(result == UseDiamondsCallbackResult.Success, BuySomething);
+    }
+
+    void TryShowBlockerDialog()
+    {
+        TryCloseBlockerDialog();
+        gameBlockerDialog = App.UIManager.screenManager.ShowPopup(ScreenIds.Screens.POPUP_GAME_BLOCKER) as PopupGameBlocker;
+        gameBlockerDialog?.OnAutoClose += OnBlockerDialogAutoClose;
+    }
+
+    void TryCloseBlockerDialog()
+    {
+        if (ClearGameBlocker() is { } blocker)
+            App.UIManager.screenManager.ClosePopup(blocker);
+    }
+
+    // The spend itself goes on, and its late result still reaches the caller.
+    void OnBlockerDialogAutoClose()
+    {
+        if (ClearGameBlocker() is not null)
+            PopupInfo.Show(NoConnectionMessage, null);
+    }
+
+    /// <summary>Lets go of the blocker, and returns it if it is still there.</summary>
+    PopupGameBlocker? ClearGameBlocker()
+    {
+        var blocker = gameBlockerDialog;
+        gameBlockerDialog = null;
+        if (blocker is not { Exists: true })
+            return null;
+
+        blocker.OnAutoClose -= OnBlockerDialogAutoClose;
+        blocker.closeCondition = null;
+        return blocker;
+    }
+}

@@ -1,0 +1,74 @@
+using Tessary.Game.Cloud.Records;
+
+namespace Tessary.Game.Cloud.Sync;
+
+/// <summary>The merge rules. Each takes what it needs from the record, and puts what the server is to learn into an update.</summary>
+public sealed partial class CloudPlayerProgressSyncManager : NimbraHelper
+{
+    public bool IsOtherDeviceRewriteProgress(PlayerData player) => player.CurrentDevice != cloud.currentDevice;
+
+    public bool IsSameProgress(PlayerData player) => player.TotalDiamondCount == cloud.DiamondCount;
+
+    /// <summary>No record counts as blank, so neither side of a conflict ever wins for being the only one played on.</summary>
+    public bool ServerDataIsDefault(PlayerData player) => false;
+
+    /// <inheritdoc cref="ServerDataIsDefault"/>
+    public bool LocalProgressIsDefault() => false;
+
+    public void NormalSyncWorkFlow(Dictionary<string, object?> update, PlayerData player)
+    {
+        TakePayingFlag(player);
+        if (cloud.wasAnyPurchase && !player.IsPaid)
+            update["isPaid"] = true;
+        cloud.diamondsManager.OnDiamondsReceived(player);
+        SyncDefaultData(update, player);
+    }
+
+    public void UpdateDataInParse(Dictionary<string, object?> update)
+    {
+        cloud.AddProgress(update);
+        cloud.AddBoughtPacks(update);
+    }
+
+    /// <summary>Takes the record's progress and balances over. Packs bought on this device stay bought.</summary>
+    public void SyncByServerPlayerProgress(Dictionary<string, object?> update, PlayerData player)
+    {
+        TakePayingFlag(player);
+        cloud.diamondsManager.TakeOver(player);
+        SyncDefaultData(update, player);
+        cloud.IAPs = player.IAPs;
+        cloud.packsProgress = player.PacksProgress ?? cloud.packsProgress;
+        cloud.starsCollected = player.StarsCollected ?? cloud.starsCollected;
+        if (Unite(ref cloud.boughtPacks, player.BoughtPacks ?? []) | Unite(ref cloud.boughtPaidPacks, player.BoughtPaidPacks ?? []))
+            cloud.AddBoughtPacks(update);
+        cloud.OnDispatchDiamondsSyncedSuccess(CloudDiamondsManager.ServerData);
+    }
+
+    public void SyncByLocalPlayerProgress(Dictionary<string, object?> update, PlayerData player)
+    {
+        var diamonds = cloud.diamondsManager;
+        update["isPaid"] = cloud.wasAnyPurchase;
+        update["diamonds"] = diamonds.diamondVirtCount;
+        update["realDiamonds"] = diamonds.realDiamondCount;
+        SyncDefaultData(update, player);
+        cloud.AddProgress(update);
+        update["CurrentDevice"] = cloud.currentDevice;
+    }
+
+    /// <returns>Whether this device had something that the server lacks.</returns>
+    static bool Unite<T>(ref List<T> local, List<T> server)
+    {
+        var serverLacksSome = local.Except(server).Any();
+        local = [.. server.Union(local)];
+        return serverLacksSome;
+    }
+
+    static void TakePayingFlag(PlayerData player)
+    {
+        if (!player.IsPaid)
+            return;
+
+        CloudManager.LogStep("is Paid user");
+        cloud.MarkAsPaying();
+    }
+}

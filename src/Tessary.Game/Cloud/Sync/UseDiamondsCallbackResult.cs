@@ -1,0 +1,8 @@
+namespace Tessary.Game.Cloud.Sync;
+
+public enum UseDiamondsCallbackResult
+{
+    Success,
+    Error,
+    NotEnought,
+}

@@ -1,0 +1,108 @@
+using Tessary.Game.Cloud.Records;
+
+namespace Tessary.Game.Cloud.Transport;
+
+public sealed partial class ParseDB
+{
+    int sessionsUnderWay;
+
+    /// <summary>The sessions that the next Player update may count. Only one update at a time carries any.</summary>
+    internal int SessionsToReport => sessionsUnderWay > 0 ? 0 : cloud.offlineSessionsCount;
+
+    /// <summary>The callback gets nothing only when the server has said that there is no such record.</summary>
+    public void FindPlayer(string objectId, Action<PlayerData?>? callback, Action? errorCallback) =>
+        Query("Player", new() { ["objectId"] = objectId })
+            .Logged(error: "FindPlayer, err:")
+            .Send(text => PlayerData.ParseJSON(text).FirstOrDefault(), callback, _ => errorCallback?.Invoke());
+
+    public void CreateNewPlayer(Action<CreateParseObjectResult?>? callback)
+    {
+        var diamonds = cloud.diamondsManager;
+        var carried = diamonds.Unsent;
+        ParseObject player = new()
+        {
+            ["packsProgress"] = cloud.packsProgress,
+            ["diamonds"] = diamonds.diamondVirtCount,
+            ["realDiamonds"] = diamonds.realDiamondCount,
+            ["iOS"] = cloud.IsIos,
+            ["android"] = cloud.IsAndroid,
+            ["GDPR"] = cloud.isUserInsideGDPRRegion,
+            ["isPaid"] = cloud.wasAnyPurchase,
+            ["CurrentDevice"] = cloud.currentDevice,
+            ["version"] = cloud.gameVersion,
+        };
+        Create("Player", player).LoggedAs(nameof(CreateNewPlayer)).Send(CreateParseObjectResult.ParseJSON, OnAnswer);
+
+        void OnAnswer(CreateParseObjectResult? result)
+        {
+            if (result is not null)
+                diamonds.Confirm(carried);
+            callback?.Invoke(result);
+        }
+    }
+
+    public void CreateNewEmptyPlayer(Action<CreateParseObjectResult?>? callback)
+    {
+        ParseObject player = new()
+        {
+            ["diamonds"] = CloudConfig.StartDiamondCount,
+            ["realDiamonds"] = 0,
+            ["isPaid"] = cloud.wasAnyPurchase,
+            ["fbReward"] = false,
+            ["iOS"] = cloud.IsIos,
+            ["android"] = cloud.IsAndroid,
+            ["GDPR"] = cloud.isUserInsideGDPRRegion,
+            ["version"] = cloud.gameVersion,
+        };
+        Create("Player", player).LoggedAs(nameof(CreateNewEmptyPlayer)).Send(CreateParseObjectResult.ParseJSON, callback);
+    }
+
+    /// <summary>Sends the caller's members with the region flag and the uncounted sessions. A confirmed update saves the client's state.</summary>
+    public void UpdatePlayer(Dictionary<string, object?> updateObject, Action<bool>? callback)
+    {
+        var sessions = TakeSessionsInto(updateObject);
+        sessionsUnderWay += sessions;
+        updateObject.SafeAdd("GDPR", cloud.isUserInsideGDPRRegion);
+        Update("Player", cloud.playerId, updateObject).Logged(error: "UpdatePlayer, err:").Send(OnAnswer);
+
+        void OnAnswer(bool confirmed)
+        {
+            sessionsUnderWay -= sessions;
+            if (confirmed)
+            {
+                cloud.offlineSessionsCount = Math.Max(0, cloud.offlineSessionsCount - sessions);
+                cloud.dataSave.Write();
+            }
+            callback?.Invoke(confirmed);
+        }
+    }
+
+    /// <summary>The player in use is removed only by force.</summary>
+    public void RemovePlayer(string playerId, bool isForced)
+    {
+        if (isForced || playerId != cloud.playerId)
+        {
+            Function("removePlayer", new() { ["playerId"] = playerId, ["newId"] = cloud.playerId })
+                .LoggedAs(nameof(RemovePlayer))
+                .Send();
+        }
+    }
+
+    /// <returns>How many sessions the update carries.</returns>
+    int TakeSessionsInto(Dictionary<string, object?> update)
+    {
+        var sessions = SessionsToReport;
+        if (cloud.isSessionCounterUpdated)
+        {
+            // The merge has put them into the total of its own update, which is this one or is about to follow.
+            if (!update.ContainsKey("sessionsCount"))
+                return 0;
+            cloud.isSessionCounterUpdated = false;
+        }
+        else if (sessions > 0)
+        {
+            update["sessionsCount"] = ParseObject.Increment(sessions);
+        }
+        return sessions;
+    }
+}
