@@ -37,7 +37,10 @@ public sealed partial class Main : Component
 
     static void InitConfigByDefValues() =>
         App.Models.RemoteConfig.InitializeLocal(
-            new LocalGameServerConfig(AppConfig.DEV_BUILD ? CloudConfig.DEV_SERVER_GAME_ID : CloudConfig.PROD_SERVER_GAME_ID, AppConfig.Backend.Address)
+            new LocalGameServerConfig(
+                AppConfig.DEV_BUILD ? CloudConfig.DEV_SERVER_GAME_ID : CloudConfig.PROD_SERVER_GAME_ID,
+                AppConfig.Backend.Address
+            )
         );
 
     static void PlayClickSound() =>

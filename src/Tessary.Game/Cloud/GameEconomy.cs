@@ -11,7 +11,13 @@ public sealed class GameEconomy : NimbraHelper
     public const int GOT = 3;
 
     /// <param name="pType">What was obtained in return, or <see cref="ItemType.DEFAULT"/> for nothing.</param>
-    public static void LogSpent(ItemType itemType, int itemAmount, ItemType pType, int pAmount, StatisticLogLocations location)
+    public static void LogSpent(
+        ItemType itemType,
+        int itemAmount,
+        ItemType pType,
+        int pAmount,
+        StatisticLogLocations location
+    )
     {
         var data = Describe(SPENT, itemType, itemAmount, location);
         if (pType != ItemType.DEFAULT)

@@ -48,7 +48,8 @@ public sealed partial class NimbraMain
     }
 
     /// <inheritdoc cref="CloudDiamondsManager.UseDiamonds"/>
-    public void UseDiamonds(int cnt, Action<UseDiamondsCallbackResult>? resultCallback) => diamondsManager.UseDiamonds(cnt, resultCallback);
+    public void UseDiamonds(int cnt, Action<UseDiamondsCallbackResult>? resultCallback) =>
+        diamondsManager.UseDiamonds(cnt, resultCallback);
 
     public void ClearAllDiamonds() => diamondsManager.ClearAllDiamonds();
 

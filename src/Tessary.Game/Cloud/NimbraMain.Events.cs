@@ -86,7 +86,8 @@ public sealed partial class NimbraMain
 
     public void OnDispatchFbProfilePictureFailed() => EventFBProfilePictureFailed?.Invoke();
 
-    public void OnDispatchFbProfilePictureLoaded(List<FriendData> friends) => EventFBProfilePictureLoaded?.Invoke(friends);
+    public void OnDispatchFbProfilePictureLoaded(List<FriendData> friends) =>
+        EventFBProfilePictureLoaded?.Invoke(friends);
 
     public void OnDispatchFbConnectReward() => EventFBConnReward?.Invoke();
 
@@ -98,7 +99,8 @@ public sealed partial class NimbraMain
 
     public void DispatchFBRewardReceived() => EventFBRewardReceived?.Invoke();
 
-    public void OnDispatchFbInviteReward(List<PlayerData> players, int diamonds) => EventFBInviteReward?.Invoke(players, diamonds);
+    public void OnDispatchFbInviteReward(List<PlayerData> players, int diamonds) =>
+        EventFBInviteReward?.Invoke(players, diamonds);
 
     public void OnDispatchFbRequestFailed() => EventFrRequestFailed?.Invoke();
 }

@@ -34,7 +34,14 @@ public sealed partial class NimbraMain
     }
 
     /// <param name="id">The error's number, or <see cref="ParseDB.NoErrorId"/>.</param>
-    public void SaveErrorData(string message, int id, string? errorName, string? stacktrace, string? description, Action<bool>? OnComplete)
+    public void SaveErrorData(
+        string message,
+        int id,
+        string? errorName,
+        string? stacktrace,
+        string? description,
+        Action<bool>? OnComplete
+    )
     {
         Log.Info($"[Nimbra] Save ERROR >>{message}; name:{errorName}");
         parseDB.SaveErrorData(gameVersion, message, id, errorName, stacktrace, description, OnComplete);

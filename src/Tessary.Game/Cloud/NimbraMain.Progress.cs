@@ -55,7 +55,8 @@ public sealed partial class NimbraMain
             _ => false,
         };
 
-    public bool IsPaidPackOpen(PackPurchaseType pack) => pack == PackPurchaseType.FREE || boughtPaidPacks.Contains(pack);
+    public bool IsPaidPackOpen(PackPurchaseType pack) =>
+        pack == PackPurchaseType.FREE || boughtPaidPacks.Contains(pack);
 
     public int GetProgressPackPrice(PackData data) => data.hardCurrPrice;
 
@@ -67,7 +68,8 @@ public sealed partial class NimbraMain
     }
 
     /// <inheritdoc cref="TryBuyHardCurrencyPack"/>
-    public void TryBuyProgressPack(PackData data, Action<UseDiamondsCallbackResult>? callback) => TryBuyHardCurrencyPack(data, callback);
+    public void TryBuyProgressPack(PackData data, Action<UseDiamondsCallbackResult>? callback) =>
+        TryBuyHardCurrencyPack(data, callback);
 
     public void OnPackBought(PackData data)
     {

@@ -48,7 +48,8 @@ public sealed partial class NimbraMain
 
     /// <summary>The date of a bonus is written in the invariant culture, the stand-ins for "never" in the device's.</summary>
     internal static DateTime ParseBonusDate(string text) =>
-        DateTime.TryParse(text, CultureInfo.InvariantCulture, out var date) || DateTime.TryParse(text, CultureInfo.CurrentCulture, out date)
+        DateTime.TryParse(text, CultureInfo.InvariantCulture, out var date)
+        || DateTime.TryParse(text, CultureInfo.CurrentCulture, out date)
             ? date
             : DateTime.MinValue;
 

@@ -46,7 +46,8 @@ public sealed partial class NimbraMain
         UpdatePlayer(new() { ["fbReward"] = true });
     }
 
-    public List<LevelsData>? GetPreLoadedScoreDataByLevel(int lvlNum) => loadedScoresDataByLevels.GetValueOrDefault(lvlNum);
+    public List<LevelsData>? GetPreLoadedScoreDataByLevel(int lvlNum) =>
+        loadedScoresDataByLevels.GetValueOrDefault(lvlNum);
 
     public void GetCloudScoresByLevelNumWithinFriends(int levelNum, List<string> friendsIds) =>
         parseDB.GetCloudScoresByLevelNumWithinFriends(levelNum, friendsIds, OnCloudScoresReceived);

@@ -21,7 +21,13 @@ static class StoreTransfers
             transfer.Copy(key, ref value, initial, Preferences.GetString, Preferences.SetString);
 
         public void Flag(string key, ref bool value, bool initial = false) =>
-            transfer.Copy(key, ref value, initial, PlayerPrefsHelper.GetBool, (name, flag) => PlayerPrefsHelper.SetBool(name, flag));
+            transfer.Copy(
+                key,
+                ref value,
+                initial,
+                PlayerPrefsHelper.GetBool,
+                (name, flag) => PlayerPrefsHelper.SetBool(name, flag)
+            );
 
         public void TextList(string key, ref List<string> value) =>
             transfer.Copy(
@@ -34,7 +40,13 @@ static class StoreTransfers
 
         public void Json<T>(string key, ref T value)
             where T : class, new() =>
-            transfer.Copy(key, ref value, new T(), PlayerPrefsHelper.GetObject, (name, it) => PlayerPrefsHelper.SetObject(name, it));
+            transfer.Copy(
+                key,
+                ref value,
+                new T(),
+                PlayerPrefsHelper.GetObject,
+                (name, it) => PlayerPrefsHelper.SetObject(name, it)
+            );
 
         void Copy<T>(string key, ref T value, T initial, Func<string, T, T> load, Action<string, T> save)
         {

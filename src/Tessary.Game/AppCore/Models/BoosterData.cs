@@ -5,7 +5,10 @@ namespace Tessary.Game.AppCore.Models;
 /// <summary>The player's stock of one booster.</summary>
 public sealed class BoosterData(BoosterType type, int defaultCount)
 {
-    public static readonly IReadOnlyDictionary<ItemType, BoosterType> itemToBoosterMap = new Dictionary<ItemType, BoosterType>
+    public static readonly IReadOnlyDictionary<ItemType, BoosterType> itemToBoosterMap = new Dictionary<
+        ItemType,
+        BoosterType
+    >
     {
         [ItemType.HINT_BOOSTER] = BoosterType.HINT_BOOSTER,
         [ItemType.SKIP_BOOSTER] = BoosterType.SKIP_BOOSTER,

@@ -7,7 +7,12 @@ namespace Tessary.Game.AppCore.Models;
 /// <summary>The game's view of the player: boosters, the wallet, and the stars and progress that the cloud client holds.</summary>
 public sealed class UserData
 {
-    static readonly BoosterType[] boosterOrder = [BoosterType.SPLIT_BOOSTER, BoosterType.HINT_BOOSTER, BoosterType.SKIP_BOOSTER];
+    static readonly BoosterType[] boosterOrder =
+    [
+        BoosterType.SPLIT_BOOSTER,
+        BoosterType.HINT_BOOSTER,
+        BoosterType.SKIP_BOOSTER,
+    ];
 
     bool cheatPaidUser;
 
@@ -63,7 +68,8 @@ public sealed class UserData
 
     public bool IsStarCollected(PackData pack, int levelNum) => Cloud.StarsCollected.Contains(StarId(pack, levelNum));
 
-    public int GetPackStarsCount(PackData data) => Enumerable.Range(0, data.levels.Count).Count(level => IsStarCollected(data, level));
+    public int GetPackStarsCount(PackData data) =>
+        Enumerable.Range(0, data.levels.Count).Count(level => IsStarCollected(data, level));
 
     /// <summary>The index of the pack's furthest open level; the number of its levels once the last is passed.</summary>
     public int GetPackProgress(PackData packData) => Cloud.PacksProgress.GetValueOrDefault(packData.guid);

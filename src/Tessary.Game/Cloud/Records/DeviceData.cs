@@ -45,7 +45,9 @@ public sealed class DeviceData : ParseLinkedObject
     {
         try
         {
-            return CloudJson.Read<ListsParseResultObject>(text).result.ConvertAll(device => new DeviceData(Identified(device)));
+            return CloudJson
+                .Read<ListsParseResultObject>(text)
+                .result.ConvertAll(device => new DeviceData(Identified(device)));
         }
         catch (JsonException exception)
         {

@@ -25,7 +25,9 @@ public abstract class ParseLinkedObject(ParseObject parseIn)
 
     /// <summary>The records of a query's reply; none when it found nothing.</summary>
     protected static List<T>? ReadResults<T>(string text, Func<ParseObject, T> view) =>
-        CloudJson.Read<ListsParseObjects>(text).results is [_, ..] records ? [.. records.Select(Identified).Select(view)] : null;
+        CloudJson.Read<ListsParseObjects>(text).results is [_, ..] records
+            ? [.. records.Select(Identified).Select(view)]
+            : null;
 
     static string TextOf(Dictionary<string, object?> map, string key) => map.GetValueOrDefault(key) as string ?? "";
 }

@@ -65,10 +65,13 @@ public sealed class PlayerData
 
     public static List<PlayerData> ParseJSON(string text) => Identified(CloudJson.Read<ListPlayerData>(text).results);
 
-    public static List<PlayerData> ParseJSONFromFunc(string text) => Identified(CloudJson.Read<ListPlayerResultData>(text).result);
+    public static List<PlayerData> ParseJSONFromFunc(string text) =>
+        Identified(CloudJson.Read<ListPlayerResultData>(text).result);
 
     public static bool PaseBoolResult(string text) => CloudJson.Read<ParseSimpleBoolResult>(text).result;
 
     static List<PlayerData> Identified(List<PlayerData> players) =>
-        players.TrueForAll(player => player is { ObjectId.Length: > 0 }) ? players : throw new JsonException("A player has no objectId.");
+        players.TrueForAll(player => player is { ObjectId.Length: > 0 })
+            ? players
+            : throw new JsonException("A player has no objectId.");
 }

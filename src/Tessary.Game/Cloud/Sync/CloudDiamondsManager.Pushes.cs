@@ -13,7 +13,8 @@ public sealed partial class CloudDiamondsManager
     DiamondAmounts leftOutByTakeOver;
 
     /// <summary>The pending amounts that are in the balances and in no push yet.</summary>
-    internal DiamondAmounts Unsent => pushes.Aggregate(Pending.Less(leftOutByTakeOver), (rest, push) => rest.Less(push.Carried));
+    internal DiamondAmounts Unsent =>
+        pushes.Aggregate(Pending.Less(leftOutByTakeOver), (rest, push) => rest.Less(push.Carried));
 
     DiamondAmounts Pending
     {
@@ -70,7 +71,10 @@ public sealed partial class CloudDiamondsManager
     }
 
     void Send(Push push) =>
-        cloud.parseDB.UpdatePlayer(new() { ["diamonds"] = push.Balances.Virtual, ["realDiamonds"] = push.Balances.Real }, OnPushAnswered);
+        cloud.parseDB.UpdatePlayer(
+            new() { ["diamonds"] = push.Balances.Virtual, ["realDiamonds"] = push.Balances.Real },
+            OnPushAnswered
+        );
 
     void OnPushAnswered(bool confirmed)
     {

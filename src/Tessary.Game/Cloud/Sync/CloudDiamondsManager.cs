@@ -82,8 +82,20 @@ public sealed partial class CloudDiamondsManager : NimbraHelper
 
         // A push carries both balances, so both are settled before either is pushed.
         leftOutByTakeOver = default;
-        var afterReal = Reconcile(record.RealDiamonds, ref realDiamondCount, extraRealDiamondCount, "REAL Coins", OnFixRealDiamondsServerAndLocal);
-        var afterVirtual = Reconcile(record.Diamonds, ref diamondVirtCount, extraVirtDiamondCount, "Coins", OnFixVirtualDiamondsServerAndLocal);
+        var afterReal = Reconcile(
+            record.RealDiamonds,
+            ref realDiamondCount,
+            extraRealDiamondCount,
+            "REAL Coins",
+            OnFixRealDiamondsServerAndLocal
+        );
+        var afterVirtual = Reconcile(
+            record.Diamonds,
+            ref diamondVirtCount,
+            extraVirtDiamondCount,
+            "Coins",
+            OnFixVirtualDiamondsServerAndLocal
+        );
         dataSave.Write();
 
         if (afterReal is not null)

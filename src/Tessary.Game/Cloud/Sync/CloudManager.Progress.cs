@@ -18,7 +18,8 @@ public sealed partial class CloudManager
             return false;
         }
 
-        var isInDoubt = Rules.IsOtherDeviceRewriteProgress(player) || cloud.isFirstCloudSync || cloud.isNeedAskProgressSync;
+        var isInDoubt =
+            Rules.IsOtherDeviceRewriteProgress(player) || cloud.isFirstCloudSync || cloud.isNeedAskProgressSync;
         if (isInDoubt)
             Resolve(player);
         return isInDoubt;
@@ -30,12 +31,14 @@ public sealed partial class CloudManager
 
     /// <summary>Every version so far keeps the record in the same form, so a difference calls for no change.</summary>
     /// <returns>Whether the record was last written by another version of the game.</returns>
-    public bool HandleVersionDifference(PlayerData player, Dictionary<string, object?> update) => player.VersionInt != cloud.GameVersionInt;
+    public bool HandleVersionDifference(PlayerData player, Dictionary<string, object?> update) =>
+        player.VersionInt != cloud.GameVersionInt;
 
     public void SendLocalConsentToParse() => cloud.parseDB.SendConsentBatch();
 
     /// <summary>Such a record holds nothing that did not come from here: only the claim after its creation got lost.</summary>
-    static bool IsOwnUnclaimed(PlayerData player) => player.ObjectId == cloud.createdPlayerId && string.IsNullOrEmpty(player.CurrentDevice);
+    static bool IsOwnUnclaimed(PlayerData player) =>
+        player.ObjectId == cloud.createdPlayerId && string.IsNullOrEmpty(player.CurrentDevice);
 
     void GameProgressReceived(PlayerData? player)
     {

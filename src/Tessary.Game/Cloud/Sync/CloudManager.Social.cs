@@ -37,7 +37,8 @@ public sealed partial class CloudManager
     public void LogFreeBonus(Dictionary<string, object?> data) => cloud.parseDB.SaveFreeBonusData(data);
 
     /// <summary>Answers with the Player record, or with nothing when there is none or the lookup fails.</summary>
-    public void SyncSmDaBo(Action<PlayerData?> callback) => cloud.parseDB.FindPlayer(cloud.playerId, callback, () => callback(null));
+    public void SyncSmDaBo(Action<PlayerData?> callback) =>
+        cloud.parseDB.FindPlayer(cloud.playerId, callback, () => callback(null));
 
     public void LoadFBUserAvatar()
     {

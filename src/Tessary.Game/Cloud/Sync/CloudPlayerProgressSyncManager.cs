@@ -39,7 +39,10 @@ public sealed partial class CloudPlayerProgressSyncManager : NimbraHelper
         cloud.IAPs = player.IAPs;
         cloud.packsProgress = player.PacksProgress ?? cloud.packsProgress;
         cloud.starsCollected = player.StarsCollected ?? cloud.starsCollected;
-        if (Unite(ref cloud.boughtPacks, player.BoughtPacks ?? []) | Unite(ref cloud.boughtPaidPacks, player.BoughtPaidPacks ?? []))
+        if (
+            Unite(ref cloud.boughtPacks, player.BoughtPacks ?? [])
+            | Unite(ref cloud.boughtPaidPacks, player.BoughtPaidPacks ?? [])
+        )
             cloud.AddBoughtPacks(update);
         cloud.OnDispatchDiamondsSyncedSuccess(CloudDiamondsManager.ServerData);
     }

@@ -4,5 +4,6 @@ namespace Tessary.Game.Cloud.Sync;
 readonly record struct DiamondAmounts(int Virtual, int Real)
 {
     /// <summary>Takes away no more of each kind than there is.</summary>
-    public DiamondAmounts Less(DiamondAmounts other) => new(Math.Max(0, Virtual - other.Virtual), Math.Max(0, Real - other.Real));
+    public DiamondAmounts Less(DiamondAmounts other) =>
+        new(Math.Max(0, Virtual - other.Virtual), Math.Max(0, Real - other.Real));
 }

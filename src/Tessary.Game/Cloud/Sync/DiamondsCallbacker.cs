@@ -9,7 +9,10 @@ public sealed class DiamondsCallbacker
 
     public PoolsCache SenderPool { get; set; } = new("DiamondsCallbackPool", false);
 
-    public void UseDiamonds(Action<UseDiamondsCallbackResult> cloudCallback, Action<UseDiamondsCallbackResult>? resultCallback)
+    public void UseDiamonds(
+        Action<UseDiamondsCallbackResult> cloudCallback,
+        Action<UseDiamondsCallbackResult>? resultCallback
+    )
     {
         var sender = SenderPool.GetObject(SENDER_PATH).RequireComponent<ParseMonoDiamondsCallbacker>();
         (sender.CloudSenderComplete, sender.SenderComplete) = (cloudCallback, resultCallback);

@@ -11,5 +11,8 @@ public sealed class ParseMonoDiamondsCallbacker : Component
     public void UseDiamonds() => NimbraMain.Instance.diamondsManager.UpdateDiamondsCount(onBuySomethingHandler);
 
     void onBuySomethingHandler(bool confirmed) =>
-        onCompleteRequest?.Invoke(confirmed ? UseDiamondsCallbackResult.Success : UseDiamondsCallbackResult.Error, this);
+        onCompleteRequest?.Invoke(
+            confirmed ? UseDiamondsCallbackResult.Success : UseDiamondsCallbackResult.Error,
+            this
+        );
 }

@@ -12,7 +12,12 @@ sealed record ApiCall(Action<ReplyCallback, Action<string>> Start)
     public ApiCall LoggedAs(string operation) => Logged($"{operation}; Success", $"{operation}, err:");
 
     /// <summary>Logs the reply or the error text behind its prefix; without a prefix, that outcome is not logged.</summary>
-    public ApiCall Logged(string? reply = null, string? error = null) => this with { ReplyPrefix = reply, ErrorPrefix = error };
+    public ApiCall Logged(string? reply = null, string? error = null) =>
+        this with
+        {
+            ReplyPrefix = reply,
+            ErrorPrefix = error,
+        };
 
     /// <summary>Sends a request whose status alone tells the outcome.</summary>
     public void Send(Action<bool>? result = null) => Send(_ => true, result);

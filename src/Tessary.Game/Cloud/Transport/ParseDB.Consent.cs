@@ -47,7 +47,10 @@ public sealed partial class ParseDB
         foreach (var entries in cloud.consentLogs.Except(consentsUnderWay).Chunk(MAX_BATCH_COUNT).ToList())
         {
             consentsUnderWay.UnionWith(entries);
-            RunBatchRequests([.. entries.Select(CreateRequestsForSendConcent)], outcome => OnConsentsAnswered(entries, outcome));
+            RunBatchRequests(
+                [.. entries.Select(CreateRequestsForSendConcent)],
+                outcome => OnConsentsAnswered(entries, outcome)
+            );
         }
     }
 

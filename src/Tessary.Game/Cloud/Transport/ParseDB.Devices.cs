@@ -37,7 +37,9 @@ public sealed partial class ParseDB
         if (string.IsNullOrEmpty(currentDevice))
             Log.Info(MissingDeviceId);
         else
-            Update("Device", currentDevice, WithPlayerPointer(DescribeDevice())).LoggedAs(nameof(UpdateDeviceName)).Send(result);
+            Update("Device", currentDevice, WithPlayerPointer(DescribeDevice()))
+                .LoggedAs(nameof(UpdateDeviceName))
+                .Send(result);
     }
 
     public void RemoveDevice(string deviceId, Action<bool>? result)

@@ -25,22 +25,36 @@ public sealed partial class ParseDB
         RunBatchRequests([.. playersIds.Select(CreateBatchRequestForMarkInvitedPlayer)], null);
 
     public void SaveInvitesData(IEnumerable<string> friendsFB_IDsList, int location, int levelNum) =>
-        RunBatchRequests([.. friendsFB_IDsList.Select(id => CreateBatchRequestForInvites(id, location, levelNum))], null);
+        RunBatchRequests(
+            [.. friendsFB_IDsList.Select(id => CreateBatchRequestForInvites(id, location, levelNum))],
+            null
+        );
 
     public void SaveFriendships(IEnumerable<FbUserData> friendsFBIDsList, Action<object>? callback) =>
         RunBatchRequests([.. friendsFBIDsList.Select(CreateBatchRequestForFriendship)], callback);
 
-    public void GetPlayersConToFB(string fbUserId, Action<List<PlayerData>>? successCallback, Action<string>? failedCallback) =>
-        FindPlayersByFbIds([fbUserId], successCallback, failedCallback);
+    public void GetPlayersConToFB(
+        string fbUserId,
+        Action<List<PlayerData>>? successCallback,
+        Action<string>? failedCallback
+    ) => FindPlayersByFbIds([fbUserId], successCallback, failedCallback);
 
-    public void FindPlayersByFbIds(List<string> friendsIds, Action<List<PlayerData>>? successCallback, Action<string>? failedCallback) =>
+    public void FindPlayersByFbIds(
+        List<string> friendsIds,
+        Action<List<PlayerData>>? successCallback,
+        Action<string>? failedCallback
+    ) =>
         Function("findPlayersByFbIds", new() { ["fbIds"] = friendsIds })
             .LoggedAs(nameof(FindPlayersByFbIds))
             .Send(PlayerData.ParseJSONFromFunc, successCallback, failedCallback);
 
     public void GetAllFriendships(Action<List<FriendshipData>?>? callback)
     {
-        ParseObject[] sides = [new() { ["playerFbId"] = cloud.facebookUserId }, new() { ["friendId"] = cloud.facebookUserId }];
+        ParseObject[] sides =
+        [
+            new() { ["playerFbId"] = cloud.facebookUserId },
+            new() { ["friendId"] = cloud.facebookUserId },
+        ];
         Query("Friendship", new() { ["$or"] = sides }, new() { ["limit"] = "200" })
             .LoggedAs(nameof(GetAllFriendships))
             .Send(text => FriendshipData.ParseJSON(text) ?? [], callback);

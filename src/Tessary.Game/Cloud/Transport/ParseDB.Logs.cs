@@ -36,7 +36,9 @@ public sealed partial class ParseDB
         Create("Events", AddPlayerPointerAndBaseValues(data)).LoggedAs(nameof(SaveEventData)).Send();
 
     public void SaveTasksData(Dictionary<string, object?> data) =>
-        Create("Tasks", AddPlayerPointerAndBaseValues(data)).Logged("Save Task Data; Success", "Save Task Data; error:").Send();
+        Create("Tasks", AddPlayerPointerAndBaseValues(data))
+            .Logged("Save Task Data; Success", "Save Task Data; error:")
+            .Send();
 
     public void SaveIapData(Dictionary<string, object?> data)
     {
@@ -65,7 +67,15 @@ public sealed partial class ParseDB
         Create("FbUsers", data).LoggedAs(nameof(SaveFbConnectData)).Send();
     }
 
-    public void SaveErrorData(string version, string message, int id, string? name, string? stacktrace, string? description, Action<bool>? OnComplete)
+    public void SaveErrorData(
+        string version,
+        string message,
+        int id,
+        string? name,
+        string? stacktrace,
+        string? description,
+        Action<bool>? OnComplete
+    )
     {
         var data = WithPlayerPointer(new ParseObject());
         data["version"] = version;

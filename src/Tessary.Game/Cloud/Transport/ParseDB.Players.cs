@@ -54,7 +54,9 @@ public sealed partial class ParseDB
             ["GDPR"] = cloud.isUserInsideGDPRRegion,
             ["version"] = cloud.gameVersion,
         };
-        Create("Player", player).LoggedAs(nameof(CreateNewEmptyPlayer)).Send(CreateParseObjectResult.ParseJSON, callback);
+        Create("Player", player)
+            .LoggedAs(nameof(CreateNewEmptyPlayer))
+            .Send(CreateParseObjectResult.ParseJSON, callback);
     }
 
     /// <summary>Sends the caller's members with the region flag and the uncounted sessions. A confirmed update saves the client's state.</summary>

@@ -5,7 +5,8 @@ namespace Tessary.Game.Cloud.Transport;
 // Scores per level. The game keeps none at present.
 public sealed partial class ParseDB
 {
-    public static ParseObject CreateRequestsForRemLevelData(string levelId) => SubRequest("DELETE", $"LevelData/{levelId}");
+    public static ParseObject CreateRequestsForRemLevelData(string levelId) =>
+        SubRequest("DELETE", $"LevelData/{levelId}");
 
     /// <param name="itemId">The record to update; without one a record is created.</param>
     public static ParseObject CreateBatchRequestForLevelData(string? itemId, int num, int score, int stars)
@@ -36,15 +37,28 @@ public sealed partial class ParseDB
             .LoggedAs(nameof(GetAllCloudScoresByPlayerId))
             .Send(LevelsData.ParseJSON, callback);
 
-    public void GetCloudScoresByLevelNumWithinFriends(int levelNum, List<string> friendsIds, Action<List<LevelsData>?>? callback)
+    public void GetCloudScoresByLevelNumWithinFriends(
+        int levelNum,
+        List<string> friendsIds,
+        Action<List<LevelsData>?>? callback
+    )
     {
         ParseObject friends = new()
         {
             ["where"] = new ParseObject { ["fbId"] = new ParseObject { ["$in"] = friendsIds } },
             ["className"] = "Player",
         };
-        ParseObject where = new() { ["levelNum"] = levelNum, ["playerId"] = new ParseObject { ["$inQuery"] = friends } };
-        Dictionary<string, string> bestTen = new() { ["limit"] = "10", ["include"] = "playerId", ["order"] = "-scores" };
+        ParseObject where = new()
+        {
+            ["levelNum"] = levelNum,
+            ["playerId"] = new ParseObject { ["$inQuery"] = friends },
+        };
+        Dictionary<string, string> bestTen = new()
+        {
+            ["limit"] = "10",
+            ["include"] = "playerId",
+            ["order"] = "-scores",
+        };
         Query("LevelData", where, bestTen)
             .LoggedAs(nameof(GetCloudScoresByLevelNumWithinFriends))
             .Send(LevelsData.ParseJSON, callback);

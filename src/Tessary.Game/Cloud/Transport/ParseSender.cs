@@ -21,8 +21,13 @@ public sealed class ParseSender
     public static string GenerateRequestURL(string in_url, IEnumerable<string>? paramaters, string HTTP_Method) =>
         new RequesrURLGenerator().GenerateRequestURL(in_url, HTTP_Method, paramaters);
 
-    public void Get(string className, Dictionary<string, string>? param, object? where, ReplyCallback? success, Action<string>? error) =>
-        Call(ClassUrl(className), "GET", param, where, success, error);
+    public void Get(
+        string className,
+        Dictionary<string, string>? param,
+        object? where,
+        ReplyCallback? success,
+        Action<string>? error
+    ) => Call(ClassUrl(className), "GET", param, where, success, error);
 
     public void Post(string className, object? param, ReplyCallback? success, Action<string>? error) =>
         Call(ClassUrl(className), "POST", param, null, success, error);
@@ -33,8 +38,11 @@ public sealed class ParseSender
     public void Delete(string className, string objectId, ReplyCallback? success, Action<string>? error) =>
         Call(ObjectUrl(className, objectId), "DELETE", null, null, success, error);
 
-    public void Batch(IEnumerable<Dictionary<string, object?>> requests, ReplyCallback? success, Action<string>? error) =>
-        Call($"{URLLink}batch", "POST", new { requests }, null, success, error);
+    public void Batch(
+        IEnumerable<Dictionary<string, object?>> requests,
+        ReplyCallback? success,
+        Action<string>? error
+    ) => Call($"{URLLink}batch", "POST", new { requests }, null, success, error);
 
     public void Code(string functionName, object? param, ReplyCallback? success, Action<string>? error) =>
         Call($"{URLLink}functions/{functionName}", "POST", param, null, success, error);
@@ -46,7 +54,14 @@ public sealed class ParseSender
 
     string ObjectUrl(string className, string objectId) => $"{ClassUrl(className)}/{Uri.EscapeDataString(objectId)}";
 
-    void Call(string callUrl, string method, object? param, object? where, ReplyCallback? success, Action<string>? error)
+    void Call(
+        string callUrl,
+        string method,
+        object? param,
+        object? where,
+        ReplyCallback? success,
+        Action<string>? error
+    )
     {
         byte[]? body = null;
         if (method == "GET")

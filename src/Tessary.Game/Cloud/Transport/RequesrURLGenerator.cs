@@ -44,7 +44,9 @@ public sealed class RequesrURLGenerator
     /// <summary>Appends a signature to the address. Its key is empty, so it is a checksum and proves no identity.</summary>
     public string GenerateSignature(string signatureBase)
     {
-        var signature = Convert.ToBase64String(HMACSHA1.HashData(ReadOnlySpan<byte>.Empty, Encoding.ASCII.GetBytes(signatureBase)));
+        var signature = Convert.ToBase64String(
+            HMACSHA1.HashData(ReadOnlySpan<byte>.Empty, Encoding.ASCII.GetBytes(signatureBase))
+        );
         outputString += $"&oauth_signature={Encode(signature)}";
         return signature;
     }

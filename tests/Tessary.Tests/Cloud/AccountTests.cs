@@ -1,0 +1,154 @@
+using Tessary.Game.Puzzle.Content;
+
+namespace Tessary.Tests.Cloud;
+
+public sealed class AccountTests : ClientTest
+{
+    [Fact]
+    public void Set_ups_started_together_create_one_player_and_one_device_which_claims_it()
+    {
+        Cloud.StartSync(true);
+        Cloud.StartSync(false);
+        Cloud.SyncDiamonds();
+        Settle();
+
+        Assert.Equal(
+            [
+                "POST functions/isDeviceIFAinDB",
+                "POST classes/Player",
+                "POST classes/Device",
+                $"PUT classes/Player/{Cloud.playerId}",
+            ],
+            Wire.Sent.Select(it => it.Line)
+        );
+        Assert.Equal((Cloud.currentDevice, 1), ((string?)Player["CurrentDevice"], (int)Player["sessionsCount"]!));
+    }
+
+    [Theory]
+    [InlineData("POST functions/isDeviceIFAinDB", null)]
+    [InlineData("POST classes/Player", null)]
+    [InlineData("POST classes/Device", "[Cloud_Man] >> Device create ERROR!; OnNewPlayerCreated")]
+    public void A_set_up_that_fails_at_any_step_is_made_good_by_the_next_sync(string step, string? error)
+    {
+        SyncRefusing(step);
+        Assert.False(Cloud.IsCloudCreated());
+        Assert.Equal(error, Logged(LogType.Error).SingleOrDefault());
+
+        Sync();
+        Assert.True(Cloud.IsCloudCreated());
+    }
+
+    [Fact]
+    public void A_device_record_without_a_player_counts_as_not_found()
+    {
+        Wire.Holding = "POST functions/isDeviceIFAinDB";
+        Sync();
+        Wire.Held.Single().Answer("""{"result":[{"objectId":"orphan"},{"objectId":"blank","playerId":""}]}""");
+        Settle();
+
+        Assert.Equal(Cloud.playerId, (string?)Player["objectId"]);
+        Assert.Equal(Cloud.currentDevice, (string?)Backend.Records("Device").Single()["objectId"]);
+    }
+
+    [Fact]
+    public void A_player_that_vanished_is_created_again_once_from_what_the_device_holds()
+    {
+        CreateAccount();
+        Win(0);
+        Cloud.parseDB.RemovePlayer(Cloud.playerId, isForced: true);
+        Settle();
+
+        Cloud.StartSync(false);
+        Sync();
+        Sync();
+
+        Assert.Equal("""["pack_0"]""", Assert.Single(Backend.Records("Player"))["starsCollected"]!.ToJsonString());
+        Assert.Single(Backend.Records("Device"));
+    }
+
+    [Fact]
+    public void Purchases_are_on_disk_before_the_server_has_heard_of_them()
+    {
+        CreateAccount();
+        Cloud.MakePaidUser();
+        Settle();
+        Restart(killed: true);
+        Assert.True(Cloud.IsPayUser);
+
+        Wire.Holding = "";
+        Cloud.OnPackBought(Pack);
+        Restart(killed: true);
+        Assert.Equal([Pack.guid], Cloud.BoughtPacks);
+
+        Cloud.OpenPaidPack(PackPurchaseType.PAID_PACK_2);
+        Restart(killed: true);
+        Assert.True(Cloud.IsPaidPackOpen(PackPurchaseType.PAID_PACK_2));
+    }
+
+    [Fact]
+    public void Clearing_the_progress_keeps_what_was_bought_and_records_what_was_lost()
+    {
+        CreateAccount();
+        Win(0);
+        Cloud.OnPackBought(Pack);
+        Cloud.AddRealDiamondsToUser(10);
+        Cloud.ClearProgressData();
+        Settle();
+        Restart();
+
+        Assert.Equal(
+            (0, 0, 1, 235),
+            (Cloud.StarsCollected.Count, Cloud.PacksProgress.Count, Cloud.BoughtPacks.Count, Cloud.DiamondCount)
+        );
+        Assert.Equal("""{"pack":1}""", Backend.Records("ResetProgress").Single()["packsProgress"]!.ToJsonString());
+    }
+
+    [Fact]
+    public void A_lookup_that_is_answered_after_a_wipe_does_not_bring_the_account_back()
+    {
+        CreateAccount();
+        Win(0);
+        Sync();
+        Wire.Holding = "GET";
+        Sync();
+        Wire.Held.Single().Serve();
+
+        Cloud.ClearAllData();
+        Heal();
+        Restart();
+
+        Assert.Equal(("", 0, 225), (Cloud.playerId, Cloud.StarsCollected.Count, Cloud.DiamondCount));
+        Assert.Empty(Backend.Records("Player"));
+    }
+
+    [Theory]
+    [InlineData(PackOpenType.OPEN_BY_DEFAULT, 9, PackPurchaseType.FREE, false, true)]
+    [InlineData(PackOpenType.PROGGRESS, 1, PackPurchaseType.FREE, false, true)]
+    [InlineData(PackOpenType.PROGGRESS, 2, PackPurchaseType.FREE, false, false)]
+    [InlineData(PackOpenType.PROGGRESS, 2, PackPurchaseType.FREE, true, true)]
+    [InlineData(PackOpenType.HARD_CURRENCY, 0, PackPurchaseType.FREE, false, false)]
+    [InlineData(PackOpenType.HARD_CURRENCY, 9, PackPurchaseType.FREE, true, true)]
+    [InlineData(PackOpenType.PAID, 0, PackPurchaseType.FREE, false, true)]
+    [InlineData(PackOpenType.PAID, 0, PackPurchaseType.PAID_PACK_1, true, false)]
+    public void With_one_star_a_pack_opens_by_its_own_rule(
+        PackOpenType rule,
+        int stars,
+        PackPurchaseType product,
+        bool bought,
+        bool isOpen
+    )
+    {
+        Win(0);
+        var pack = new PackData
+        {
+            guid = "other",
+            openType = rule,
+            progressNeeded = stars,
+            purchaseType = product,
+        };
+        if (bought)
+            Cloud.OnPackBought(pack);
+
+        Assert.Equal(isOpen, Cloud.IsPackOpen(pack));
+    }
+}

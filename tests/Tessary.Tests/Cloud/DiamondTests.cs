@@ -1,0 +1,194 @@
+using Tessary.Game.Cloud.Sync;
+using static Tessary.Game.Cloud.Sync.UseDiamondsCallbackResult;
+
+namespace Tessary.Tests.Cloud;
+
+public sealed class DiamondTests : ClientTest
+{
+    readonly List<UseDiamondsCallbackResult> answers = [];
+
+    [Theory]
+    [InlineData(30, Success, 0, 5)]
+    [InlineData(15, Success, 5, 15)]
+    [InlineData(0, Success, 20, 15)]
+    [InlineData(36, NotEnought, 20, 15)]
+    public void A_spend_runs_on_the_servers_balance_and_takes_earned_diamonds_first(
+        int price,
+        UseDiamondsCallbackResult answer,
+        int earned,
+        int bought
+    )
+    {
+        CreateAccount();
+        EditPlayer("""{"diamonds":20,"realDiamonds":15}""");
+        Spend(price);
+        Spend(1);
+        Game.StepSeconds(1);
+
+        Assert.Equal([Error, answer], answers);
+        AssertBalances(earned, bought);
+        Assert.False(IsShown<PopupGameBlocker>());
+    }
+
+    [Fact]
+    public void Without_an_account_a_spend_is_refused_aloud_and_additions_leave_the_wallet_usable()
+    {
+        List<int> shown = [];
+        User.Coins.UpdateEvent += update => shown.Add(update.Value);
+        User.Coins.AddDiamonds(50);
+        User.Coins.AddRealDiamonds(500);
+        Spend(25);
+        Assert.True(IsShown<PopupInfo>());
+
+        Settle();
+        Spend(25);
+        Settle();
+
+        Assert.Equal([Error, Success], answers);
+        Assert.Equal([275, 775, 750], shown);
+        AssertBalances(250, 500);
+    }
+
+    [Fact]
+    public void A_refused_spend_costs_nothing_and_drags_down_the_one_built_on_it()
+    {
+        CreateAccount();
+        Wire.Holding = "PUT";
+        Cloud.UseDiamonds(100, answers.Add);
+        Cloud.UseDiamonds(10, answers.Add);
+        Settle();
+        Wire.Held.Single().Refuse();
+        Heal();
+        Spend(1);
+        Settle();
+
+        Assert.Equal([Error, Error, Success], answers);
+        AssertBalances(224, 0);
+    }
+
+    [Fact]
+    public void A_slow_spend_gives_up_the_blocker_and_still_gets_its_answer()
+    {
+        CreateAccount();
+        Wire.Holding = "PUT";
+        Spend(25);
+        Game.StepSeconds(9);
+        Assert.Equal((true, false), (IsShown<PopupGameBlocker>(), IsShown<PopupInfo>()));
+        Game.StepSeconds(3);
+        Assert.Equal((false, true), (IsShown<PopupGameBlocker>(), IsShown<PopupInfo>()));
+
+        Heal();
+        Assert.Equal([Success], answers);
+        AssertBalances(200, 0);
+    }
+
+    [Fact]
+    public void Pending_diamonds_that_a_spend_carried_are_not_added_again()
+    {
+        CreateAccount();
+        Wire.Holding = "GET";
+        Cloud.AddDiamondsToUser(50);
+        Cloud.UseDiamonds(100, answers.Add);
+        Heal();
+        Sync();
+
+        AssertBalances(175, 0);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Diamonds_added_while_a_push_is_under_way_count_once(bool serverHasActed)
+    {
+        CreateAccount();
+        Wire.Holding = "PUT";
+        User.Coins.AddDiamonds(50);
+        Settle();
+        if (serverHasActed)
+            Wire.Held.Single().Serve();
+        User.Coins.AddDiamonds(7);
+        Heal();
+
+        AssertBalances(282, 0);
+    }
+
+    [Fact]
+    public void A_record_read_before_a_spend_does_not_undo_it()
+    {
+        CreateAccount();
+        Wire.Holding = "GET";
+        Sync();
+        var stale = Wire.Held.Single();
+        stale.Serve();
+        Wire.Holding = null;
+        Spend(100);
+        Settle();
+        Heal();
+
+        AssertBalances(125, 0);
+    }
+
+    [Theory]
+    [InlineData(100, 10, 150, 15, CloudDiamondsManager.SyncBothDataReal, CloudDiamondsManager.SyncBothDataVirtual)]
+    [InlineData(-1, -1, 275, 5, CloudDiamondsManager.SendLocalData, CloudDiamondsManager.SendLocalData)]
+    public void The_two_pushes_of_a_reconcile_go_out_in_turn_with_the_settled_values(
+        int diamonds,
+        int real,
+        int earned,
+        int bought,
+        string first,
+        string second
+    )
+    {
+        CreateAccount();
+        EditPlayer($$"""{"diamonds":{{diamonds}},"realDiamonds":{{real}}}""");
+        List<string> reasons = [];
+        Cloud.EventDiamondsSuccess += reasons.Add;
+        Wire.Holding = "PUT";
+        User.Coins.AddDiamonds(50);
+        User.Coins.AddRealDiamonds(5);
+        Settle();
+
+        var push = Assert.Single(Wire.Held);
+        Assert.Equal((earned, bought), ((int)push.Json["diamonds"]!, (int)push.Json["realDiamonds"]!));
+        Heal();
+        Assert.Equal([first, second, CloudDiamondsManager.SyncNormal], reasons);
+        AssertBalances(earned, bought);
+    }
+
+    [Fact]
+    public void Pending_diamonds_outlive_a_failed_push_a_restart_and_a_spend_right_after_a_take_over()
+    {
+        CreateAccount();
+        Wire.Holding = "PUT";
+        User.Coins.AddRealDiamonds(500);
+        Settle();
+        Wire.Held.Single().Refuse();
+        Heal();
+        Restart(killed: true);
+        EditPlayer("""{"CurrentDevice":"other","diamonds":725}""");
+
+        Sync();
+        Cloud.UseDiamonds(25, answers.Add);
+        Settle();
+        Sync();
+
+        AssertBalances(700, 500);
+    }
+
+    void Spend(int price) => User.Coins.UseDiamonds(price, answers.Add);
+
+    static bool IsShown<T>()
+        where T : BaseScreen => App.UIManager.screenManager.GetTopWindow() is T;
+
+    void AssertBalances(int earned, int bought)
+    {
+        var local = Cloud.diamondsManager;
+        Assert.Equal((earned, bought), ((int)Player["diamonds"]!, (int)Player["realDiamonds"]!));
+        Assert.Equal(
+            (earned, bought, 0, 0),
+            (local.VirtDiamondsCount, local.RealDiamondCount, local.ExtraDiamondCount, local.ExtraRealDiamondCount)
+        );
+        Assert.Equal(earned + bought, User.Coins.ViewValue);
+    }
+}

@@ -1,0 +1,127 @@
+using System.Text.Json.Nodes;
+using Tessary.Game.Puzzle.Content;
+
+namespace Tessary.Tests.Cloud;
+
+public sealed class MergeTests : ClientTest
+{
+    [Fact]
+    public void A_normal_merge_sends_the_local_progress_and_takes_the_balance_and_the_paying_flag()
+    {
+        CreateAccount();
+        Win(0);
+        EditPlayer(
+            """{"isPaid":true,"diamonds":80,"starsCollected":["old_1"],"extraBoosters":"[1:5]","version":"1"}"""
+        );
+        List<string> gifts = [];
+        Cloud.EventAddSomeBatch += gifts.Add;
+        Sync();
+        Sync();
+
+        Assert.Equal((true, 80), (User.IsPaidUser, User.Coins.ViewValue));
+        Assert.Equal(["[1:5]"], gifts);
+        Assert.Equal(
+            ("""["pack_0"]""", Cloud.gameVersion),
+            (Player["starsCollected"]!.ToJsonString(), (string?)Player["version"])
+        );
+        Assert.Single(Wire.SentTo("PUT classes/Device"));
+    }
+
+    [Theory]
+    [InlineData(-1, 0, 1)]
+    [InlineData(10, 0, 11)]
+    [InlineData(10, 50, 11)]
+    public void A_merge_counts_the_session_once_also_beside_a_push_of_diamonds(int onServer, int pending, int counted)
+    {
+        CreateAccount();
+        EditPlayer($$"""{"sessionsCount":{{onServer}}}""");
+        Cloud.diamondsManager.ExtraDiamondCount = pending;
+        Wire.Holding = "PUT";
+        Cloud.StartSync(true);
+        Settle();
+        Enumerable.Reverse(Wire.Held).ToList().ForEach(it => it.Deliver());
+        Heal();
+        Sync();
+
+        Assert.Equal((counted, 0), ((int)Player["sessionsCount"]!, Cloud.offlineSessionsCount));
+    }
+
+    [Fact]
+    public void A_take_over_replaces_the_progress_but_keeps_the_packs_bought_here()
+    {
+        CreateAccount();
+        Win(0);
+        Cloud.OnPackBought(Pack);
+        Cloud.OpenPaidPack(PackPurchaseType.PAID_PACK_1);
+        Settle();
+        EditPlayer(
+            """{"CurrentDevice":"other","starsCollected":["far_3"],"boughtPacks":["far"],"boughtPaidPacks":[3],"IAPs":4}"""
+        );
+        Sync();
+
+        Assert.Equal(["far_3"], Cloud.StarsCollected);
+        Assert.Equal(["far", "pack"], Cloud.BoughtPacks);
+        Assert.Equal(("[3,1]", 4), (Player["boughtPaidPacks"]!.ToJsonString(), Cloud.IAPs));
+        Assert.Equal(Cloud.currentDevice, (string?)Player["CurrentDevice"]);
+    }
+
+    [Fact]
+    public void A_conflict_changes_neither_side_and_stops_the_merging_for_the_rest_of_the_run()
+    {
+        CreateAccount();
+        Win(0);
+        EditPlayer("""{"CurrentDevice":"other","diamonds":7,"starsCollected":["far_3"]}""");
+        var choices = 0;
+        Cloud.EventChooseProgress += () => choices++;
+        Sync();
+        EditPlayer("""{"diamonds":225}""");
+        Sync();
+
+        Assert.Equal((1, 225), (choices, Cloud.DiamondCount));
+        Assert.Equal(["pack_0"], Cloud.StarsCollected);
+        Assert.Empty(Wire.SentTo("PUT"));
+    }
+
+    [Theory]
+    [InlineData("PUT classes/Player")]
+    [InlineData("POST classes/Device")]
+    public void An_own_record_that_was_never_claimed_is_claimed_and_wipes_nothing(string lostStep)
+    {
+        Wire.Holding = lostStep;
+        Sync();
+        if (lostStep.StartsWith("POST"))
+            Wire.Held.Single().Serve();
+        Wire.Held.Single().Refuse();
+        Heal();
+        Win(0);
+        Restart();
+        Sync();
+
+        Assert.Equal(1, User.GetPackProgress(Pack));
+        Assert.Equal(
+            (Cloud.currentDevice, """["pack_0"]"""),
+            ((string?)Player["CurrentDevice"], Player["starsCollected"]!.ToJsonString())
+        );
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Lost_preferences_are_restored_even_if_the_first_attempt_is_cut_short(bool wasClaimed)
+    {
+        CreateAccount();
+        Win(0);
+        Sync();
+        if (!wasClaimed)
+            EditPlayer("""{"CurrentDevice":""}""");
+        Preferences.DeleteAll();
+        Restart();
+
+        SyncRefusing("GET classes/Player");
+        Restart();
+        Sync();
+
+        Assert.Equal(["pack_0"], Cloud.StarsCollected);
+        Assert.Single(Player["starsCollected"] as JsonArray ?? []);
+    }
+}

@@ -1,0 +1,80 @@
+using System.Collections.Concurrent;
+using System.Net;
+using System.Text.Json.Nodes;
+
+namespace Tessary.Tests.Cloud;
+
+/// <summary>The way between the client and a backend. It notes every request, and holds back those that a test wants to settle by hand.</summary>
+sealed class Wire
+{
+    public ConcurrentQueue<Exchange> Sent { get; } = [];
+
+    /// <summary>Requests whose line begins with this text are held; none are when it is null.</summary>
+    public string? Holding { get; set; }
+
+    public List<Exchange> Held => [.. Sent.Where(it => it.IsHeld)];
+
+    public List<Exchange> SentTo(string lineStart) => [.. Sent.Where(it => it.Line.StartsWith(lineStart))];
+
+    public HttpMessageHandler Connect(HttpMessageHandler backend, TimeProvider clock) =>
+        new Tap(this, clock) { InnerHandler = backend };
+
+    sealed class Tap(Wire wire, TimeProvider clock) : DelegatingHandler
+    {
+        protected override async Task<HttpResponseMessage> SendAsync(
+            HttpRequestMessage request,
+            CancellationToken cancellation
+        )
+        {
+            var body = request.Content is { } content ? await content.ReadAsStringAsync(cancellation) : "";
+            var exchange = new Exchange(request, body, () => base.SendAsync(request, cancellation).Result);
+            wire.Sent.Enqueue(exchange);
+            if (wire.Holding is { } start && exchange.Line.StartsWith(start))
+                await exchange.Hold(clock, cancellation);
+            return exchange.Serve();
+        }
+    }
+}
+
+sealed class Exchange(HttpRequestMessage request, string body, Func<HttpResponseMessage> serve)
+{
+    CancellationTokenSource? hold;
+    HttpResponseMessage? reply;
+
+    public HttpRequestMessage Request => request;
+
+    /// <summary>The verb and the address behind the base address, such as "PUT classes/Player/abc".</summary>
+    public string Line { get; } = $"{request.Method} {request.RequestUri!.PathAndQuery.Replace("/parse/", "")}";
+
+    public string Body => body;
+
+    public JsonObject Json => JsonNode.Parse(body)!.AsObject();
+
+    public bool IsHeld => hold is { IsCancellationRequested: false };
+
+    /// <summary>Lets the backend act on the request now, while its reply is still held.</summary>
+    public HttpResponseMessage Serve() => reply ??= serve();
+
+    public void Deliver()
+    {
+        Serve();
+        hold!.Cancel();
+    }
+
+    public void Answer(string text, HttpStatusCode status = HttpStatusCode.OK)
+    {
+        reply = new HttpResponseMessage(status) { Content = new StringContent(text) };
+        Deliver();
+    }
+
+    public void Refuse() => Answer("""{"code":1}""", HttpStatusCode.ServiceUnavailable);
+
+    // The host steps on only while every open request waits for its clock.
+    internal async Task Hold(TimeProvider clock, CancellationToken cancellation)
+    {
+        hold = CancellationTokenSource.CreateLinkedTokenSource(cancellation);
+        await Task.Delay(TimeSpan.FromHours(1), clock, hold.Token)
+            .ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
+        cancellation.ThrowIfCancellationRequested();
+    }
+}
