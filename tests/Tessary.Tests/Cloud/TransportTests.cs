@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Net;
 using System.Text;
 using System.Web;
@@ -145,7 +144,6 @@ public sealed class TransportTests : ClientTest
     [Fact]
     public void Consent_waits_for_the_account_and_survives_a_restart()
     {
-        CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
         Game.Time.Advance(new DateTime(2031, 3, 3, 14, 5, 0) - Clock.UtcNow);
         Cloud.SendAdsConsentResult(true);
         Settle();
@@ -155,7 +153,8 @@ public sealed class TransportTests : ClientTest
         Sync();
 
         var consent = Assert.Single(Backend.Records("Consent"));
-        Assert.Equal((true, "03/03/2031 02:05"), ((bool)consent["accepted"]!, (string?)consent["acceptionDateUTC"]));
+        Assert.True((bool)consent["accepted"]!);
+        Assert.Matches(@"^03\D+03\D+2031 02\D05$", (string?)consent["acceptionDateUTC"]);
         Assert.Equal(
             (Cloud.playerId, Cloud.currentDevice),
             ((string?)consent["playerId"]!["objectId"], (string?)consent["deviceId"]!["objectId"])

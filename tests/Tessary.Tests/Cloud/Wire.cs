@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Net;
+using System.Text;
 using System.Text.Json.Nodes;
 
 namespace Tessary.Tests.Cloud;
@@ -61,9 +62,12 @@ sealed class Exchange(HttpRequestMessage request, string body, Func<HttpResponse
         hold!.Cancel();
     }
 
-    public void Answer(string text, HttpStatusCode status = HttpStatusCode.OK)
+    public void Answer(string text, HttpStatusCode status = HttpStatusCode.OK) =>
+        Answer(Encoding.UTF8.GetBytes(text), status);
+
+    public void Answer(byte[] bytes, HttpStatusCode status = HttpStatusCode.OK)
     {
-        reply = new HttpResponseMessage(status) { Content = new StringContent(text) };
+        reply = new HttpResponseMessage(status) { Content = new ByteArrayContent(bytes) };
         Deliver();
     }
 

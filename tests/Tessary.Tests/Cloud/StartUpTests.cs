@@ -1,0 +1,48 @@
+namespace Tessary.Tests.Cloud;
+
+public sealed class StartUpTests : ClientTest
+{
+    [Theory]
+    [InlineData(2, 456)]
+    [InlineData(3, 0)]
+    public void The_configuration_is_asked_for_three_times_at_most(int refusals, int version)
+    {
+        Wire.Holding = "GET config";
+        Stage.Find<Main>()!.CloudAndConfig();
+        for (var i = 0; i < refusals; i++)
+        {
+            Settle();
+            Wire.Held.Single().Refuse();
+        }
+        Settle();
+        Wire.Held.SingleOrDefault()?.Answer("""{"params":{"config_android":"{\"version\":456}"}}""");
+        Settle();
+
+        Assert.Equal((3, version), (Wire.SentTo("GET config").Count, App.Models.RemoteConfig.serverGameVersion));
+        Assert.Equal(1, (int)Player["sessionsCount"]!);
+    }
+
+    [Fact]
+    public void The_device_record_follows_the_advertising_id_and_is_left_alone_while_that_stays()
+    {
+        CreateAccount();
+        Cloud.adID = "given up since";
+        Cloud.SaveLocalData();
+        Restart();
+        Restart(killed: true);
+
+        Assert.Equal("", (string?)Assert.Single(Wire.SentTo("PUT classes/Device")).Json["adId"]);
+    }
+
+    [Fact]
+    public void Damaged_entries_of_the_store_cost_only_themselves()
+    {
+        Win(0);
+        PlayerPrefsHelper.SetStringArray("cloud.ConsentLogs", ["{", """{"state":true,"date":"then"}"""]);
+        Preferences.SetString("cloud.packsProgress", "[");
+        Restart();
+
+        Assert.Equal("then", Assert.Single(Cloud.consentLogs).date);
+        Assert.Equal((0, 1), (Cloud.PacksProgress.Count, Cloud.StarsCollected.Count));
+    }
+}
