@@ -1,1 +1,3 @@
-return 0;
+using Tessary.Desktop.Startup;
+
+return Launcher.Run(args, () => { });

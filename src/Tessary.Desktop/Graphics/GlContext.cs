@@ -1,5 +1,6 @@
 using SDL;
 using Silk.NET.OpenGL;
+using Tessary.Desktop.Startup;
 using static SDL.SDL3;
 
 namespace Tessary.Desktop.Graphics;
@@ -28,7 +29,7 @@ sealed unsafe class GlContext : IDisposable
         if (context is null)
             throw new StartupException(
                 ExitCode.Unavailable,
-                $"The game needs OpenGL 3.3, which this system doesn't provide ({SDL_GetError()})."
+                "The game needs OpenGL 3.3, which this system doesn't provide", SDL_GetError()
             );
 
         Gl = GL.GetApi(name => SDL_GL_GetProcAddress(name));

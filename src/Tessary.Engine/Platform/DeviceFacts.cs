@@ -7,6 +7,8 @@ public enum PlatformKind
     IPhone,
 }
 
+public sealed record GraphicsFacts(string Name, string Vendor, string Version);
+
 /// <summary>What the host knows of the machine. A test sets these to run as a phone.</summary>
 public sealed record DeviceFacts
 {
@@ -28,11 +30,14 @@ public sealed record DeviceFacts
 
     public int GraphicsMemoryMegabytes { get; init; }
 
-    public string GraphicsName { get; init; } = "None";
+    /// <summary>A function, because a run may begin while the graphics driver is still loading; it then waits.</summary>
+    public Func<GraphicsFacts> Graphics { get; init; } = () => new("None", "None", "None");
 
-    public string GraphicsVendor { get; init; } = "None";
+    public string GraphicsName => Graphics().Name;
 
-    public string GraphicsVersion { get; init; } = "None";
+    public string GraphicsVendor => Graphics().Vendor;
+
+    public string GraphicsVersion => Graphics().Version;
 
     /// <summary>Given only by a device with a screen of its own.</summary>
     public float? Dpi { get; init; }

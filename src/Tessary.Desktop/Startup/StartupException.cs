@@ -1,4 +1,4 @@
-namespace Tessary.Desktop;
+namespace Tessary.Desktop.Startup;
 
 enum ExitCode
 {
@@ -16,5 +16,9 @@ enum ExitCode
 /// <summary>A reason why the game can't start, as one sentence for the player.</summary>
 sealed class StartupException(ExitCode code, string sentence) : Exception(sentence)
 {
+    /// <summary>Ends a clause with the system's own words for the cause, in brackets.</summary>
+    public StartupException(ExitCode code, string clause, string? cause)
+        : this(code, $"{clause} ({cause?.ReplaceLineEndings(" ").TrimEnd('.', ' ')}).") { }
+
     public ExitCode Code => code;
 }

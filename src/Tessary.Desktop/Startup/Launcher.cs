@@ -1,0 +1,101 @@
+using System.Runtime.InteropServices;
+using Microsoft.Data.Sqlite;
+using Tessary.Desktop.Windowing;
+
+namespace Tessary.Desktop.Startup;
+
+/// <summary>From the command line to a running game, and back to an exit code.</summary>
+static class Launcher
+{
+    public const string ProductName = "Tessary";
+
+    /// <param name="arguments">The command line.</param>
+    /// <param name="boot">Opens the first scene.</param>
+    public static int Run(string[] arguments, Action boot)
+    {
+        try
+        {
+            var options = CommandLine.Parse(arguments);
+            if (options.Answer is { } answer)
+                Console.WriteLine(answer);
+            else
+                Play(options, boot);
+            return (int)ExitCode.Success;
+        }
+        catch (StartupException exception)
+        {
+            Console.Error.WriteLine(exception.Message);
+            return (int)exception.Code;
+        }
+    }
+
+    // Loading the graphics driver takes about as long as starting the game, so the two run side by side.
+    static void Play(LaunchOptions options, Action boot)
+    {
+        using var stop = new CancellationTokenSource();
+        using var terminate = StopOn(PosixSignal.SIGTERM, stop);
+        using var interrupt = StopOn(PosixSignal.SIGINT, stop);
+        using var hangUp = StopOn(PosixSignal.SIGHUP, stop);
+
+        using var folder = new DataFolder(options.DataFolder ?? DataFolder.Default);
+        var setup = Task.Run(() => GameSetup.Create(folder.FullPath, options));
+        using var desktop = new DesktopSession();
+        var size = options.Size ?? DesktopSession.FittingWindowSize();
+        var graphics = new TaskCompletionSource<GraphicsFacts>();
+        var starting = Task.Factory.StartNew(
+            () => Start(Complete(setup.GetAwaiter().GetResult(), Letterbox.In(size), graphics.Task), boot),
+            TaskCreationOptions.LongRunning
+        );
+
+        using var window = new GameWindow(ProductName, size);
+        graphics.SetResult(window.Graphics);
+        using var speakers = new AudioDevice();
+        using var host = starting.GetAwaiter().GetResult();
+        host.MakeCurrent();
+        speakers.Play(AudioOutput.Current);
+        using var loop = new GameLoop(host, window);
+        loop.Run(stop.Token);
+    }
+
+    static HostOptions Complete(HostOptions options, Letterbox screen, Task<GraphicsFacts> graphics) =>
+        options with
+        {
+            ProductName = ProductName,
+            Width = screen.Width,
+            Height = screen.Height,
+            Device = DesktopSession.Facts() with { Graphics = () => graphics.Result },
+            OpenAddress = DesktopSession.Open,
+        };
+
+    static Host Start(HostOptions options, Action boot)
+    {
+        try
+        {
+            var host = new Host(options);
+
+            // This opens the store here, where a failure can still stop the start.
+            Preferences.Save();
+            boot();
+            return host;
+        }
+        catch (Exception exception) when (exception is SqliteException || DataFile.IsFailure(exception))
+        {
+            throw DataFolder.Unwritable(options.DataFolder, exception);
+        }
+        catch (InvalidDataException exception)
+        {
+            throw new StartupException(ExitCode.Unavailable, "The game's own files are damaged", exception.Message);
+        }
+    }
+
+    static PosixSignalRegistration StopOn(PosixSignal signal, CancellationTokenSource stop) =>
+        PosixSignalRegistration.Create(
+            signal,
+            context =>
+            {
+                // A second signal ends even a game that has hung.
+                context.Cancel = !stop.IsCancellationRequested;
+                stop.Cancel();
+            }
+        );
+}

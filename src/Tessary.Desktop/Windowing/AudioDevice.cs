@@ -1,0 +1,68 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using SDL;
+using static SDL.SDL3;
+
+namespace Tessary.Desktop.Windowing;
+
+/// <summary>The system's speakers, which pull the mix on a thread of their own. Where there are none, it plays to nobody.</summary>
+sealed unsafe class AudioDevice : IDisposable
+{
+    const int Channels = 2;
+    const int SamplesPerChunk = 1024 * Channels;
+
+    readonly SDL_AudioStream* stream;
+    readonly string? failure;
+    GCHandle<AudioOutput> source;
+
+    public AudioDevice()
+    {
+        stream = Open();
+        if (stream is not null)
+            return;
+
+        // SDL's silent driver still takes the samples in real time, so sounds end when they would have.
+        failure = SDL_GetError();
+        SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO);
+        SDL_SetHintWithPriority(SDL_HINT_AUDIO_DRIVER, "dummy"u8, SDL_HintPriority.SDL_HINT_OVERRIDE);
+        stream = Open();
+    }
+
+    public void Play(AudioOutput output)
+    {
+        if (failure is not null)
+            Log.Info($"There is no audio device, so the game is silent: {failure}");
+        if (stream is null)
+            return;
+
+        (source, output.HasDevice) = (new(output), true);
+        SDL_SetAudioStreamGetCallback(stream, &Supply, GCHandle<AudioOutput>.ToIntPtr(source));
+        SDL_ResumeAudioStreamDevice(stream);
+    }
+
+    public void Dispose()
+    {
+        SDL_DestroyAudioStream(stream);
+        source.Dispose();
+    }
+
+    static SDL_AudioStream* Open()
+    {
+        var format = new SDL_AudioSpec { format = SDL_AUDIO_F32, channels = Channels, freq = AudioOutput.SampleRate };
+        return SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO)
+            ? SDL_OpenAudioDeviceStream(SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, &format, null, 0)
+            : null;
+    }
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    static void Supply(nint source, SDL_AudioStream* stream, int missingBytes, int totalBytes)
+    {
+        var output = GCHandle<AudioOutput>.FromIntPtr(source).Target;
+        var chunk = stackalloc float[SamplesPerChunk];
+        for (; missingBytes > 0; missingBytes -= SamplesPerChunk * sizeof(float))
+        {
+            output.Mix(new Span<float>(chunk, SamplesPerChunk));
+            SDL_PutAudioStreamData(stream, (nint)chunk, SamplesPerChunk * sizeof(float));
+        }
+    }
+}

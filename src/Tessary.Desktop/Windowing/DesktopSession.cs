@@ -1,0 +1,66 @@
+using System.Globalization;
+using System.Runtime.InteropServices;
+using SDL;
+using Tessary.Desktop.Startup;
+using static SDL.SDL3;
+
+namespace Tessary.Desktop.Windowing;
+
+/// <summary>The connection to the player's desktop. It outlives the window and the audio device.</summary>
+sealed unsafe class DesktopSession : IDisposable
+{
+    const float ShareOfDesktopHeight = 0.88f;
+
+    public DesktopSession()
+    {
+        SDL_SetAppMetadata(Launcher.ProductName, (byte*)null, Launcher.ProductName);
+        SDL_SetHint(SDL_HINT_NO_SIGNAL_HANDLERS, "1"u8);
+        SDL_SetHint(SDL_HINT_MOUSE_FOCUS_CLICKTHROUGH, "1"u8);
+        SDL_SetHint(SDL_HINT_VIDEO_ALLOW_SCREENSAVER, "1"u8);
+        SDL_SetHint(SDL_HINT_VIDEO_X11_NET_WM_BYPASS_COMPOSITOR, "0"u8);
+        SDL_SetHint(SDL_HINT_ENABLE_SCREEN_KEYBOARD, "0"u8);
+
+        // Left to itself SDL would fall back on a driver that shows nothing, and the game would run unseen.
+        if (OperatingSystem.IsLinux())
+            SDL_SetHint(SDL_HINT_VIDEO_DRIVER, HasWayland ? "wayland,x11"u8 : "x11"u8);
+        if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO))
+            throw new StartupException(ExitCode.Unavailable, "There is no display to open a window on", SDL_GetError());
+    }
+
+    static bool HasWayland => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+
+    /// <summary>An upright window that leaves room for its title bar.</summary>
+    public static (int Width, int Height) FittingWindowSize()
+    {
+        SDL_Rect room;
+        if (!SDL_GetDisplayUsableBounds(SDL_GetPrimaryDisplay(), &room))
+            return GameWindow.SmallestSize;
+
+        var screen = Letterbox.In((room.w, Math.Max((int)(room.h * ShareOfDesktopHeight), GameWindow.SmallestSize.Height)));
+        return (screen.Width, screen.Height);
+    }
+
+    public static DeviceFacts Facts() =>
+        new()
+        {
+            Name = Environment.MachineName,
+            Model = $"Desktop ({RuntimeInformation.OSArchitecture})",
+            OperatingSystem = RuntimeInformation.OSDescription,
+            Language = LanguageOf(CultureInfo.CurrentUICulture),
+            SystemMemoryMegabytes = SDL_GetSystemRAM(),
+        };
+
+    /// <summary>The address reaches the system's opener as one argument; no shell reads it.</summary>
+    public static void Open(Uri address)
+    {
+        if (!SDL_OpenURL(address.AbsoluteUri))
+            Log.Warning($"The address \"{address}\" can't be opened: {SDL_GetError()}");
+    }
+
+    public void Dispose() => SDL_Quit();
+
+    static string LanguageOf(CultureInfo culture) =>
+        culture.Name == "" ? "English"
+        : culture.Parent.Name == "" ? culture.EnglishName
+        : LanguageOf(culture.Parent);
+}

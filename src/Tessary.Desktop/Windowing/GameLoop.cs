@@ -1,0 +1,69 @@
+using System.Diagnostics;
+using SDL;
+
+namespace Tessary.Desktop.Windowing;
+
+/// <summary>Steps a host in a window at the game's own frame rate, whatever the monitor's, and sleeps in between.</summary>
+sealed class GameLoop : IDisposable
+{
+    const int DefaultFrameRate = 60;
+
+    static readonly TimeSpan pausedWait = TimeSpan.FromSeconds(0.25);
+
+    readonly Host host;
+    readonly GameWindow window;
+    readonly FrameRenderer renderer;
+    readonly Stopwatch clock = Stopwatch.StartNew();
+    TimeSpan nextFrame;
+
+    public GameLoop(Host host, GameWindow window)
+    {
+        (this.host, this.window, renderer) = (host, window, new FrameRenderer(window.Device));
+        window.Show(host);
+    }
+
+    public void Run(CancellationToken stop)
+    {
+        while (!stop.IsCancellationRequested && !host.QuitRequested && !window.CloseRequested)
+        {
+            Step();
+            Draw();
+            AwaitNextFrame();
+        }
+    }
+
+    public void Step()
+    {
+        window.PumpEvents(host);
+        host.Step();
+    }
+
+    /// <returns>Whether there was anything new to show.</returns>
+    public bool Draw()
+    {
+        if (host.IsPaused || !renderer.Render(force: window.NeedsPicture))
+            return false;
+
+        window.Swap(Application.VerticalSync);
+        return true;
+    }
+
+    public void AwaitNextFrame()
+    {
+        if (host.IsPaused)
+        {
+            GameWindow.AwaitEvent(pausedWait);
+            return;
+        }
+
+        // A late frame is not made up for: motion is per frame, and hurried frames would show as a jump.
+        nextFrame += TimeSpan.FromSeconds(1) / (Application.TargetFrameRate is var rate and > 0 ? rate : DefaultFrameRate);
+        var now = clock.Elapsed;
+        if (nextFrame > now)
+            SDL3.SDL_DelayNS((ulong)(nextFrame - now).TotalNanoseconds);
+        else
+            nextFrame = now;
+    }
+
+    public void Dispose() => renderer.Dispose();
+}
