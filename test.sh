@@ -4,7 +4,7 @@ set -euo pipefail
 cd "$(dirname "$0")"
 source tools/system-packages.sh
 
-require_packages "${game_packages[@]}" libegl1 libegl-mesa0 xvfb xdotool x11-apps
+require_packages "${game_packages[@]}" libegl1 libegl-mesa0 xvfb xdotool
 
 dotnet tool restore
 dotnet csharpier check .

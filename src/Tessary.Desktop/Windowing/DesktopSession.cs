@@ -13,7 +13,7 @@ sealed unsafe class DesktopSession : IDisposable
 
     public DesktopSession()
     {
-        SDL_SetAppMetadata(Launcher.ProductName, (byte*)null, Launcher.ProductName);
+        SDL_SetHint(SDL_HINT_APP_NAME, Launcher.ProductName);
         SDL_SetHint(SDL_HINT_NO_SIGNAL_HANDLERS, "1"u8);
         SDL_SetHint(SDL_HINT_MOUSE_FOCUS_CLICKTHROUGH, "1"u8);
         SDL_SetHint(SDL_HINT_VIDEO_ALLOW_SCREENSAVER, "1"u8);

@@ -1,6 +1,5 @@
 using SDL;
 using static SDL.SDL_EventType;
-using static SDL.SDL_Keycode;
 using static SDL.SDL3;
 
 namespace Tessary.Desktop.Windowing;
@@ -80,9 +79,9 @@ sealed unsafe partial class GameWindow
         };
 
     static Key? KeyOf(SDL_Keycode code) =>
-        code switch
+        (uint)code switch
         {
-            >= SDLK_A and <= SDLK_Z => Key.A + (int)(code - SDLK_A),
+            >= SDLK_A and <= SDLK_Z => Key.A + (int)((uint)code - SDLK_A),
             SDLK_ESCAPE or SDLK_AC_BACK => Key.Escape,
             SDLK_RETURN or SDLK_KP_ENTER => Key.Enter,
             SDLK_TAB => Key.Tab,

@@ -23,7 +23,7 @@ public sealed class Tween
 
     public bool IsActive => !ended && target is not { Exists: false };
 
-    /// <summary>Calls <paramref name="apply"/> each frame with the eased progress, and last with 1.</summary>
+    /// <summary>Calls <paramref name="apply"/> each frame with the eased progress, and last with the curve's end.</summary>
     public static Tween Run(SceneObject target, float seconds, Action<float> apply) => new(target, seconds, apply);
 
     public static Tween Scale(Transform target, float to, float seconds)
@@ -94,7 +94,7 @@ public sealed class Tween
             elapsed %= duration;
 
         ended = elapsed >= duration;
-        apply?.Invoke(ended ? 1 : ease(elapsed / duration));
+        apply?.Invoke(ease(ended ? 1 : elapsed / duration));
         if (ended)
             completed?.Invoke();
     }

@@ -81,8 +81,11 @@ public sealed class InputQueue
     {
         var before = Position;
         (Wheel, Pressed, Released, WasCancelled, PressedKey, TypedText) = (default, null, null, false, Key.None, "");
-        while (events.TryDequeue(out var next) && Apply(next)) { }
+        while (events.TryPeek(out var next) && !EndsUnseenDrag(next) && Apply(events.Dequeue())) { }
         HasMoved = Position != before;
+
+        // Even the quickest flick is seen to move before it is seen to end.
+        bool EndsUnseenDrag(in Event input) => input.Kind == Kind.Release && IsHeld(input.Button) && Position != before;
     }
 
     /// <returns>Whether the frame can take another event.</returns>

@@ -51,10 +51,11 @@ public sealed class FrameRenderer(IGraphicsDevice device) : IDisposable
         if (pass.IsEmpty && camera.Background is null)
             return;
 
+        var isFirstOnScreen = camera.TargetTexture is null && view is null;
         var target =
             camera.TargetTexture
             ?? (view ??= scene ??= new RenderTexture(Display.Width, Display.Height, 24, Quality.AntiAliasing));
-        device.Clear(target, camera.Background);
+        device.Clear(target, camera.Background ?? (isFirstOnScreen ? Color.Black : null));
         pass.Draw(device, target);
         if (camera.GetComponent<IImageEffect>() is { } effect and Component { IsRunning: true })
             effect.OnRenderImage(

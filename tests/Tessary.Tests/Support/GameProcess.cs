@@ -1,0 +1,113 @@
+using System.Diagnostics;
+using SkiaSharp;
+
+namespace Tessary.Tests.Support;
+
+/// <summary>The executable in a process of its own, driven from outside. Points are window pixels from the upper left.</summary>
+sealed class GameProcess : IDisposable
+{
+    static readonly TimeSpan patience = TimeSpan.FromSeconds(60);
+
+    readonly VirtualDisplay? display;
+    readonly Process process;
+    readonly Task<string> output;
+    readonly Task<string> errors;
+
+    GameProcess(string assembly, VirtualDisplay? display, string[] options)
+    {
+        this.display = display;
+        process = VirtualDisplay.Start("dotnet", [Path.Combine(AppContext.BaseDirectory, assembly), .. options], display?.Name);
+        (output, errors) = (process.StandardOutput.ReadToEndAsync(), process.StandardError.ReadToEndAsync());
+    }
+
+    /// <summary>The id of the window, once it is on the screen.</summary>
+    public string Window
+    {
+        get
+        {
+            if (field is null)
+                WaitUntil(() => (field = Display.Do("search --onlyvisible --name ^Tessary$")) != "", "the window");
+            return field!;
+        }
+    }
+
+    /// <summary>The window's place on the display.</summary>
+    public SKRectI Bounds
+    {
+        get
+        {
+            var values = Display.Do($"getwindowgeometry --shell {Window}").Split('\n').Select(line => line.Split('='))
+                .ToDictionary(pair => pair[0], pair => int.Parse(pair[1]));
+            return SKRectI.Create(values["X"], values["Y"], values["WIDTH"], values["HEIGHT"]);
+        }
+    }
+
+    VirtualDisplay Display => display ?? throw new InvalidOperationException("This game has no display.");
+
+    public static GameProcess Start(VirtualDisplay? display, params string[] options) => new("Tessary.dll", display, options);
+
+    /// <summary>The same launcher and window, showing <see cref="Desktop.WindowProbe"/> in place of the game.</summary>
+    public static GameProcess StartProbe(VirtualDisplay display, params string[] options) =>
+        new("Tessary.Tests.dll", display, options);
+
+    /// <summary>Presses and releases at once, faster than a frame.</summary>
+    public void Click(int x, int y) => Display.Do($"{MoveTo(x, y)} mousedown 1 mouseup 1");
+
+    public void Drag(SKPointI from, SKPointI to, bool release = true, int steps = 8)
+    {
+        var moves = Enumerable.Range(1, steps)
+            .Select(i => "sleep 0.03 " + MoveTo(from.X + (to.X - from.X) * i / steps, from.Y + (to.Y - from.Y) * i / steps));
+        Display.Do($"{MoveTo(from.X, from.Y)} mousedown 1 {string.Join(' ', moves)}{(release ? " sleep 0.1 mouseup 1" : "")}");
+    }
+
+    /// <param name="key">An X key name, such as Escape.</param>
+    public void PressKey(string key) => Display.Do($"windowfocus {Window} key {key}");
+
+    public void Resize(int width, int height) => Display.Do($"windowmove {Window} 0 0 windowsize --sync {Window} {width} {height}");
+
+    public SKBitmap Grab() => Display.Grab(Bounds);
+
+    public void WaitForPixel(int x, int y, Color color) =>
+        WaitUntil(
+            () =>
+            {
+                using var picture = Grab();
+                return picture.GetPixel(x, y) == color.ToSkia();
+            },
+            $"{color.ToSkia()} at ({x}, {y})"
+        );
+
+    public void WaitUntil(Func<bool> condition, string what)
+    {
+        for (var waited = Stopwatch.StartNew(); !condition(); Thread.Sleep(30))
+        {
+            if (process.HasExited)
+                Assert.Fail($"The game ended with code {process.ExitCode} before {what} came: {errors.Result}");
+            Assert.True(waited.Elapsed < patience, $"Waited in vain for {what}.");
+        }
+    }
+
+    /// <summary>Sends SIGTERM.</summary>
+    public void Terminate() => VirtualDisplay.Terminate(process);
+
+    /// <summary>Sends SIGKILL.</summary>
+    public void Kill()
+    {
+        process.Kill();
+        process.WaitForExit();
+    }
+
+    public (int Code, string Output, string Errors) WaitForExit()
+    {
+        Assert.True(process.WaitForExit(patience), "The game did not end.");
+        return (process.ExitCode, output.Result.Trim(), errors.Result.Trim());
+    }
+
+    public void Dispose()
+    {
+        Kill();
+        process.Dispose();
+    }
+
+    string MoveTo(int x, int y) => $"mousemove --window {Window} {x} {y}";
+}
