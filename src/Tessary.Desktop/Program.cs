@@ -1,3 +1,4 @@
 using Tessary.Desktop.Startup;
+using Tessary.Game;
 
-return Launcher.Run(args, () => { });
+return Launcher.Run(args, GameBoot.Start);

@@ -29,7 +29,8 @@ sealed unsafe class GlContext : IDisposable
         if (context is null)
             throw new StartupException(
                 ExitCode.Unavailable,
-                "The game needs OpenGL 3.3, which this system doesn't provide", SDL_GetError()
+                "The game needs OpenGL 3.3, which this system doesn't provide",
+                SDL_GetError()
             );
 
         Gl = GL.GetApi(name => SDL_GL_GetProcAddress(name));

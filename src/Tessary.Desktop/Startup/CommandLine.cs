@@ -15,7 +15,12 @@ static class CommandLine
             "Keep progress, settings and the log in this folder.",
             (options, value) => options with { DataFolder = value }
         ),
-        new("--size", "WxH", "Open the window at this size.", (options, value) => options with { Size = ParseSize(value) }),
+        new(
+            "--size",
+            "WxH",
+            "Open the window at this size.",
+            (options, value) => options with { Size = ParseSize(value) }
+        ),
         new("--version", null, "Print the version.", (options, _) => options with { Answer = Version }),
         new("--help", null, "Print this text.", (options, _) => options with { Answer = Usage }),
     ];
@@ -60,7 +65,9 @@ static class CommandLine
             && Side(first, leastWidth) is { } width
             && Side(second, leastHeight) is { } height
             ? (width, height)
-            : throw Refuse($"The size \"{text}\" is not one from {leastWidth}x{leastHeight} to {LongestSide}x{LongestSide}");
+            : throw Refuse(
+                $"The size \"{text}\" is not one from {leastWidth}x{leastHeight} to {LongestSide}x{LongestSide}"
+            );
 
         static int? Side(string digits, int least) =>
             int.TryParse(digits, NumberStyles.None, null, out var side) && side >= least && side <= LongestSide

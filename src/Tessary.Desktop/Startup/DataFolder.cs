@@ -18,7 +18,10 @@ sealed class DataFolder : IDisposable
         }
         catch (IOException exception) when (lockedCodes.Contains(exception.HResult))
         {
-            throw new StartupException(ExitCode.AlreadyRunning, $"Another game is already using the data folder {path}.");
+            throw new StartupException(
+                ExitCode.AlreadyRunning,
+                $"Another game is already using the data folder {path}."
+            );
         }
         catch (Exception exception) when (DataFile.IsFailure(exception) || exception is ArgumentException)
         {

@@ -1,13 +1,14 @@
 using System.Runtime.InteropServices;
 using Microsoft.Data.Sqlite;
 using Tessary.Desktop.Windowing;
+using Tessary.Game.AppCore;
 
 namespace Tessary.Desktop.Startup;
 
 /// <summary>From the command line to a running game, and back to an exit code.</summary>
 static class Launcher
 {
-    public const string ProductName = "Tessary";
+    public const string ProductName = AppConfig.GameName;
 
     /// <param name="arguments">The command line.</param>
     /// <param name="boot">Opens the first scene.</param>
@@ -38,7 +39,7 @@ static class Launcher
         using var hangUp = StopOn(PosixSignal.SIGHUP, stop);
 
         using var folder = new DataFolder(options.DataFolder ?? DataFolder.Default);
-        var setup = Task.Run(() => GameSetup.Create(folder.FullPath, options));
+        var setup = Task.Run(() => GameSetup.Create(folder.FullPath));
         using var desktop = new DesktopSession();
         var size = options.Size ?? DesktopSession.FittingWindowSize();
         var graphics = new TaskCompletionSource<GraphicsFacts>();
@@ -60,7 +61,6 @@ static class Launcher
     static HostOptions Complete(HostOptions options, Letterbox screen, Task<GraphicsFacts> graphics) =>
         options with
         {
-            ProductName = ProductName,
             Width = screen.Width,
             Height = screen.Height,
             Device = DesktopSession.Facts() with { Graphics = () => graphics.Result },

@@ -17,6 +17,7 @@ sealed unsafe class AudioDevice : IDisposable
 
     public AudioDevice()
     {
+        QuietenAlsa();
         stream = Open();
         if (stream is not null)
             return;
@@ -48,10 +49,29 @@ sealed unsafe class AudioDevice : IDisposable
 
     static SDL_AudioStream* Open()
     {
-        var format = new SDL_AudioSpec { format = SDL_AUDIO_F32, channels = Channels, freq = AudioOutput.SampleRate };
+        var format = new SDL_AudioSpec
+        {
+            format = SDL_AUDIO_F32,
+            channels = Channels,
+            freq = AudioOutput.SampleRate,
+        };
         return SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO)
             ? SDL_OpenAudioDeviceStream(SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, &format, null, 0)
             : null;
+    }
+
+    // On a machine without a sound card ALSA would fill the terminal with complaints.
+    static void QuietenAlsa()
+    {
+        if (
+            OperatingSystem.IsLinux()
+            && NativeLibrary.TryLoad("libasound.so.2", out var alsa)
+            && NativeLibrary.TryGetExport(alsa, "snd_lib_error_set_handler", out var setHandler)
+        )
+            ((delegate* unmanaged<delegate* unmanaged<void>, int>)setHandler)(&Ignore);
+
+        [UnmanagedCallersOnly]
+        static void Ignore() { }
     }
 
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]

@@ -36,7 +36,9 @@ sealed unsafe class DesktopSession : IDisposable
         if (!SDL_GetDisplayUsableBounds(SDL_GetPrimaryDisplay(), &room))
             return GameWindow.SmallestSize;
 
-        var screen = Letterbox.In((room.w, Math.Max((int)(room.h * ShareOfDesktopHeight), GameWindow.SmallestSize.Height)));
+        var screen = Letterbox.In(
+            (room.w, Math.Max((int)(room.h * ShareOfDesktopHeight), GameWindow.SmallestSize.Height))
+        );
         return (screen.Width, screen.Height);
     }
 

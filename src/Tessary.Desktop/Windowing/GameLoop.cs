@@ -57,7 +57,8 @@ sealed class GameLoop : IDisposable
         }
 
         // A late frame is not made up for: motion is per frame, and hurried frames would show as a jump.
-        nextFrame += TimeSpan.FromSeconds(1) / (Application.TargetFrameRate is var rate and > 0 ? rate : DefaultFrameRate);
+        nextFrame +=
+            TimeSpan.FromSeconds(1) / (Application.TargetFrameRate is var rate and > 0 ? rate : DefaultFrameRate);
         var now = clock.Elapsed;
         if (nextFrame > now)
             SDL3.SDL_DelayNS((ulong)(nextFrame - now).TotalNanoseconds);

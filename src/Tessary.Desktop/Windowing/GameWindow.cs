@@ -18,7 +18,8 @@ sealed unsafe partial class GameWindow : IDisposable
 
     public GameWindow(string title, (int Width, int Height) size)
     {
-        const SDL_WindowFlags Flags = SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY;
+        const SDL_WindowFlags Flags =
+            SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY;
         context = new GlContext(title, size.Width, size.Height, Flags);
         Device = new GlDevice(context.Gl);
         SDL_SetWindowMinimumSize(context.Window, SmallestSize.Width, SmallestSize.Height);
@@ -60,7 +61,10 @@ sealed unsafe partial class GameWindow : IDisposable
 
     void Fit(Host host)
     {
-        int width, height, pointsWide, pointsHigh;
+        int width,
+            height,
+            pointsWide,
+            pointsHigh;
         SDL_GetWindowSizeInPixels(context.Window, &width, &height);
         SDL_GetWindowSize(context.Window, &pointsWide, &pointsHigh);
         if (width <= 0 || height <= 0)

@@ -21,7 +21,12 @@ static class WindowIcon
         painter.FillRounded(SKRect.Create(Size, Size), 20, Color.Hex(0x232A5C));
         foreach (var (index, color) in bricks.Index())
         {
-            var brick = SKRect.Create(Border + index % 3 * Pitch + 1, Border + index / 3 * Pitch + 1, Pitch - 2, Pitch - 2);
+            var brick = SKRect.Create(
+                Border + index % 3 * Pitch + 1,
+                Border + index / 3 * Pitch + 1,
+                Pitch - 2,
+                Pitch - 2
+            );
             painter.FillRounded(brick, 8, color.Darker(0.25f));
             painter.FillRounded(brick with { Bottom = brick.Bottom - 5 }, 8, color);
         }

@@ -19,7 +19,8 @@ sealed class WindowProbe : Component, IDragHandler
     readonly Image lamp = new() { CatchesPointer = true };
     readonly Image tile = new() { CatchesPointer = true, Color = Resting };
 
-    public void OnDrag(PointerEvent pointer) => (tile.Color, Transform.Position) = (Held, new Vector3(pointer.Position, 0));
+    public void OnDrag(PointerEvent pointer) =>
+        (tile.Color, Transform.Position) = (Held, new Vector3(pointer.Position, 0));
 
     public void OnEndDrag(PointerEvent pointer) => tile.Color = Resting;
 

@@ -67,7 +67,7 @@ public sealed class WindowTests : IDisposable
     }
 
     [X11Fact]
-    public void What_the_machine_lacks_is_said_in_one_sentence()
+    public void What_keeps_the_game_from_starting_is_said_in_one_sentence()
     {
         AssertRefused(1, "There is no display", null, Options);
 
@@ -77,6 +77,10 @@ public sealed class WindowTests : IDisposable
         var file = Path.Combine(folder.FullName, "file");
         File.WriteAllText(file, "");
         AssertRefused(1, "can't be written", null, "--data-dir", Path.Combine(file, "inside"));
+
+        using var display = new VirtualDisplay();
+        File.WriteAllText(Path.Combine(folder.FullName, "settings.json"), "{ broken");
+        AssertRefused(2, "settings.json is not valid", display, Options);
     }
 
     [Fact]

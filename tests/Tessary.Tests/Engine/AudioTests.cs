@@ -5,7 +5,12 @@ namespace Tessary.Tests.Engine;
 /// <summary>The tone is a fifth of a second, mono at 22,050 Hz, at half of full scale.</summary>
 public sealed class AudioTests : IDisposable
 {
-    readonly EngineHost host = new(options => options with { ContentFolder = Path.Combine(Repository.Root, "tests/Tessary.Tests/Engine") });
+    readonly EngineHost host = new(options =>
+        options with
+        {
+            ContentFolder = Path.Combine(Repository.Root, "tests/Tessary.Tests/Engine"),
+        }
+    );
     readonly AudioClip tone = AudioClip.Load("tone");
 
     public AudioTests()
@@ -31,7 +36,10 @@ public sealed class AudioTests : IDisposable
     [Fact]
     public void A_snapshot_fades_a_group_under_the_volume_of_its_parent()
     {
-        var quiet = new MixerSnapshot("Quiet", new Dictionary<string, float> { ["Master"] = 0.5f, ["Master/Music"] = 0.5f });
+        var quiet = new MixerSnapshot(
+            "Quiet",
+            new Dictionary<string, float> { ["Master"] = 0.5f, ["Master/Music"] = 0.5f }
+        );
         var mixer = new AudioMixer(["Master", "Master/Music"]);
         Play(loops: true).Output = mixer.FindGroup("Master/Music");
 

@@ -56,10 +56,12 @@ public sealed class InputTests : IDisposable
 
     T[] Frames<T>(int count, Func<T> read) =>
         [
-            .. Enumerable.Range(0, count).Select(_ =>
-            {
-                host.Step();
-                return read();
-            }),
+            .. Enumerable
+                .Range(0, count)
+                .Select(_ =>
+                {
+                    host.Step();
+                    return read();
+                }),
         ];
 }

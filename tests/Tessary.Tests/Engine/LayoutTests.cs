@@ -76,9 +76,17 @@ public sealed class LayoutTests : IDisposable
     [InlineData(0, 1, false, false)]
     [InlineData(0, 0, true, true)]
     [InlineData(0, 1, true, false)]
-    public void A_long_text_fits_only_by_shrinking_or_an_ellipsis(float minSize, int maxLines, bool wraps, bool overflows)
+    public void A_long_text_fits_only_by_shrinking_or_an_ellipsis(
+        float minSize,
+        int maxLines,
+        bool wraps,
+        bool overflows
+    )
     {
-        var text = new Text(style with { MinSize = minSize, MaxLines = maxLines, Wraps = wraps }) { Value = "Unbreakablewords" };
+        var text = new Text(style with { MinSize = minSize, MaxLines = maxLines, Wraps = wraps })
+        {
+            Value = "Unbreakablewords",
+        };
         Show(Box(0, 0, 100, 26, text));
         Assert.Equal(overflows, text.Overflows);
     }

@@ -70,7 +70,9 @@ public sealed class LifecycleTests : IDisposable
     [Fact]
     public void An_exception_in_a_step_is_logged_and_the_frame_goes_on()
     {
-        new Recorder("a", []) { During = ("frame", () => throw new InvalidOperationException("Oops")) }.OnObject().Spawn();
+        new Recorder("a", []) { During = ("frame", () => throw new InvalidOperationException("Oops")) }
+            .OnObject()
+            .Spawn();
         New("b").OnObject().Spawn();
 
         host.Step();

@@ -36,7 +36,11 @@ public sealed class PlatformTests : IDisposable
         host.Restart();
 
         Assert.EndsWith(" 499\n", File.ReadAllText(host.PathOf("log.txt")));
-        Assert.InRange(Directory.GetFiles(host.PathOf(""), "log*").Sum(file => new FileInfo(file).Length), 1 << 20, 2 << 20);
+        Assert.InRange(
+            Directory.GetFiles(host.PathOf(""), "log*").Sum(file => new FileInfo(file).Length),
+            1 << 20,
+            2 << 20
+        );
     }
 
     [Theory]

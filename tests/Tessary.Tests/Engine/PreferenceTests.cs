@@ -82,7 +82,9 @@ public sealed class PreferenceTests : IDisposable
         Preferences.Save();
 
         // As on a full disk, SQLite rolls the transaction back by itself.
-        Query("CREATE TRIGGER full BEFORE INSERT ON preference WHEN new.key = 'b' BEGIN SELECT RAISE(ROLLBACK, 'disk is full'); END");
+        Query(
+            "CREATE TRIGGER full BEFORE INSERT ON preference WHEN new.key = 'b' BEGIN SELECT RAISE(ROLLBACK, 'disk is full'); END"
+        );
         Preferences.SetInt("a", 2);
         Preferences.SetInt("b", 2);
         host.StepSeconds(2);

@@ -43,7 +43,10 @@ public sealed class UiEventTests : IDisposable
     [Fact]
     public void A_canvas_that_overrides_the_sorting_is_pressed_before_later_siblings()
     {
-        Show(Button("lifted", 0, 0).With(new Canvas { OverridesSorting = true, SortingOrder = 1 }), Button("later", 0, 0));
+        Show(
+            Button("lifted", 0, 0).With(new Canvas { OverridesSorting = true, SortingOrder = 1 }),
+            Button("later", 0, 0)
+        );
         host.Click(new(25));
         clicks.Were("lifted");
     }
@@ -53,7 +56,9 @@ public sealed class UiEventTests : IDisposable
     {
         var seen = new List<bool>();
         Show(Button("a", 0, 0));
-        new Recorder("watcher", []) { During = ("frame", () => seen.Add(EventSystem.Current!.Selected is not null)) }.OnObject().Spawn();
+        new Recorder("watcher", []) { During = ("frame", () => seen.Add(EventSystem.Current!.Selected is not null)) }
+            .OnObject()
+            .Spawn();
 
         host.Click(new(25));
         host.Press(new(150));

@@ -1,4 +1,3 @@
-using System.Net;
 using Tessary.Tests.Support;
 
 namespace Tessary.Tests.Engine;
@@ -52,7 +51,10 @@ public sealed class WebRequestTests : IDisposable
     {
         public TimeProvider Time { get; set; } = null!;
 
-        protected override async Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken token)
+        protected override async Task<HttpResponseMessage> SendAsync(
+            HttpRequestMessage request,
+            CancellationToken token
+        )
         {
             var path = request.RequestUri!.Segments[^1];
             if (path == "slow")
@@ -62,7 +64,7 @@ public sealed class WebRequestTests : IDisposable
 
             var (content, key) = (request.Content!, request.Headers.GetValues("X-Key").Single());
             var echo = $"{content.Headers.ContentType} {key} {await content.ReadAsStringAsync(token)}";
-            return new HttpResponseMessage((HttpStatusCode)status) { Content = new StringContent(echo) };
+            return new HttpResponseMessage((System.Net.HttpStatusCode)status) { Content = new StringContent(echo) };
         }
     }
 }

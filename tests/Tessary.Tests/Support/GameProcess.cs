@@ -16,7 +16,11 @@ sealed class GameProcess : IDisposable
     GameProcess(string assembly, VirtualDisplay? display, string[] options)
     {
         this.display = display;
-        process = VirtualDisplay.Start("dotnet", [Path.Combine(AppContext.BaseDirectory, assembly), .. options], display?.Name);
+        process = VirtualDisplay.Start(
+            "dotnet",
+            [Path.Combine(AppContext.BaseDirectory, assembly), .. options],
+            display?.Name
+        );
         (output, errors) = (process.StandardOutput.ReadToEndAsync(), process.StandardError.ReadToEndAsync());
     }
 
@@ -36,7 +40,10 @@ sealed class GameProcess : IDisposable
     {
         get
         {
-            var values = Display.Do($"getwindowgeometry --shell {Window}").Split('\n').Select(line => line.Split('='))
+            var values = Display
+                .Do($"getwindowgeometry --shell {Window}")
+                .Split('\n')
+                .Select(line => line.Split('='))
                 .ToDictionary(pair => pair[0], pair => int.Parse(pair[1]));
             return SKRectI.Create(values["X"], values["Y"], values["WIDTH"], values["HEIGHT"]);
         }
@@ -44,7 +51,8 @@ sealed class GameProcess : IDisposable
 
     VirtualDisplay Display => display ?? throw new InvalidOperationException("This game has no display.");
 
-    public static GameProcess Start(VirtualDisplay? display, params string[] options) => new("Tessary.dll", display, options);
+    public static GameProcess Start(VirtualDisplay? display, params string[] options) =>
+        new("Tessary.dll", display, options);
 
     /// <summary>The same launcher and window, showing <see cref="Desktop.WindowProbe"/> in place of the game.</summary>
     public static GameProcess StartProbe(VirtualDisplay display, params string[] options) =>
@@ -55,15 +63,21 @@ sealed class GameProcess : IDisposable
 
     public void Drag(SKPointI from, SKPointI to, bool release = true, int steps = 8)
     {
-        var moves = Enumerable.Range(1, steps)
-            .Select(i => "sleep 0.03 " + MoveTo(from.X + (to.X - from.X) * i / steps, from.Y + (to.Y - from.Y) * i / steps));
-        Display.Do($"{MoveTo(from.X, from.Y)} mousedown 1 {string.Join(' ', moves)}{(release ? " sleep 0.1 mouseup 1" : "")}");
+        var moves = Enumerable
+            .Range(1, steps)
+            .Select(i =>
+                "sleep 0.03 " + MoveTo(from.X + (to.X - from.X) * i / steps, from.Y + (to.Y - from.Y) * i / steps)
+            );
+        Display.Do(
+            $"{MoveTo(from.X, from.Y)} mousedown 1 {string.Join(' ', moves)}{(release ? " sleep 0.1 mouseup 1" : "")}"
+        );
     }
 
     /// <param name="key">An X key name, such as Escape.</param>
     public void PressKey(string key) => Display.Do($"windowfocus {Window} key {key}");
 
-    public void Resize(int width, int height) => Display.Do($"windowmove {Window} 0 0 windowsize --sync {Window} {width} {height}");
+    public void Resize(int width, int height) =>
+        Display.Do($"windowmove {Window} 0 0 windowsize --sync {Window} {width} {height}");
 
     public SKBitmap Grab() => Display.Grab(Bounds);
 

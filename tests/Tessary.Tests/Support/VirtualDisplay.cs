@@ -24,7 +24,11 @@ sealed class VirtualDisplay : IDisposable
 
     public static Process Start(string program, IEnumerable<string> arguments, string? display = null)
     {
-        var start = new ProcessStartInfo(program, arguments) { RedirectStandardOutput = true, RedirectStandardError = true };
+        var start = new ProcessStartInfo(program, arguments)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
         start.Environment["DISPLAY"] = display;
         foreach (var name in (string[])["WAYLAND_DISPLAY", "SDL_VIDEO_DRIVER", "SDL_VIDEODRIVER"])
             start.Environment.Remove(name);
@@ -49,7 +53,12 @@ sealed class VirtualDisplay : IDisposable
 
     public SKBitmap Grab(SKRectI area)
     {
-        using var file = File.Open(Path.Combine(folder.FullName, "Xvfb_screen0"), FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        using var file = File.Open(
+            Path.Combine(folder.FullName, "Xvfb_screen0"),
+            FileMode.Open,
+            FileAccess.Read,
+            FileShare.ReadWrite
+        );
         var header = new byte[100];
         file.ReadExactly(header);
         int Field(int index) => BinaryPrimitives.ReadInt32BigEndian(header.AsSpan(index * 4));

@@ -1,0 +1,43 @@
+using Tessary.Desktop.Startup;
+using Tessary.Game.AppCore;
+
+namespace Tessary.Tests.Desktop;
+
+public sealed class SettingsFileTests : IDisposable
+{
+    readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("tessary-settings-");
+
+    string FilePath => Path.Combine(folder.FullName, SettingsFile.Name);
+
+    public void Dispose() => folder.Delete(recursive: true);
+
+    [Fact]
+    public void The_first_start_writes_defaults_that_the_second_reads()
+    {
+        Read();
+        Assert.Contains("\"applicationId\"", File.ReadAllText(FilePath));
+        Assert.Equal(new GameSettings(), Read());
+    }
+
+    [Fact]
+    public void What_the_file_leaves_out_keeps_its_default()
+    {
+        File.WriteAllText(FilePath, """{ "backend": { "address": "http://host/parse/" }, /* ours */ }""");
+        Assert.Equal(new GameSettings { Backend = new() { Address = "http://host/parse/" } }, Read());
+    }
+
+    [Theory]
+    [InlineData("", "line 1")]
+    [InlineData("null", "it is null")]
+    [InlineData("{\n\"backend\": null }", "line 2, at $.backend")]
+    [InlineData("""{ "suportMail": "" }""", "$.suportMail")]
+    [InlineData("""{ "backend": { "address": "host:1337" } }""", "\"host:1337\" is no http")]
+    public void A_bad_file_is_refused_with_the_place_of_the_fault_and_kept(string text, string place)
+    {
+        File.WriteAllText(FilePath, text);
+        Assert.Contains(place, Assert.Throws<StartupException>(Read).Message);
+        Assert.Equal(text, File.ReadAllText(FilePath));
+    }
+
+    GameSettings Read() => SettingsFile.ReadOrCreate(folder.FullName);
+}
