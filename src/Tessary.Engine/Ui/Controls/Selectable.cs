@@ -19,6 +19,9 @@ public abstract class Selectable : Component, IPointerHandler
 
     protected virtual void OnSelectionChanged() { }
 
+    /// <summary>The selected control hears the keyboard before any frame step does.</summary>
+    internal virtual void OnKeyboard() { }
+
     internal void SetSelected(bool selected)
     {
         IsSelected = selected;

@@ -48,6 +48,8 @@ public sealed class EventSystem : Component
     internal void Dispatch()
     {
         var input = Host.Current.Input;
+        if (Selected is { IsUsable: true } focused && (input.PressedKey != Key.None || input.TypedText != ""))
+            Guard.Run(focused, static it => it.OnKeyboard());
         if (!input.HasMoved && input is { Pressed: null, Released: null } && input.Wheel == default)
             return;
 

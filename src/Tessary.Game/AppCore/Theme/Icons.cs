@@ -5,6 +5,7 @@ public static class Icons
 {
     public const char Bell = '\ue0ce';
     public const char Bulb = '\ue2dc';
+    public const char CaretDown = '\ue136';
     public const char CaretLeft = '\ue138';
     public const char CaretRight = '\ue13a';
     public const char Check = '\ue184';
