@@ -5,12 +5,14 @@ namespace Tessary.Game.AppCore.Config;
 /// <summary>The files of the download cache.</summary>
 static class CacheFile
 {
+    const int LongestName = 200;
+
     // What any supported system refuses, so that one configuration means the same everywhere.
     static readonly SearchValues<char> reserved = SearchValues.Create("/\\:*?\"<>|");
 
     /// <summary>Whether a name from outside can be part of a path without leading anywhere else.</summary>
     public static bool IsPlainName(string name) =>
-        name.Trim('.', ' ') != "" && !name.AsSpan().ContainsAny(reserved) && !name.Any(char.IsControl);
+        name.Length <= LongestName && name.Trim('.', ' ') != "" && !name.AsSpan().ContainsAny(reserved) && !name.Any(char.IsControl);
 
     public static string PathOf(string name) => ServerConfigDataSaver.CachesDir + name;
 

@@ -36,6 +36,20 @@ public sealed class SettingsData
     /// <summary>The "platform" of the backend's log records.</summary>
     public int PlatformId => 2;
 
+    /// <summary>Whether it is time to ask the player, for the first time or again, about reminders.</summary>
+    public bool ReceiveNotificationPopupNeeded
+    {
+        get
+        {
+            var lastShown = SaveData.NotificationLastShowDate.Value;
+            var availableDate = lastShown.AddDays(AppConfig.PushNotificationFrequency);
+            var (stars, allowed) = (SaveData.StarsCollectedCount, SaveData.NotificationAllowed.Value);
+            Log.Info($"availableDate {availableDate}, starsCollectedCount {stars}, notificationAllowedValue {allowed}");
+            Log.Info($"DateTime.Now.Date {Clock.Now.Date}, PushNotificationStarsNeeded {AppConfig.PushNotificationStarsNeeded}");
+            return !allowed && availableDate < Clock.UtcNow && stars >= AppConfig.PushNotificationStarsNeeded;
+        }
+    }
+
     static LocalSaveData SaveData => App.Models.SaveData;
 
     public void Initialize()
