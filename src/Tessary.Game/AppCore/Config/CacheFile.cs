@@ -12,7 +12,10 @@ static class CacheFile
 
     /// <summary>Whether a name from outside can be part of a path without leading anywhere else.</summary>
     public static bool IsPlainName(string name) =>
-        name.Length <= LongestName && name.Trim('.', ' ') != "" && !name.AsSpan().ContainsAny(reserved) && !name.Any(char.IsControl);
+        name.Length <= LongestName
+        && name.Trim('.', ' ') != ""
+        && !name.AsSpan().ContainsAny(reserved)
+        && !name.Any(char.IsControl);
 
     public static string PathOf(string name) => ServerConfigDataSaver.CachesDir + name;
 

@@ -45,7 +45,9 @@ public sealed class SettingsData
             var availableDate = lastShown.AddDays(AppConfig.PushNotificationFrequency);
             var (stars, allowed) = (SaveData.StarsCollectedCount, SaveData.NotificationAllowed.Value);
             Log.Info($"availableDate {availableDate}, starsCollectedCount {stars}, notificationAllowedValue {allowed}");
-            Log.Info($"DateTime.Now.Date {Clock.Now.Date}, PushNotificationStarsNeeded {AppConfig.PushNotificationStarsNeeded}");
+            Log.Info(
+                $"DateTime.Now.Date {Clock.Now.Date}, PushNotificationStarsNeeded {AppConfig.PushNotificationStarsNeeded}"
+            );
             return !allowed && availableDate < Clock.UtcNow && stars >= AppConfig.PushNotificationStarsNeeded;
         }
     }

@@ -12,7 +12,10 @@ public static class UiHelper
         App.Models.SaveData.NotificationLastShowDate.Value = Clock.UtcNow;
         App.UIManager.screenManager.ShowPopup(
             ScreenIds.Screens.POPUP_NOTIFICATION,
-            new PopupNotificationData("Stay tuned! Would you like to receive updates about game", "Receive notifications")
+            new PopupNotificationData(
+                "Stay tuned! Would you like to receive updates about game",
+                "Receive notifications"
+            )
         );
         return true;
     }
