@@ -50,6 +50,7 @@ public sealed class Host : IDisposable
             WebClient.CollectReplies();
             MainThread.RunPosted();
             Stage.RunStarts();
+            Keyboard.ServeClaims();
             EventSystem.Current?.Dispatch();
             Stage.RunFixedSteps();
             Stage.RunFrame();

@@ -2,6 +2,8 @@ namespace Tessary.Engine.Input;
 
 public static class Keyboard
 {
+    static readonly RunLocal<List<(Key Key, Action Pressed)>> claims = new(() => []);
+
     /// <summary>The characters typed in this frame.</summary>
     public static string TypedText => Host.Current.Input.TypedText;
 
@@ -21,5 +23,23 @@ public static class Keyboard
 
         Host.Current.Input.PressedKey = Key.None;
         return true;
+    }
+
+    /// <summary>Until it is unclaimed, the key's presses go to the latest claim alone, before any frame step can take them.</summary>
+    public static void Claim(Key key, Action pressed) => claims.Value.Add((key, pressed));
+
+    public static void Unclaim(Key key, Action pressed) => claims.Value.Remove((key, pressed));
+
+    internal static void ServeClaims()
+    {
+        var all = claims.Value;
+        for (var i = all.Count - 1; i >= 0; i--)
+        {
+            if (TakePress(all[i].Key))
+            {
+                Guard.Run(all[i].Pressed);
+                return;
+            }
+        }
     }
 }

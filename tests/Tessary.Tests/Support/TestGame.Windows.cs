@@ -1,3 +1,5 @@
+using Tessary.Local.StandIns;
+
 namespace Tessary.Tests.Support;
 
 public sealed partial class TestGame
@@ -11,11 +13,16 @@ public sealed partial class TestGame
         }
     }
 
-    /// <summary>The texts that the topmost window shows.</summary>
+    /// <summary>What a stand-in shows over the windows, if anything.</summary>
+    public Sheet? Sheet => Windows.canvas.SceneObject.GetComponentsInChildren<Sheet>().LastOrDefault();
+
+    /// <summary>The texts that the topmost sheet or window shows.</summary>
     public List<string> VisibleTexts => [.. TopTexts.Select(text => text.Value)];
 
     IEnumerable<Text> TopTexts =>
-        Windows.GetTopWindow()!.SceneObject.GetComponentsInChildren<Text>().Where(text => text.Value != "");
+        (Sheet ?? (Component)Windows.GetTopWindow()!)
+            .SceneObject.GetComponentsInChildren<Text>()
+            .Where(text => text.Value != "");
 
     /// <summary>The topmost window, which must be of this type.</summary>
     public T Top<T>()

@@ -1,7 +1,7 @@
 namespace Tessary.Game.AppCore.Theme;
 
 /// <summary>How windows come and go. Nothing here is long enough to make a player wait.</summary>
-static class Motion
+public static class Motion
 {
     const float Quick = 0.15f;
 
