@@ -13,7 +13,10 @@ public sealed class CachedSprite(Sprite source, bool isOpaque = false) : Sprite,
     public override void Draw(Painter painter, SKRect box, Color tint)
     {
         var canvas = painter.Canvas;
-        var pixels = SKRectI.Round(canvas.TotalMatrix.MapRect(box));
+
+        // Place and size are rounded apart, so that a moving sprite keeps its size.
+        var exact = canvas.TotalMatrix.MapRect(box);
+        var pixels = SKRectI.Create(SKPointI.Round(exact.Location), new SKSizeI(SKPointI.Round(exact.Size.ToPoint())));
         if (pixels.Width <= 0 || pixels.Height <= 0)
             return;
 

@@ -20,6 +20,9 @@ public sealed class SafeAreaScaler : Component
         RectTransform.AnchorMax = safe.Max / screen.Size;
     }
 
+    // A window that measures itself as it opens must already have its final size.
+    protected override void OnCreate() => ChangeSafeArea(true);
+
     protected override void OnStart() => StartRoutine(ApplyTwice());
 
     IEnumerator<Wait> ApplyTwice()

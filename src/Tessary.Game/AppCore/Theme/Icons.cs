@@ -3,7 +3,9 @@ namespace Tessary.Game.AppCore.Theme;
 /// <summary>Code points in the icon font.</summary>
 public static class Icons
 {
+    public const char Bag = '\ue416';
     public const char Bell = '\ue0ce';
+    public const char Bug = '\ue5f4';
     public const char Bulb = '\ue2dc';
     public const char CaretDown = '\ue136';
     public const char CaretLeft = '\ue138';
@@ -11,8 +13,11 @@ public static class Icons
     public const char Check = '\ue184';
     public const char Close = '\ue4f8';
     public const char Diamond = '\ue1ec';
+    public const char Envelope = '\ue218';
     public const char FastForward = '\ue6a6';
+    public const char Friends = '\ue4d6';
     public const char Gear = '\ue270';
+    public const char Gift = '\ue276';
     public const char Grid = '\ue464';
     public const char Hand = '\ue29a';
     public const char Home = '\ue2c2';
@@ -23,9 +28,11 @@ public static class Icons
     public const char Plus = '\ue3d6';
     public const char Restart = '\ue038';
     public const char Scissors = '\ueae0';
+    public const char Shield = '\ue40c';
     public const char Sound = '\ue44a';
     public const char SoundOff = '\ue45a';
     public const char Star = '\ue46a';
+    public const char Trash = '\ue4a6';
 
     static readonly RunLocal<Font> font = new(() => Font.Load("Fonts/Phosphor-Fill"));
 

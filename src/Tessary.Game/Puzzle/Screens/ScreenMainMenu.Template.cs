@@ -4,10 +4,10 @@ public sealed partial class ScreenMainMenu
 {
     internal static SceneObject Build(ScreenMainMenu screen) =>
         Ui.Screen(
-            Ui.IconButton(out screen.btnSettings, Icons.Gear).At(Anchor.TopRight, -24, -24),
-            Ui.Picture(BrickPicture.Logo, 476, 408).At(Anchor.Top, 0, -208),
-            Ui.Label("menu.title", Typography.Logo).At(Anchor.Top, 0, -648),
-            Ui.Label("menu.tagline", Typography.Body, Palette.QuietText).At(Anchor.Top, 0, -800),
+            MenuParts.TopBar(out screen.btnSettings),
+            Ui.Picture(BrickPicture.Logo, 476, 408).At(Anchor.Center, 0, 192),
+            Ui.Label("menu.title", Typography.Logo).At(Anchor.Center, 0, -122),
+            Ui.Label("menu.tagline", Typography.Body, Palette.QuietText).At(Anchor.Center, 0, -216),
             Ui.Button(
                     out screen.btnPlay,
                     ButtonStyle.Primary,
@@ -15,6 +15,8 @@ public sealed partial class ScreenMainMenu
                     Ui.Label("menu.play", Typography.Display)
                 )
                 .Sized(420, 132)
-                .At(Anchor.Top, 0, -928)
+                .At(Anchor.Center, 0, -390),
+            Ui.IconButton(out screen.btnDalyReward, Icons.Gift).At(Anchor.BottomLeft, 24, 24),
+            Ui.IconButton(out screen.btnFacebookConnect, Icons.Friends).At(Anchor.BottomRight, -24, 24)
         );
 }

@@ -4,12 +4,16 @@ public sealed partial class ScreenMainMenu : BaseScreen
 {
     public Button btnSettings = null!;
     public Button btnPlay = null!;
+    public Button btnFacebookConnect = null!;
+    public Button btnDalyReward = null!;
 
     public override void OnAdd()
     {
-        btnPlay.Clicked += OnPlayClick;
-        btnSettings.Clicked += OnSettingsClick;
         base.OnAdd();
+        btnFacebookConnect.SceneObject.SetActive(false);
+        btnDalyReward.SceneObject.SetActive(false);
+        btnSettings.Clicked += OnSettingsClick;
+        btnPlay.Clicked += OnPlayClick;
     }
 
     public override void OnExit() =>

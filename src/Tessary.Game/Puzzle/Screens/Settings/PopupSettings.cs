@@ -1,0 +1,44 @@
+using Tessary.Game.Cloud;
+
+namespace Tessary.Game.Puzzle.Screens.Settings;
+
+/// <summary>The settings. Each takes effect as it is changed.</summary>
+public sealed partial class PopupSettings : SoundSwitchesPopup
+{
+    public Button btnClose = null!;
+    public Button btnClearProgress = null!;
+    public Button btnRestorePurchases = null!;
+    public Button btnPrivacyPolicy = null!;
+    public Button btnContactSupport = null!;
+    public ToggleButton btnSendErrorsToggle = null!;
+    public Text txtPrivacy = null!;
+
+    public override void OnAdd()
+    {
+        btnClose.Clicked += OnExit;
+        BindSoundSwitches();
+        btnPrivacyPolicy.Clicked += OnPrivacyPolicyClick;
+        btnContactSupport.Clicked += OnContactSupportClick;
+        btnClearProgress.Clicked += OnClearProgressClick;
+        btnSendErrorsToggle.SetState(App.Models.SaveData.SendErrors.Value);
+        txtPrivacy.Value = "Privacy Policy";
+        base.OnAdd();
+    }
+
+    static void OnPrivacyPolicyClick()
+    {
+        Application.OpenAddress(AppConfig.PrivacyPolicyLink);
+    }
+
+    static void OnClearProgressClick() =>
+        Windows.ShowPopup(
+            ScreenIds.Screens.POPUP_YES_NO_DIALOG,
+            new YesNoPopupData(OnClearConfirm, null, "Do you realy want to clear your progress?")
+        );
+
+    static void OnClearConfirm()
+    {
+        NimbraMain.Instance.ClearProgressData();
+        Windows.ShowScreen(ScreenIds.Screens.SCREEN_MAIN_MENU);
+    }
+}
