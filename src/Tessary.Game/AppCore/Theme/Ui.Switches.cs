@@ -40,7 +40,10 @@ public static partial class Ui
     static SceneObject MenuLabel(out Text text) => Label(out text, Typography.Body.Left().Shrinking()).FillingWidth();
 
     static SceneObject MenuRow(char icon, params IEnumerable<SceneObject> content) =>
-        Pressable(ButtonStyle.Plain, Row(16, [Icon(icon, 38, Palette.QuietText), .. content]).Padded(new Insets(8, 0)).FillingWidth())
+        Pressable(
+                ButtonStyle.Plain,
+                Row(16, [Icon(icon, 38, Palette.QuietText), .. content]).Padded(new Insets(8, 0)).FillingWidth()
+            )
             .Tall(86)
             .FillingWidth();
 }

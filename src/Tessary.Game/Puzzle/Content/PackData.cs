@@ -23,6 +23,8 @@ public sealed partial class PackData : IContentRecord
 
     public ItemType item = ItemType.STAR_PACK_PACK_1;
 
+    public string GetStarsString() => $"{App.Models.User.GetPackStarsCount(this)}/{levels.Count}";
+
     /// <summary>The index of a level in this pack; -1 when it has no such level.</summary>
     public int LevelNum(string guid) => levels.FindIndex(level => level.locationDataGuid == guid);
 

@@ -12,4 +12,8 @@ public sealed record BuyBoosterRecept(int count, int price)
 /// <param name="boosterType">The booster that has run out.</param>
 /// <param name="recept">What is sold, and for how much.</param>
 /// <param name="location">Where the purchase began, for the economy record.</param>
-public sealed record BuyBoosterPopupData(BoosterType boosterType, BuyBoosterRecept recept, StatisticLogLocations location);
+public sealed record BuyBoosterPopupData(
+    BoosterType boosterType,
+    BuyBoosterRecept recept,
+    StatisticLogLocations location
+);

@@ -20,7 +20,11 @@ public sealed partial class PopupBuyBooster
                 Ui.Row(
                         28,
                         Ui.Picture(null, 132, 132, Palette.Yellow).Named(out popup.icon),
-                        Ui.Row(4, Ui.Label("booster.times", Typography.Display), Ui.Label(out popup.txtCount, Typography.Display))
+                        Ui.Row(
+                            4,
+                            Ui.Label("booster.times", Typography.Display),
+                            Ui.Label(out popup.txtCount, Typography.Display)
+                        )
                     )
                     .Sized(340, 188)
                     .On(Shapes.Inset, Palette.Inset),

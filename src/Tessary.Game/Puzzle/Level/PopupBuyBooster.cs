@@ -25,10 +25,16 @@ public sealed partial class PopupBuyBooster : BasePopup
 
     public override void OnAdd()
     {
-        data = screenData as BuyBoosterPopupData ?? throw new InvalidOperationException("Buy booster popup need booster type");
+        data =
+            screenData as BuyBoosterPopupData
+            ?? throw new InvalidOperationException("Buy booster popup need booster type");
         (txtCount.Value, txtPrice.Value) = ($"{data.recept.count}", $"{data.recept.price}");
         var booster = boostersData.Find(it => it.Type == boosterType);
-        (icon.Sprite, txtCaption.Value, txtDescription.Value) = (booster?.Sprite, booster?.Name ?? "", booster?.Description ?? "");
+        (icon.Sprite, txtCaption.Value, txtDescription.Value) = (
+            booster?.Sprite,
+            booster?.Name ?? "",
+            booster?.Description ?? ""
+        );
         btnClose.Clicked += OnExit;
         btnBuy.Clicked += OnBuyClick;
         base.OnAdd();

@@ -23,7 +23,9 @@ public sealed class LevelSelectionTests : MenuTest
         Assert.Equal(("FIRST STEPS", "9/40"), (Screen.packName.Value, Screen.starsCollected.Value));
         Assert.Equal(
             [("6", UNLOCKED, true), ("7", UNLOCKED, false), ("11", LAST_OPENED, false), ("12", LOCKED, false)],
-            ((int[])[5, 6, 10, 11]).Select(i => Buttons[i]).Select(it => (it.levelNum.Value, it.state, it.star.IsActive))
+            ((int[])[5, 6, 10, 11])
+                .Select(i => Buttons[i])
+                .Select(it => (it.levelNum.Value, it.state, it.star.IsActive))
         );
         Game.Inspect("levels");
 
@@ -60,7 +62,12 @@ public sealed class LevelSelectionTests : MenuTest
     [InlineData(45, new[] { 20, 20, 5 })]
     public void The_last_page_may_be_partly_filled(int levels, int[] buttons)
     {
-        var pack = new PackData { guid = "odd", name = "Odd", levels = [.. PackData.Packs.SelectMany(it => it.levels).Take(levels)] };
+        var pack = new PackData
+        {
+            guid = "odd",
+            name = "Odd",
+            levels = [.. PackData.Packs.SelectMany(it => it.levels).Take(levels)],
+        };
         Pass(pack, levels - 1);
 
         Show<ScreenPackView>(SCREEN_PACK_VIEW, pack);

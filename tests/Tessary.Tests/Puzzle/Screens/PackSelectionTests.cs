@@ -108,7 +108,9 @@ public sealed class PackSelectionTests : MenuTest
         card.SceneObject.GetComponentsInChildren<Text>().Select(text => text.Value);
 
     PackPanelView Card(string name) =>
-        Screen.SceneObject.GetComponentsInChildren<PackPanelView>(includeInactive: true).Single(it => it.data.name == name);
+        Screen
+            .SceneObject.GetComponentsInChildren<PackPanelView>(includeInactive: true)
+            .Single(it => it.data.name == name);
 
     (string Title, bool Left, bool Right) Header() =>
         (Screen.txtSetName.Value, Screen.btnLeft.IsRunning, Screen.btnRight.IsRunning);

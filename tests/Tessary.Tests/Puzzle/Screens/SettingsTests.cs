@@ -5,7 +5,13 @@ using static Tessary.Game.AppCore.Screens.ScreenIds.Screens;
 
 namespace Tessary.Tests.Puzzle.Screens;
 
-public sealed class SettingsTests() : MenuTest(new() { Device = new() { Model = "Büro+ & Co", OperatingSystem = "Plan 10" } })
+public sealed class SettingsTests()
+    : MenuTest(
+        new()
+        {
+            Device = new() { Model = "Büro+ & Co", OperatingSystem = "Plan 10" },
+        }
+    )
 {
     static (bool Music, bool Sounds) Switches => (App.Models.Settings.HasMusic, App.Models.Settings.HasSounds);
 
@@ -44,7 +50,10 @@ public sealed class SettingsTests() : MenuTest(new() { Device = new() { Model = 
         var body = Uri.UnescapeDataString(parts[1]);
         Assert.StartsWith("\n\n\n\n\n\nThe information below", body);
         Assert.Contains("_\n\n Game name : Tessary\n Game Id : ", body);
-        Assert.EndsWith($"\n OS : Plan 10\n Language : {Language.Type}\n IAP : False\n PlayerId : {Cloud.playerId}", body);
+        Assert.EndsWith(
+            $"\n OS : Plan 10\n Language : {Language.Type}\n IAP : False\n PlayerId : {Cloud.playerId}",
+            body
+        );
     }
 
     [Theory]

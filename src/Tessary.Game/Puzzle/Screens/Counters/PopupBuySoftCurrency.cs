@@ -19,7 +19,11 @@ public sealed class PopupBuySoftCurrency : BasePopup
             Ui.Title("stars.title"),
             Ui.Icon(Icons.Star, 160, Palette.Star),
             Ui.Paragraph("stars.description"),
-            Ui.Row(16, Ui.Label("stars.collected", Typography.Body, Palette.QuietText), ProgressPanel.Build(new ProgressPanel())),
+            Ui.Row(
+                16,
+                Ui.Label("stars.collected", Typography.Body, Palette.QuietText),
+                ProgressPanel.Build(new ProgressPanel())
+            ),
             Ui.PrimaryButton(out popup.btnBuy, "stars.buy").Hidden(),
             Ui.CloseButton(out popup.btnClose)
         );

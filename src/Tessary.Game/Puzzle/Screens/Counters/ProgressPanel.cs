@@ -7,7 +7,9 @@ public class ProgressPanel : Component
 
     /// <summary>A stars counter of either kind as a widget for a template.</summary>
     public static SceneObject Build(ProgressPanel panel) =>
-        Ui.Chip(Ui.Icon(Icons.Star, 34, Palette.Star), Ui.Label(out panel.value, Typography.Strong)).Solid().With(panel);
+        Ui.Chip(Ui.Icon(Icons.Star, 34, Palette.Star), Ui.Label(out panel.value, Typography.Strong))
+            .Solid()
+            .With(panel);
 
     public void Refresh() => value.Value = $"{App.Models.SaveData.StarsCollectedCount}";
 

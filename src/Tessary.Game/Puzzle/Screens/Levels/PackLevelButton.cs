@@ -65,9 +65,7 @@ public sealed partial class PackLevelButton : Component
         RequireComponent<ButtonFace>().Style = StyleOf(state);
     }
 
-    public void OnButtonClick()
-    {
-    }
+    public void OnButtonClick() { }
 
     protected override void OnDestroy() => App.Models.SaveData.onLevelsStateChange -= Refresh;
 }

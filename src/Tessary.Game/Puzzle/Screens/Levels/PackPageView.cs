@@ -29,6 +29,7 @@ public sealed class PackPageView : Component
     internal static SceneObject Build(PackPageView page)
     {
         page.levelButtonTemplate = Template.Of<PackLevelButton>(PackLevelButton.Build);
-        return Ui.Box(0, 0, Ui.Grid(4, new Vector2(136, 142), 22).At(Anchor.Top, 0, -20).Named(out page.grid)).FillingHeight();
+        return Ui.Box(0, 0, Ui.Grid(4, new Vector2(136, 142), 22).At(Anchor.Top, 0, -20).Named(out page.grid))
+            .FillingHeight();
     }
 }

@@ -24,14 +24,20 @@ public sealed class PackPanelBought : PackPanelView
 
     internal static SceneObject Build(PackPanelBought panel) =>
         panel.Card(
-            Ui.Chip(Ui.Icon(Icons.Star, 30, Palette.Star), Ui.Label(out panel.packProgress, Typography.Caption)).Wide(164),
+            Ui.Chip(Ui.Icon(Icons.Star, 30, Palette.Star), Ui.Label(out panel.packProgress, Typography.Caption))
+                .Wide(164),
             Looks(
                 panel.dificultyBackgroundImages,
                 difficulty => Ui.Group().On(Shapes.Inset, ColorOf(difficulty).WithAlpha(0.08f))
             ),
             Looks(
                 panel.dificultyInfoImages,
-                difficulty => Ui.Label($"difficulty.{difficulty}".ToLowerInvariant(), Typography.Small, ColorOf(difficulty).Lighter(0.25f))
+                difficulty =>
+                    Ui.Label(
+                        $"difficulty.{difficulty}".ToLowerInvariant(),
+                        Typography.Small,
+                        ColorOf(difficulty).Lighter(0.25f)
+                    )
             )
         );
 

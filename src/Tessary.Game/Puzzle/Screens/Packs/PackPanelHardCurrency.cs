@@ -15,6 +15,10 @@ public sealed class PackPanelHardCurrency : PackPanelView
 
     internal static SceneObject Build(PackPanelHardCurrency panel) =>
         panel.Card(
-            PriceTag(Palette.Button, Ui.Icon(Icons.Diamond, 32, Palette.Diamond), Ui.Label(out panel.price, Typography.Strong))
+            PriceTag(
+                Palette.Button,
+                Ui.Icon(Icons.Diamond, 32, Palette.Diamond),
+                Ui.Label(out panel.price, Typography.Strong)
+            )
         );
 }

@@ -13,5 +13,7 @@ public sealed class PackPanelRealCurrency : PackPanelView
     }
 
     internal static SceneObject Build(PackPanelRealCurrency panel) =>
-        panel.Card(PriceTag(Palette.Yellow, Ui.Label(out panel.price, Typography.Strong.Shrinking(), Palette.TextOnPrice)));
+        panel.Card(
+            PriceTag(Palette.Yellow, Ui.Label(out panel.price, Typography.Strong.Shrinking(), Palette.TextOnPrice))
+        );
 }

@@ -61,6 +61,8 @@ public abstract partial class PackPanelView
         Ui.Row(
             8,
             Enum.GetValues<PackDifficultyType>()
-                .Select(step => Ui.Picture(RoundedSprite.Pill, 16, 16, step <= difficulty ? ColorOf(difficulty) : Palette.Rim))
+                .Select(step =>
+                    Ui.Picture(RoundedSprite.Pill, 16, 16, step <= difficulty ? ColorOf(difficulty) : Palette.Rim)
+                )
         );
 }

@@ -103,7 +103,8 @@ public sealed partial class PackPanelsContainer : Component
         fadedAt = Transform.LocalPosition;
         foreach (var panel in panels)
         {
-            var beyond = Math.Abs(visibleRect.InverseTransformPoint(panel.Transform.Position).Y) - visibleRect.GetHeight() / 2;
+            var beyond =
+                Math.Abs(visibleRect.InverseTransformPoint(panel.Transform.Position).Y) - visibleRect.GetHeight() / 2;
             panel.CanvasGroup.Alpha = 1 - Ease.Phase(beyond, 0, fadeDist);
             panel.SceneObject.SetActive(beyond < fadeDist);
         }

@@ -19,7 +19,9 @@ public sealed partial class ScreenPacksView
                 .Arrows(out screen.btnLeft, out screen.btnRight, MenuParts.Heading(Ui.Title(out screen.txtSetName)))
                 .At(Anchor.Top, 0, -128),
             Ui.PageDots(out screen.paginatorController).At(Anchor.Bottom, 0, 24),
-            Ui.PriceButton(out screen.btnBuyAllPacks, out screen.btnBuyAllPacksText).At(Anchor.BottomRight, -24).Hidden()
+            Ui.PriceButton(out screen.btnBuyAllPacks, out screen.btnBuyAllPacksText)
+                .At(Anchor.BottomRight, -24)
+                .Hidden()
         );
 
     SceneObject Page(PackSets set, string titleKey, out PackPanelsContainer container)
