@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Tessary.Game.Cloud.Records;
 
 namespace Tessary.Game.Cloud.Transport;
 
@@ -21,6 +22,19 @@ sealed record ApiCall(Action<ReplyCallback, Action<string>> Start)
 
     /// <summary>Sends a request whose status alone tells the outcome.</summary>
     public void Send(Action<bool>? result = null) => Send(_ => true, result);
+
+    /// <summary>
+    /// Sends a write that counts as done only if the reply has this member. The status alone won't do:
+    /// a proxy or a sign-in page also answers 200, to a write that never arrived.
+    /// </summary>
+    public void SendExpecting(string member, Action<bool>? result) =>
+        Send(
+            text =>
+                CloudJson.Read<ParseObject>(text).ContainsKey(member)
+                    ? true
+                    : throw new JsonException($"The reply has no \"{member}\"."),
+            result
+        );
 
     /// <summary>Sends a request whose callback gets nothing when it fails.</summary>
     public void Send<T>(Func<string, T> read, Action<T?>? callback) =>

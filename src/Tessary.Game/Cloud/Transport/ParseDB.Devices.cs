@@ -29,7 +29,9 @@ public sealed partial class ParseDB
         var device = IdentifyDevice();
         device["version"] = cloud.gameVersion;
         device["platform"] = cloud.devicePlatform;
-        Update("Device", deviceCloudId, WithPlayerPointer(device)).LoggedAs(nameof(UpdateDevice)).Send(result);
+        Update("Device", deviceCloudId, WithPlayerPointer(device))
+            .LoggedAs(nameof(UpdateDevice))
+            .SendExpecting("updatedAt", result);
     }
 
     public void UpdateDeviceName(string? currentDevice, Action<bool>? result)
@@ -39,7 +41,7 @@ public sealed partial class ParseDB
         else
             Update("Device", currentDevice, WithPlayerPointer(DescribeDevice()))
                 .LoggedAs(nameof(UpdateDeviceName))
-                .Send(result);
+                .SendExpecting("updatedAt", result);
     }
 
     public void RemoveDevice(string deviceId, Action<bool>? result)

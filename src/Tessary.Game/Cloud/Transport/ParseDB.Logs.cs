@@ -88,6 +88,8 @@ public sealed partial class ParseDB
             data["stacktrace"] = stacktrace;
         if (description is not null)
             data["description"] = description;
-        Create(cloud.isDevBuild ? "ErrorsDev" : "Errors", data).LoggedAs(nameof(SaveErrorData)).Send(OnComplete);
+        Create(cloud.isDevBuild ? "ErrorsDev" : "Errors", data)
+            .LoggedAs(nameof(SaveErrorData))
+            .SendExpecting("objectId", OnComplete);
     }
 }

@@ -65,7 +65,9 @@ public sealed partial class ParseDB
         var sessions = TakeSessionsInto(updateObject);
         sessionsUnderWay += sessions;
         updateObject.SafeAdd("GDPR", cloud.isUserInsideGDPRRegion);
-        Update("Player", cloud.playerId, updateObject).Logged(error: "UpdatePlayer, err:").Send(OnAnswer);
+        Update("Player", cloud.playerId, updateObject)
+            .Logged(error: "UpdatePlayer, err:")
+            .SendExpecting("updatedAt", OnAnswer);
 
         void OnAnswer(bool confirmed)
         {
