@@ -21,6 +21,13 @@ static class CommandLine
             "Open the window at this size.",
             (options, value) => options with { Size = ParseSize(value) }
         ),
+        new(
+            "--server",
+            "URL",
+            "Keep the cloud save on this shared server.",
+            (options, value) => options with { Server = ParseServer(value) }
+        ),
+        new("--app-id", "ID", "That server's application id.", (options, value) => options with { AppId = value }),
         new("--version", null, "Print the version.", (options, _) => options with { Answer = Version }),
         new("--help", null, "Print this text.", (options, _) => options with { Answer = Usage }),
     ];
@@ -54,7 +61,15 @@ static class CommandLine
             }
             options = option.Apply(options, value ?? "");
         }
-        return options;
+        return (options.Server is null) == (options.AppId is null)
+            ? options
+            : throw Refuse("The options --server and --app-id go together");
+    }
+
+    static string ParseServer(string text)
+    {
+        var address = text.EndsWith('/') ? text : text + "/";
+        return BackendAddress.FindFault(address) is { } fault ? throw Refuse($"The server {fault}") : address;
     }
 
     static (int, int) ParseSize(string text)

@@ -20,10 +20,10 @@ static class GameSetup
 #endif
         };
 
-    public static HostOptions Create(string dataFolder) =>
+    public static HostOptions Create(string dataFolder, LaunchOptions options) =>
         LocalServices.Configure(
             new HostOptions { DataFolder = dataFolder },
-            SettingsFile.ReadOrCreate(dataFolder),
+            options.Override(SettingsFile.ReadOrCreate(dataFolder)),
             Flags
         );
 }

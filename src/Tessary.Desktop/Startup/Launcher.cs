@@ -39,7 +39,7 @@ static class Launcher
         using var hangUp = StopOn(PosixSignal.SIGHUP, stop);
 
         using var folder = new DataFolder(options.DataFolder ?? DataFolder.Default);
-        var setup = Task.Run(() => GameSetup.Create(folder.FullPath));
+        var setup = Task.Run(() => GameSetup.Create(folder.FullPath, options));
         using var desktop = new DesktopSession();
         var size = options.Size ?? DesktopSession.FittingWindowSize();
         var graphics = new TaskCompletionSource<GraphicsFacts>();

@@ -36,16 +36,10 @@ static partial class SettingsFile
             var settings =
                 JsonSerializer.Deserialize(File.ReadAllText(path), Json.Default.GameSettings)
                 ?? throw Refuse("it is null");
-            foreach (var address in (string[])[settings.Backend.Address, settings.DevelopmentBackend.Address])
-            {
-                if (
-                    !Uri.TryCreate(address, UriKind.Absolute, out var uri)
-                    || uri.Scheme is not ("http" or "https")
-                    || !address.EndsWith('/')
-                )
-                    throw Refuse($"\"{address}\" is no http or https address that ends in a slash");
-            }
-            return settings;
+            var fault =
+                BackendAddress.FindFault(settings.Backend.Address)
+                ?? BackendAddress.FindFault(settings.DevelopmentBackend.Address);
+            return fault is null ? settings : throw Refuse(fault);
         }
         catch (JsonException exception)
         {

@@ -22,8 +22,8 @@ public sealed class SettingsFileTests : IDisposable
     [Fact]
     public void What_the_file_leaves_out_keeps_its_default()
     {
-        File.WriteAllText(FilePath, """{ "backend": { "address": "http://host/parse/" }, /* ours */ }""");
-        Assert.Equal(new GameSettings { Backend = new() { Address = "http://host/parse/" } }, Read());
+        File.WriteAllText(FilePath, """{ "backend": { "address": "https://host/parse/" }, /* ours */ }""");
+        Assert.Equal(new GameSettings { Backend = new() { Address = "https://host/parse/" } }, Read());
     }
 
     [Theory]
@@ -32,6 +32,7 @@ public sealed class SettingsFileTests : IDisposable
     [InlineData("{\n\"backend\": null }", "line 2, at $.backend")]
     [InlineData("""{ "suportMail": "" }""", "$.suportMail")]
     [InlineData("""{ "backend": { "address": "host:1337" } }""", "\"host:1337\" is no http")]
+    [InlineData("""{ "developmentBackend": { "address": "http://host/parse/" } }""", "must use https")]
     public void A_bad_file_is_refused_with_the_place_of_the_fault_and_kept(string text, string place)
     {
         File.WriteAllText(FilePath, text);
