@@ -1,0 +1,237 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Tessary.Game.Cloud.Sync;
+using Tessary.Game.Puzzle.Content;
+using Tessary.Local;
+
+namespace Tessary.Tests.Backend;
+
+/// <summary>The life of an account, told by the real client to each backend.</summary>
+public sealed class ClientStories : IDisposable
+{
+    readonly GameSettings settings = new();
+    TestBackend backend = null!;
+    Gamer gamer = null!;
+
+    JsonObject Player => backend.Player(gamer.Cloud.playerId);
+
+    public void Dispose()
+    {
+        gamer.Dispose();
+        backend.Dispose();
+    }
+
+    [Theory, OnLocal, OnShared]
+    public void The_first_run_creates_a_player_claimed_by_its_device_and_gets_the_configuration(BackendKind kind)
+    {
+        Begin(kind);
+        var (hasConfig, asksConsent) = (false, false);
+
+        gamer.Cloud.GetConfig(config => hasConfig = config?.FsAds?.Count == 0, null, isIosConfig: false);
+        gamer.Cloud.CheckForGDPR(inside => asksConsent = inside, null);
+        gamer.AwaitAnswers();
+
+        var device = Assert.Single(Records("Device"));
+        Assert.Equal((Device.UniqueId, "Modèle 漢"), ((string?)device["uniqueId"], (string?)device["name"]));
+        Assert.Equal((string?)device["objectId"], (string?)Player["CurrentDevice"]);
+        Assert.Equal(Gamer.StartDiamonds, (int?)Player["diamonds"]);
+        Assert.True(hasConfig && asksConsent);
+    }
+
+    [Theory, OnLocal, OnShared]
+    public void A_later_run_keeps_the_account_counts_its_session_and_leaves_the_progress_there(BackendKind kind)
+    {
+        Begin(kind);
+        var account = gamer.Cloud.playerId;
+        gamer.Win();
+        gamer.AwaitAnswers();
+
+        gamer.Game.Restart();
+        var sessions = (int?)Player["sessionsCount"] ?? 0;
+        gamer.Sync(countsSession: true);
+
+        Assert.Equal(account, gamer.Cloud.playerId);
+        Assert.Equal(sessions + 1, (int?)Player["sessionsCount"]);
+        Assert.Equal(Assert.Single(gamer.Cloud.StarsCollected), Assert.Single(Texts("starsCollected")));
+        Assert.Single(Records("Device"));
+        Assert.Single(Records("Victories"));
+    }
+
+    [Theory, OnLocal, OnShared]
+    public void Lost_preferences_are_restored_by_a_take_over(BackendKind kind)
+    {
+        Begin(kind);
+        var account = gamer.Cloud.playerId;
+        gamer.Win();
+        gamer.BuyDiamonds(100);
+        gamer.AwaitAnswers();
+        gamer.BuyPack("pack", 25);
+        gamer.AwaitAnswers();
+
+        var preferences = Path.Combine(gamer.Game.DataFolder, gamer.Game.Host.Options.PreferencesFile);
+        gamer.Game.Restart(whileClosed: () => File.Delete(preferences));
+        gamer.Sync();
+
+        Assert.Equal((account, 1, 300), (gamer.Cloud.playerId, gamer.Progress, gamer.User.Coins.ViewValue));
+        Assert.Single(gamer.Cloud.StarsCollected);
+        Assert.Equal(["pack"], gamer.Cloud.BoughtPacks);
+        Assert.True(gamer.User.IsPaidUser);
+    }
+
+    [Theory, OnLocal, OnShared]
+    public void A_second_device_in_conflict_joins_the_account_and_overwrites_neither_progress(BackendKind kind)
+    {
+        Begin(kind);
+        var socialId = Guid.NewGuid().ToString("N");
+        gamer.Cloud.UpdatePlayer(new() { ["FacebookId"] = socialId });
+        gamer.Win();
+        gamer.User.Coins.AddDiamonds(10);
+        gamer.AwaitAnswers();
+
+        using var second = Install(socialId);
+        second.Sync();
+
+        Assert.Equal(gamer.Cloud.playerId, second.Cloud.playerId);
+        Assert.NotNull(second.Cloud.cachedServerProgress);
+        Assert.Equal(0, second.Progress);
+        Assert.Equal(gamer.Cloud.StarsCollected, Texts("starsCollected"));
+        Assert.Equal(2, Records("Device").Count);
+    }
+
+    [Theory, OnLocal, OnShared]
+    public void A_purchase_and_a_spend_reach_the_record_and_the_logs(BackendKind kind)
+    {
+        Begin(kind);
+
+        gamer.BuyDiamonds(100);
+        gamer.Cloud.OpenPaidPack(PackPurchaseType.PAID_PACK_2);
+        gamer.AwaitAnswers();
+        var affordable = gamer.BuyPack("first", 250);
+        gamer.AwaitAnswers();
+        var tooDear = gamer.BuyPack("second", 76);
+        gamer.AwaitAnswers();
+
+        Assert.Equal(
+            [UseDiamondsCallbackResult.Success, UseDiamondsCallbackResult.NotEnought],
+            [.. affordable, .. tooDear]
+        );
+        var player = Player;
+        Assert.Equal((0, 75), ((int?)player["diamonds"], (int?)player["realDiamonds"]));
+        Assert.Equal((true, 1), ((bool?)player["isPaid"], (int?)player["IAPs"]));
+        Assert.Equal([PackPurchaseType.PAID_PACK_2], player["boughtPaidPacks"].Deserialize<PackPurchaseType[]>()!);
+        Assert.Equal(["first"], Texts("boughtPacks"));
+        Assert.Equal(100, (int?)Assert.Single(Records("IAPs"))["realDiamondsLeft"]);
+        Assert.Equal([100, 250], Records("GameEconomy").Select(record => (int)record["itemAmount"]!));
+    }
+
+    [Theory, OnLocal, OnShared]
+    public void A_reset_is_recorded_and_empties_the_progress_at_the_next_sync(BackendKind kind)
+    {
+        Begin(kind);
+        gamer.Win();
+        gamer.BuyPack("pack", 25);
+        gamer.AwaitAnswers();
+
+        gamer.Cloud.ClearProgressData();
+        gamer.Sync();
+
+        Assert.Empty(Texts("starsCollected"));
+        Assert.Equal(["pack"], Texts("boughtPacks"));
+        Assert.Equal((1, 200), ((int?)Player["resetProgress"], (int?)Player["diamonds"]));
+        Assert.Single(Assert.Single(Records("ResetProgress"))["packsProgress"]!.AsObject());
+    }
+
+    [Theory, OnLocal, OnShared]
+    public void A_wipe_removes_the_account_and_the_next_sync_starts_a_new_one(BackendKind kind)
+    {
+        Begin(kind);
+        var account = gamer.Cloud.playerId;
+        gamer.BuyDiamonds(100);
+        gamer.AwaitAnswers();
+
+        gamer.Cloud.ClearAllData();
+        gamer.AwaitAnswers();
+        gamer.Sync();
+
+        Assert.Empty(backend.RecordsOf(account, "Player"));
+        Assert.Empty(backend.RecordsOf(account, "Device"));
+        Assert.Equal((Gamer.StartDiamonds, 0), ((int?)Player["diamonds"], (int?)Player["realDiamonds"]));
+    }
+
+    [Theory, OnLocal, OnShared]
+    public void A_consent_log_longer_than_a_batch_is_uploaded_whole(BackendKind kind)
+    {
+        Begin(kind);
+        var before = Records("Consent").Count;
+        for (var i = 0; i < 50; i++)
+            gamer.Cloud.consentLogs.Add(new() { state = false, date = "03/03/2021 02:05" });
+
+        gamer.Cloud.SendAdsConsentResult(true);
+        gamer.AwaitAnswers();
+
+        Assert.Equal(before + 51, Records("Consent").Count);
+        Assert.Empty(gamer.Cloud.consentLogs);
+    }
+
+    [Theory, OnLocal, OnShared]
+    public void An_error_report_arrives_whatever_characters_it_holds(BackendKind kind)
+    {
+        Begin(kind);
+
+        gamer.Cloud.SaveErrorData("a\0b = \"ü\"", 0, "Error", "at A.B ()\nat C$1", "", null);
+        gamer.AwaitAnswers();
+
+        Assert.Equal("ab = \"ü\"", (string?)Assert.Single(Records("Errors"))["message"]);
+    }
+
+    [Theory, OnShared]
+    public void Changing_the_backend_and_changing_back_overwrites_no_progress(BackendKind kind)
+    {
+        Begin(kind);
+        var shared = settings.Backend;
+        gamer.Win();
+
+        gamer.Game.Restart(whileClosed: () => settings.Backend = new());
+        gamer.Sync();
+        Assert.Equal(0, gamer.Progress);
+        gamer.User.Coins.AddDiamonds(10);
+
+        gamer.Game.Restart(whileClosed: () => settings.Backend = shared);
+        gamer.Sync();
+        Assert.Equal((1, Gamer.StartDiamonds), (gamer.Progress, gamer.Cloud.DiamondCount));
+    }
+
+    void Begin(BackendKind kind)
+    {
+        backend = TestBackend.Open(kind);
+        settings.Backend = new() { Address = backend.Address, ApplicationId = backend.AppId };
+        gamer = Install();
+        gamer.Sync();
+    }
+
+    Gamer Install(string? socialId = null) =>
+        new(
+            new TestSetup
+            {
+                Settings = settings,
+                Device = new() { Model = "Modèle 漢" },
+                Adjust = options =>
+                    options with
+                    {
+                        Http = new HttpRouter(options.Http!).Serve(backend.Address, backend.Connect()),
+                    },
+                BeforeBoot = socialId is null ? null : () => ConnectSocialAccount(socialId),
+            }
+        );
+
+    static void ConnectSocialAccount(string id)
+    {
+        PlayerPrefsHelper.SetBool("cloud.wasPlay", true);
+        PlayerPrefsHelper.SetBool("cloud.isFBConnectedByAPI", true);
+        Preferences.SetString("cloud.facebookUserId", id);
+    }
+
+    List<JsonObject> Records(string className) => backend.RecordsOf(gamer.Cloud.playerId, className);
+
+    string[] Texts(string member) => Player[member].Deserialize<string[]>()!;
+}
