@@ -1,14 +1,23 @@
 #!/usr/bin/env bash
 # Checks the format, builds and runs every test. Options go to `dotnet test`, as in --filter Engine.
+# `./test.sh server` runs only the tests that use the real server.
 set -euo pipefail
 cd "$(dirname "$0")"
 source tools/system-packages.sh
+source tools/test-server.sh
 
-require_packages "${game_packages[@]}" libegl1 libegl-mesa0 xvfb xdotool
+require_server_packages
+start_server
 
-dotnet tool restore
-dotnet csharpier check .
+if [[ ${1:-} == server ]]; then
+  set -- --filter 'Backend.ClientStories|Backend.ProtocolTests' "${@:2}"
+else
+  require_packages "${game_packages[@]}" libegl1 libegl-mesa0 xvfb xdotool
+  dotnet tool restore
+  dotnet csharpier check .
+fi
 dotnet build --configuration Release --verbosity quiet
+await_server
 
 rm -rf artifacts/test-results
 dotnet test --configuration Release --no-build --blame-hang-timeout 5m --blame-hang-dump-type none \

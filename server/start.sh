@@ -5,11 +5,11 @@ here=$(cd "$(dirname "$0")" && pwd)
 
 # PostgreSQL refuses to run as root, and its own user can't reach into root's home.
 if [ "$(id -u)" = 0 ]; then
-    as_database_user=(setpriv --reuid=postgres --regid=postgres --clear-groups)
-    data=${TESSARY_DATA:-/var/lib/tessary-server}
+  as_database_user=(setpriv --reuid=postgres --regid=postgres --clear-groups)
+  data=${TESSARY_DATA:-/var/lib/tessary-server}
 else
-    as_database_user=(env)
-    data=${TESSARY_DATA:-${XDG_DATA_HOME:-$HOME/.local/share}/tessary-server}
+  as_database_user=(env)
+  data=${TESSARY_DATA:-${XDG_DATA_HOME:-$HOME/.local/share}/tessary-server}
 fi
 data=$(mkdir -p "$data" && cd "$data" && pwd)
 cluster=$data/postgres
@@ -23,34 +23,38 @@ free_port() { node -e 'const s = net.createServer().listen(0, () => { console.lo
 
 # A key that is generated at the first start and kept in a file that only its owner can read.
 kept_key() {
-    [ -s "$data/$1" ] || (umask 077 && od -An -N16 -tx1 /dev/urandom | tr -d ' \n' >"$data/$1")
-    cat "$data/$1"
+  [ -s "$data/$1" ] || (umask 077 && od -An -N16 -tx1 /dev/urandom | tr -d ' \n' >"$data/$1")
+  cat "$data/$1"
 }
 
 start_database() {
-    command -v initdb >/dev/null || { echo "Install PostgreSQL, or set TESSARY_DATABASE_URI." >&2; exit 1; }
-    local password port
-    password=$(kept_key database-password)
-    port=$(free_port)
-    if [ ! -f "$cluster/PG_VERSION" ]; then
-        mkdir -p "$cluster"
-        if [ "$(id -u)" = 0 ]; then chown postgres "$cluster" "$data/database-password" && chmod go+x "$data"; fi
-        postgres_tool initdb --username tessary --pwfile "$data/database-password" --auth scram-sha-256 \
-            --encoding UTF8 --no-locale
-    fi
-    postgres_tool pg_ctl start --log "$cluster/log.txt" -o "-h 127.0.0.1 -p $port -k ''"
-    database_started=yes
-    export TESSARY_DATABASE_URI=postgres://tessary:$password@127.0.0.1:$port/postgres
+  command -v initdb >/dev/null || { echo "Install PostgreSQL, or set TESSARY_DATABASE_URI." >&2; exit 1; }
+  local password port
+  password=$(kept_key database-password)
+  port=$(free_port)
+  if [ ! -f "$cluster/PG_VERSION" ]; then
+    mkdir -p "$cluster"
+    if [ "$(id -u)" = 0 ]; then chown postgres "$cluster" "$data/database-password" && chmod go+x "$data"; fi
+    postgres_tool initdb --username tessary --pwfile "$data/database-password" --auth scram-sha-256 \
+      --encoding UTF8 --no-locale
+  fi
+  postgres_tool pg_ctl start --log "$cluster/log.txt" -o "-h 127.0.0.1 -p $port -k ''"
+  database_started=yes
+  export TESSARY_DATABASE_URI=postgres://tessary:$password@127.0.0.1:$port/postgres
 }
 
 stop() {
-    if [ -n "${server:-}" ] && kill "$server" 2>/dev/null; then wait "$server" || true; fi
-    [ -z "${database_started:-}" ] || postgres_tool pg_ctl stop --mode fast
+  if [ -n "${server:-}" ] && kill "$server" 2>/dev/null; then wait "$server" || true; fi
+  [ -z "${database_started:-}" ] || postgres_tool pg_ctl stop --mode fast
 }
 trap stop EXIT
 
+if ! node -e 'process.exit(+(parseInt(process.versions.node) < 20))' 2>/dev/null; then
+  echo "The server needs Node.js 20 or later." >&2
+  exit 1
+fi
 if [ ! "$here/node_modules/.package-lock.json" -nt "$here/package-lock.json" ]; then
-    (cd "$here" && npm ci --no-audit --no-fund --loglevel error)
+  (cd "$here" && npm ci --no-audit --no-fund --loglevel error)
 fi
 
 [ -n "${TESSARY_DATABASE_URI:-}" ] || start_database
