@@ -1,6 +1,4 @@
 using System.Diagnostics;
-using Tessary.Game.Foundation;
-using Tessary.Game.Foundation.Collections;
 using Tessary.Game.Puzzle.Content;
 using Tessary.Game.Puzzle.Field;
 

@@ -1,4 +1,3 @@
-using Tessary.Game.Foundation.Collections;
 using Tessary.Game.Puzzle.Content;
 
 namespace Tessary.Game.DevTools.Solver;

@@ -1,5 +1,3 @@
-using Tessary.Game.Foundation;
-
 namespace Tessary.Game.DevTools.Solver;
 
 /// <summary>Free cells that are joined side to side.</summary>

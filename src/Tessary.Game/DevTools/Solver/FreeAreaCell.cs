@@ -1,5 +1,3 @@
-using Tessary.Game.Foundation;
-
 namespace Tessary.Game.DevTools.Solver;
 
 public readonly record struct FreeAreaCell(IntVector2 pos)

@@ -1,5 +1,3 @@
-using Tessary.Game.Foundation;
-
 namespace Tessary.Game.Puzzle.Content;
 
 /// <summary>A rectangle of typed cells, one for every position, listed row by row from the top.</summary>
@@ -65,11 +63,11 @@ public class CellsGridData
     public void RemoveRow(int num) => RemoveLine(IntVector2.Y_INDEX, num);
 
     /// <summary>Puts a grid read from a text in order; false unless it has exactly one cell for every position.</summary>
-    protected bool TrySortList()
+    internal bool TrySortList()
     {
         if (size.x <= 0 || cells.Count != (long)size.x * size.y)
             return false;
-        if (!cells.TrueForAll(cell => cell is not null && ContainsCoord(cell.pos)))
+        if (!cells.TrueForAll(cell => ContainsCoord(cell.pos)))
             return false;
 
         SortList();

@@ -1,10 +1,7 @@
-using System.Text.Json.Serialization;
-using Tessary.Game.Foundation;
-
 namespace Tessary.Game.Puzzle.Content;
 
 /// <summary>A polyomino on its bounding box; the <see cref="CellType.FULL"/> cells are its bricks.</summary>
-public sealed class FigureData : CellsGridData, IContentRecord
+public sealed class FigureData : CellsGridData
 {
     public int bricks;
 
@@ -19,7 +16,6 @@ public sealed class FigureData : CellsGridData, IContentRecord
     /// <summary>The top brick of the left column.</summary>
     public IntVector2 leftTopFullCell;
 
-    [JsonIgnore]
     public Vector2 Pivot => new((size.x - 1) * 0.5f, (size.y - 1) * 0.5f);
 
     /// <summary>A figure without cells, under a guid that the catalogue doesn't have.</summary>
@@ -71,8 +67,6 @@ public sealed class FigureData : CellsGridData, IContentRecord
         bricks = full.Length;
         FindAnchors();
     }
-
-    string? IContentRecord.FindFault() => TrySortList() ? null : "its cells don't match its size";
 
     FigureData Map(IntVector2 newSize, Func<IntVector2, IntVector2> move)
     {

@@ -25,7 +25,7 @@ public sealed class FiguresData : IContentRecord
     public void Load()
     {
         var path = FIGURES_DATA_PATH + Path.GetFileNameWithoutExtension(FIGURES_DATA_FILE);
-        figures = ContentReader.Read(path, ContentJson.Default.FiguresData)?.figures ?? [];
+        figures = ContentReader.Read(path, ContentJson.ReadFigures)?.figures ?? [];
         if (figures.Count == 0)
             Log.Error($"The figure catalogue {FIGURES_DATA_PATH}{FIGURES_DATA_FILE} is missing or unreadable.");
     }
@@ -75,9 +75,5 @@ public sealed class FiguresData : IContentRecord
     public void CheckDataFile() => _ = File.Exists($"{GetFiguresFolderPath()}/{FIGURES_DATA_FILE}");
 
     string? IContentRecord.FindFault() =>
-        figures.FindIndex(figure => figure is not IContentRecord record || record.FindFault() is not null)
-            is >= 0
-                and var index
-            ? $"figure {index} is malformed"
-            : null;
+        figures.Find(figure => !figure.TrySortList()) is { } broken ? $"the cells of {broken.guid} don't match its size" : null;
 }

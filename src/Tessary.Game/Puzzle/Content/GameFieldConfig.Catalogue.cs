@@ -11,7 +11,7 @@ public sealed partial class GameFieldConfig
     public static List<GameFieldConfig> Levels => levels.Value;
 
     public static void Load() =>
-        levels.Value = ContentReader.ReadAll(LEVELS_DIRECTORY_PATH, ContentJson.Default.GameFieldConfig);
+        levels.Value = ContentReader.ReadAll(LEVELS_DIRECTORY_PATH, ContentJson.ReadLevel);
 
     public static GameFieldConfig? GetLevelByGuid(string locationDataGuid)
     {

@@ -1,5 +1,3 @@
-using Tessary.Game.Foundation;
-
 namespace Tessary.Game.Puzzle.Content;
 
 /// <summary>A level: a form of <see cref="CellType.FULL"/> cells and the figures that cover it.</summary>

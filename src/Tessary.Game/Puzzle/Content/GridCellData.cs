@@ -1,5 +1,3 @@
-using Tessary.Game.Foundation;
-
 namespace Tessary.Game.Puzzle.Content;
 
 public sealed class GridCellData(IntVector2 pos, CellType type)

@@ -38,7 +38,7 @@ public sealed partial class PackData
 
     public static void Load()
     {
-        packs.Value = ContentReader.ReadAll(PACKS_DIRECTORY_PATH, ContentJson.Default.PackData);
+        packs.Value = ContentReader.ReadAll(PACKS_DIRECTORY_PATH, ContentJson.ReadPack);
         SortPacks();
     }
 

@@ -39,7 +39,7 @@ public sealed partial class PackData : IContentRecord
     public void RemoveLevel(LevelData data)
     {
         if (levels.Remove(data))
-            GameFieldConfig.GetLevelByGuid(data.locationDataGuid)?.Delete();
+            GameFieldConfig.Levels.Find(level => level.guid == data.locationDataGuid)?.Delete();
     }
 
     public override bool Equals(object? obj) => obj is PackData other && guid == other.guid;
@@ -50,7 +50,7 @@ public sealed partial class PackData : IContentRecord
     {
         if (guid.Length == 0)
             return "it has no guid";
-        if (levels.Count == 0 || levels.Exists(level => string.IsNullOrEmpty(level?.locationDataGuid)))
+        if (levels.Count == 0 || levels.Exists(level => level.locationDataGuid.Length == 0))
             return "its levels are missing";
         return Enum.IsDefined(openType) && Enum.IsDefined(difficulty) && Enum.IsDefined(purchaseType)
             ? null

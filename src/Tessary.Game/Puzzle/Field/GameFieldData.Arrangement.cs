@@ -1,4 +1,3 @@
-using Tessary.Game.Foundation;
 using Tessary.Game.Puzzle.Content;
 
 namespace Tessary.Game.Puzzle.Field;
