@@ -2,11 +2,11 @@ using SkiaSharp;
 
 namespace Tessary.ContentBuilder;
 
-/// <summary>A picture of a pack's solved levels, for judging them by eye.</summary>
+/// <summary>A picture of a pack's solved levels, in shades of one colour so that the forms can be judged by eye.</summary>
 static class ContactSheet
 {
     const int Columns = 8;
-    const int Brick = 14;
+    const int Brick = 10;
     const int Tile = 13 * Brick;
 
     public static void Draw(BuiltPack pack, string folder)
@@ -17,7 +17,7 @@ static class ContactSheet
         using var typeface = SKTypeface.FromFile(
             Path.Combine(AppContext.BaseDirectory, "content/Fonts/Nunito-Bold.ttf")
         );
-        using var font = new SKFont(typeface, 13);
+        using var font = new SKFont(typeface, 12);
         canvas.Clear(new SKColor(0x15, 0x19, 0x38));
 
         foreach (var (i, puzzle) in pack.Puzzles.Index())
@@ -26,7 +26,7 @@ static class ContactSheet
             var origin = corner + Tile / 2 - puzzle.Form.Shape.Size * (Brick / 2);
             foreach (var (n, piece) in puzzle.Pieces.Index())
             {
-                paint.Color = SKColor.FromHsl(n * 360f / puzzle.Pieces.Length, 75, 62);
+                paint.Color = SKColor.FromHsl(20 + n * 3, 90, 52 + n * 7 % 10 * 3);
                 foreach (var at in piece.Figure.GetFullCells().Select(brick => origin + (piece.Goal + brick) * Brick))
                     canvas.DrawRoundRect(at.x, at.y, Brick - 1, Brick - 1, 2, 2, paint);
             }

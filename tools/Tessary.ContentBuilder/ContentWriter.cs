@@ -1,10 +1,15 @@
 using System.Text.Json;
-using System.Text.Json.Serialization.Metadata;
 
 namespace Tessary.ContentBuilder;
 
 static class ContentWriter
 {
+    static readonly JsonSerializerOptions fieldsOnly = new()
+    {
+        IncludeFields = true,
+        IgnoreReadOnlyProperties = true,
+    };
+
     /// <summary>Replaces the figures, levels and packs of a content folder.</summary>
     public static void Write(string folder, FigureCatalogue figures, List<BuiltPack> packs)
     {
@@ -12,20 +17,15 @@ static class ContentWriter
         Empty(PackData.PackDataPath());
         Empty(FiguresData.FIGURES_DATA_PATH);
 
-        var catalogue = new FiguresData { figures = [.. figures.All] };
-        Store(
-            FiguresData.FIGURES_DATA_PATH + FiguresData.FIGURES_DATA_FILE,
-            catalogue,
-            ContentJson.Default.FiguresData
-        );
+        Store(FiguresData.FIGURES_DATA_PATH + FiguresData.FIGURES_DATA_FILE, new FiguresData { figures = [.. figures.All] });
         foreach (var (num, pack) in packs.Index())
         {
             var data = pack.Plan.Data;
             data.num = num;
             data.levels = [.. pack.Levels.Select(level => new LevelData { locationDataGuid = level.guid })];
-            Store(PackData.PackPath(data.guid), data, ContentJson.Default.PackData);
+            Store(PackData.PackPath(data.guid), data);
             foreach (var level in pack.Levels)
-                Store(GameFieldConfig.LevelPath(level.guid), level, ContentJson.Default.GameFieldConfig);
+                Store(GameFieldConfig.LevelPath(level.guid), level);
         }
 
         void Empty(string path)
@@ -34,7 +34,8 @@ static class ContentWriter
                 file.Delete();
         }
 
-        void Store<T>(string path, T record, JsonTypeInfo<T> form) =>
-            File.WriteAllText(Path.Combine(folder, path), JsonSerializer.Serialize(record, form) + "\n");
+        void Store(string path, object record) => File.WriteAllText(Path.Combine(folder, path), ToJson(record));
     }
+
+    public static string ToJson(object record) => JsonSerializer.Serialize(record, fieldsOnly) + "\n";
 }

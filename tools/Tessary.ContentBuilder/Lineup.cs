@@ -7,14 +7,28 @@ sealed record PackForms(Form[] Drawings, Form[] Ornaments);
 sealed class Lineup
 {
     readonly HashSet<Shape> taken = [];
+    readonly Dictionary<PackPlan, Form[]> drawn;
 
-    public static Dictionary<PackPlan, PackForms> ChooseForms(PackPlan[] plans)
+    public Lineup()
     {
-        var lineup = new Lineup();
         foreach (var lesson in Lessons.Drawings)
-            lineup.Admit(lesson);
-        var drawn = plans.ToDictionary(plan => plan, plan => Drawing.Load(plan.Art).Select(lineup.Admit).ToArray());
-        return plans.ToDictionary(plan => plan, plan => lineup.Fill(plan, drawn[plan]));
+            Admit(lesson);
+        drawn = PackPlan.All.ToDictionary(plan => plan, plan => Array.ConvertAll(Drawing.Load(plan.Art), Admit));
+    }
+
+    /// <summary>Takes the ornaments for good, so the packs must be asked for in their order.</summary>
+    public PackForms TakeForms(PackPlan plan)
+    {
+        var drawings = drawn[plan];
+        var random = Stable.Random(plan.Art);
+        var (smallest, largest) = plan.OrnamentCells;
+        var ornaments = new Form[PackPlan.LevelCount - plan.Lessons.Length - drawings.Length];
+        for (var i = 0; i < ornaments.Length; i++)
+        {
+            var cells = smallest + (largest - smallest) * i / ornaments.Length;
+            ornaments[i] = Take(Ornament.Make(cells, IsNew, random), name: null);
+        }
+        return new PackForms(drawings, ornaments);
     }
 
     Form Admit(Drawing drawing)
@@ -22,29 +36,16 @@ sealed class Lineup
         var shape = drawing.Shape;
         if (!shape.IsConnected)
             throw new InvalidDataException($"The {drawing.Name} falls apart.");
-        if (!TryTake(shape))
+        if (!IsNew(shape))
             throw new InvalidDataException($"The {drawing.Name} repeats another drawing.");
-        return new Form(shape, drawing.Name);
+        return Take(shape, drawing.Name);
     }
 
-    PackForms Fill(PackPlan plan, Form[] drawings)
-    {
-        var random = Stable.Random(plan.Art);
-        var (smallest, largest) = plan.OrnamentCells;
-        var ornaments = new Form[PackPlan.LevelCount - plan.Lessons.Length - drawings.Length];
-        for (var i = 0; i < ornaments.Length; i++)
-        {
-            var cells = smallest + (largest - smallest) * i / ornaments.Length;
-            ornaments[i] = new Form(Ornament.Generate(cells, random).First(TryTake));
-        }
-        return new PackForms(drawings, ornaments);
-    }
+    bool IsNew(Shape shape) => !taken.Contains(shape);
 
-    bool TryTake(Shape shape)
+    Form Take(Shape shape, string? name)
     {
-        if (taken.Contains(shape))
-            return false;
         taken.UnionWith([.. shape.Rotations, .. shape.Mirrored.Rotations]);
-        return true;
+        return new Form(shape, name);
     }
 }

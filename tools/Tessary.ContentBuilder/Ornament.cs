@@ -3,61 +3,75 @@ namespace Tessary.ContentBuilder;
 /// <summary>Makes symmetric forms by carving matching bites out of a rectangle.</summary>
 static class Ornament
 {
-    /// <summary>An endless supply of tidy forms of about a given size.</summary>
-    public static IEnumerable<Shape> Generate(int cells, Random random)
+    const int Candidates = 6;
+    const int FewestCorners = 16;
+
+    enum Symmetry
     {
-        for (var tries = 0; ; tries++)
-        {
-            // Small tidy forms are few; when they run out, take the next best size.
-            var slack = 1 + tries / 2000;
-            if (Carve(cells, random) is var shape && Math.Abs(shape.Cells.Length - cells) <= slack && IsTidy(shape))
-                yield return shape;
-        }
+        LeftRight,
+        BothAxes,
+        AxesAndDiagonals,
     }
 
-    static Shape Carve(int cells, Random random)
+    /// <summary>The liveliest of a few tidy forms of about a given size.</summary>
+    public static Shape Make(int cells, Func<Shape, bool> isNew, Random random)
     {
-        var side = Math.Sqrt(cells * (1.15 + random.NextDouble() * 0.45));
-        var symmetry = random.GetItems<Symmetry>(
-            [Symmetry.Mirror, Symmetry.Mirror, Symmetry.TwoMirrors, Symmetry.Pinwheel],
-            1
-        )[0];
-        var width = (int)Math.Round(side) + (symmetry == Symmetry.Pinwheel ? 0 : random.Next(-1, 2));
-        var height = symmetry == Symmetry.Pinwheel ? width : (int)Math.Round(side * side / width);
+        // Drawn once for all candidates, or the rarer kinds would never win.
+        var symmetry = (Symmetry)random.Next(3);
+        List<Shape> found = [];
+        for (var tries = 1; found.Count < Candidates; tries++)
+        {
+            var shape = Carve(cells, symmetry, random);
+            if (Math.Abs(shape.Cells.Length - cells) <= 2 && isNew(shape) && IsTidy(shape))
+                found.Add(shape);
+
+            // The stricter kinds run out.
+            if (tries % 1500 == 0 && symmetry > Symmetry.LeftRight)
+                symmetry--;
+        }
+        return found.MaxBy(CountCorners)!;
+    }
+
+    static Shape Carve(int cells, Symmetry symmetry, Random random)
+    {
+        var area = cells * (1.2 + random.NextDouble() * 0.6);
+        var width = (int)Math.Ceiling(Math.Sqrt(area));
+        var size = new IntVector2(width, symmetry == Symmetry.AxesAndDiagonals ? width : (int)(area / width));
+        var last = size - 1;
 
         List<IntVector2> rest = [];
-        IntVector2.RectLoop(IntVector2.zero, new IntVector2(width, height), rest.Add);
-        var last = new IntVector2(width, height) - 1;
-        if (cells >= 24 && random.Next(4) == 0)
-            Bite(new IntVector2(last.x / 2, last.y / 2));
-        while (rest.Count > cells + 1)
+        IntVector2.RectLoop(IntVector2.zero, size, rest.Add);
+        while (rest.Count > cells + 2)
         {
-            // Mostly corners, which rounds the outline; now and then a notch in a side.
-            var most = random.Next(4) == 0 ? 3 : 2;
-            var exposed = rest.FindAll(cell => Shape.Sides.Count(step => rest.Contains(cell + step)) <= most);
-            Bite(exposed[random.Next(exposed.Count)]);
+            // Mostly corners, which rounds the outline; sometimes a notch in a side; rarely a window.
+            var neighbours = random.Next(10) switch
+            {
+                0 => 4,
+                < 4 => 3,
+                _ => 2,
+            };
+            var exposed = rest.FindAll(cell => Shape.Sides.Count(side => rest.Contains(cell + side)) <= neighbours);
+            rest.RemoveAll(Twins(exposed[random.Next(exposed.Count)], symmetry).Contains);
         }
         return new Shape(rest);
 
-        void Bite(IntVector2 cell)
-        {
-            var mirrored = new IntVector2(last.x - cell.x, cell.y);
-            var turned = new IntVector2(last.x - cell.y, cell.x);
-            IntVector2[] twins = symmetry switch
+        IntVector2[] Twins(IntVector2 cell, Symmetry kind) =>
+            kind switch
             {
-                Symmetry.Mirror => [cell, mirrored],
-                Symmetry.TwoMirrors => [cell, mirrored, last - cell, last - mirrored],
-                _ => [cell, turned, last - cell, last - turned],
+                Symmetry.LeftRight => [cell, new(last.x - cell.x, cell.y)],
+                Symmetry.BothAxes => [.. Twins(cell, kind - 1), .. Twins(last - cell, kind - 1)],
+                _ => [.. Twins(cell, kind - 1), .. Twins(new(cell.y, cell.x), kind - 1)],
             };
-            rest.RemoveAll(twins.Contains);
-        }
     }
 
+    // Upright, with few spikes and threads, and with enough inner cells to leave the player a choice.
     static bool IsTidy(Shape shape) =>
-        shape.Size.x <= shape.Size.y + 2
-        && shape.Size.y <= shape.Size.x + 2
+        shape.Size.x - shape.Size.y is >= 0 and <= 2
         && shape.Cells.Count(cell => shape.NeighbourCount(cell) == 1) <= 4
-        && !shape.Cells.Any(cell => IsThread(shape, cell) || IsPinch(shape, cell, -1) || IsPinch(shape, cell, 1))
+        && shape.Cells.Count(cell => shape.NeighbourCount(cell) > 2) >= shape.Cells.Length * 0.45
+        && shape.Cells.Count(cell => IsThread(shape, cell)) <= shape.Cells.Length / 16
+        && !shape.Cells.Any(cell => IsPinch(shape, cell, -1) || IsPinch(shape, cell, 1))
+        && CountCorners(shape) >= FewestCorners
         && shape.IsConnected;
 
     // Part of a line one cell thick.
@@ -71,10 +85,10 @@ static class Ornament
         && !shape.Contains(cell + new IntVector2(across, 0))
         && !shape.Contains(cell + new IntVector2(0, 1));
 
-    enum Symmetry
-    {
-        Mirror,
-        TwoMirrors,
-        Pinwheel,
-    }
+    // The outline turns wherever an odd number of cells meet.
+    static int CountCorners(Shape shape) =>
+        shape
+            .Cells.SelectMany(cell => new[] { cell, cell + IntVector2.right, cell + IntVector2.up, cell + 1 })
+            .CountBy(point => point)
+            .Count(meeting => int.IsOddInteger(meeting.Value));
 }

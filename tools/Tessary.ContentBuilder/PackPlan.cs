@@ -6,7 +6,7 @@ namespace Tessary.ContentBuilder;
 readonly record struct Interval(int From, int To);
 
 /// <summary>What one pack is to be.</summary>
-/// <param name="Art">Its file in Art/, whose last drawing ends the pack. Saved progress hangs on this name, through the pack's guid.</param>
+/// <param name="Art">Its file in Art/, whose last drawing ends the pack and shows on its card. Saved progress hangs on this name, through the pack's guid.</param>
 /// <param name="Difficulty">Of its first and its last level; see <see cref="ContentBuilder.Difficulty"/>.</param>
 /// <param name="OrnamentCells">The size of its first and its last symmetric form.</param>
 sealed record PackPlan(string Art, PackData Data, Interval Difficulty, Interval OrnamentCells)
@@ -16,7 +16,7 @@ sealed record PackPlan(string Art, PackData Data, Interval Difficulty, Interval 
     /// <summary>In catalogue order.</summary>
     public static readonly PackPlan[] All =
     [
-        Plan("First Steps", "Learn the ropes", EASY, new(3, 14), new(12, 30)).Free(ItemType.FREE_PACK_1),
+        Plan("First Steps", "Learn the ropes", EASY, new(4, 14), new(15, 30)).Free(ItemType.FREE_PACK_1),
         Plan("Garden", "Leaves and petals", EASY, new(6, 20), new(19, 36)).Free(ItemType.FREE_PACK_2),
         Plan("Harbour", "Boats and beacons", MEDIUM, new(11, 42), new(26, 44))
             .ForStars(ItemType.STAR_PACK_PACK_1, 30, 150),
@@ -30,7 +30,7 @@ sealed record PackPlan(string Art, PackData Data, Interval Difficulty, Interval 
         Plan("Menagerie", "Paws, tails and wings", MEDIUM, new(11, 46), new(26, 44)).Paid(ItemType.PAID_PACK_2),
         Plan("Workshop", "Nuts and bolts", MEDIUM, new(13, 55), new(28, 46)).Paid(ItemType.PAID_PACK_3),
         Plan("Winter", "Frost and firesides", HARD, new(23, 120), new(34, 52)).Paid(ItemType.PAID_PACK_4),
-        Plan("Big City", "The tallest order", HARD, new(26, 180), new(36, 55)).Paid(ItemType.PAID_PACK_5),
+        Plan("Big City", "The tallest order", HARD, new(26, 135), new(36, 55)).Paid(ItemType.PAID_PACK_5),
     ];
 
     public Drawing[] Lessons => this == All[0] ? ContentBuilder.Lessons.Drawings : [];

@@ -1,5 +1,6 @@
 using Tessary.ContentBuilder;
 
+// dotnet run -c Release --project tools/Tessary.ContentBuilder content
 if (args.Length is not (1 or 2))
 {
     Console.Error.WriteLine("Usage: Tessary.ContentBuilder <content folder> [<folder for contact sheets>]");
@@ -9,11 +10,11 @@ if (args.Length is not (1 or 2))
 try
 {
     var figures = new FigureCatalogue();
-    var forms = Lineup.ChooseForms(PackPlan.All);
+    var lineup = new Lineup();
     var packs = new List<BuiltPack>();
     foreach (var plan in PackPlan.All)
     {
-        var pack = new PackBuilder(plan, figures).Build(forms[plan]);
+        var pack = new PackBuilder(plan, figures).Build(lineup.TakeForms(plan));
         packs.Add(pack);
         Console.WriteLine($"[{packs.Count, 2}/{PackPlan.All.Length}] {pack.Summary}");
     }

@@ -6,7 +6,7 @@ namespace Tessary.ContentBuilder;
 readonly record struct Piece(FigureData Figure, IntVector2 Goal);
 
 /// <summary>A form to be played; only hand-drawn ones have a name.</summary>
-sealed record Form(Shape Shape, string? Name = null);
+sealed record Form(Shape Shape, string? Name);
 
 /// <summary>A form and the pieces that cover it: a level but for its guid.</summary>
 sealed record Puzzle(Form Form, Piece[] Pieces, double Difficulty)

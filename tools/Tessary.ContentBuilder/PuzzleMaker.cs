@@ -29,7 +29,7 @@ sealed class PuzzleMaker
             throw new InvalidDataException($"The {form.Name} has too many cells.");
     }
 
-    public Puzzle Make(double target, double ceiling = double.MaxValue)
+    public Puzzle Make(double target, double ceiling)
     {
         Puzzle? best = null;
         List<Placement> bestCut = [];
@@ -46,7 +46,7 @@ sealed class PuzzleMaker
             if (puzzle.Difficulty <= ceiling && Miss(puzzle) < Miss(best) && puzzle.MeasureFieldWidth() <= WidestField)
                 (best, bestCut) = (puzzle, cut);
         }
-        return best ?? throw new InvalidDataException($"No cut was found for the {form.Name} {form.Shape}.");
+        return best ?? throw new InvalidDataException($"No cut of the {form.Name ?? "ornament"} {form.Shape} is easy enough.");
 
         double Miss(Puzzle? puzzle) =>
             puzzle is null ? double.MaxValue : Math.Abs(Math.Log(puzzle.Difficulty / target));
