@@ -13,13 +13,21 @@ static class SolverBench
         Measure.InRun(() =>
         {
             Measure.WarmUp(() => Solve(6, 10));
-            Measure.Report("Solver: 6 by 10, median", Measure.MedianMilliseconds(Solves, () => Solve(6, 10)), target: 100);
+            Measure.Report(
+                "Solver: 6 by 10, median",
+                Measure.MedianMilliseconds(Solves, () => Solve(6, 10)),
+                target: 100
+            );
             Measure.Report("Solver: 10 by 6, median", Measure.MedianMilliseconds(Solves, () => Solve(10, 6)));
 
             var before = GC.GetAllocatedBytesForCurrentThread();
             var candidates = Solve(10, 6);
             var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-            Measure.Report($"Solver: allocated by a solve that draws {candidates} candidates", allocated / 1024.0, "KiB");
+            Measure.Report(
+                $"Solver: allocated by a solve that draws {candidates} candidates",
+                allocated / 1024.0,
+                "KiB"
+            );
         });
 
     static int Solve(int columns, int rows)

@@ -4,11 +4,7 @@ namespace Tessary.ContentBuilder;
 
 static class ContentWriter
 {
-    static readonly JsonSerializerOptions fieldsOnly = new()
-    {
-        IncludeFields = true,
-        IgnoreReadOnlyProperties = true,
-    };
+    static readonly JsonSerializerOptions fieldsOnly = new() { IncludeFields = true, IgnoreReadOnlyProperties = true };
 
     /// <summary>Replaces the figures, levels and packs of a content folder.</summary>
     public static void Write(string folder, FigureCatalogue figures, List<BuiltPack> packs)
@@ -17,7 +13,10 @@ static class ContentWriter
         Empty(PackData.PackDataPath());
         Empty(FiguresData.FIGURES_DATA_PATH);
 
-        Store(FiguresData.FIGURES_DATA_PATH + FiguresData.FIGURES_DATA_FILE, new FiguresData { figures = [.. figures.All] });
+        Store(
+            FiguresData.FIGURES_DATA_PATH + FiguresData.FIGURES_DATA_FILE,
+            new FiguresData { figures = [.. figures.All] }
+        );
         foreach (var (num, pack) in packs.Index())
         {
             var data = pack.Plan.Data;

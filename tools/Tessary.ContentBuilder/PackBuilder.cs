@@ -25,12 +25,7 @@ sealed class PackBuilder(PackPlan plan, FigureCatalogue figures)
     }
 
     static Form[] Interleave(params Form[][] lists) =>
-        [
-            .. from list in lists
-            from entry in list.Index()
-            orderby (double)entry.Index / list.Length
-            select entry.Item,
-        ];
+        [.. from list in lists from entry in list.Index() orderby (double)entry.Index / list.Length select entry.Item];
 
     // Limbs mostly fill themselves, so some drawings can never be hard. Those come first, then the others by size.
     Form[] InOrderOfReach(Form[] drawings, double top) =>

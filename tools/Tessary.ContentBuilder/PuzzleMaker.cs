@@ -46,7 +46,8 @@ sealed class PuzzleMaker
             if (puzzle.Difficulty <= ceiling && Miss(puzzle) < Miss(best) && puzzle.MeasureFieldWidth() <= WidestField)
                 (best, bestCut) = (puzzle, cut);
         }
-        return best ?? throw new InvalidDataException($"No cut of the {form.Name ?? "ornament"} {form.Shape} is easy enough.");
+        return best
+            ?? throw new InvalidDataException($"No cut of the {form.Name ?? "ornament"} {form.Shape} is easy enough.");
 
         double Miss(Puzzle? puzzle) =>
             puzzle is null ? double.MaxValue : Math.Abs(Math.Log(puzzle.Difficulty / target));

@@ -75,5 +75,7 @@ public sealed class FiguresData : IContentRecord
     public void CheckDataFile() => _ = File.Exists($"{GetFiguresFolderPath()}/{FIGURES_DATA_FILE}");
 
     string? IContentRecord.FindFault() =>
-        figures.Find(figure => !figure.TrySortList()) is { } broken ? $"the cells of {broken.guid} don't match its size" : null;
+        figures.Find(figure => !figure.TrySortList()) is { } broken
+            ? $"the cells of {broken.guid} don't match its size"
+            : null;
 }

@@ -10,8 +10,7 @@ public sealed partial class GameFieldConfig
     /// <summary>The level catalogue. Changes last until the next <see cref="Load"/>.</summary>
     public static List<GameFieldConfig> Levels => levels.Value;
 
-    public static void Load() =>
-        levels.Value = ContentReader.ReadAll(LEVELS_DIRECTORY_PATH, ContentJson.ReadLevel);
+    public static void Load() => levels.Value = ContentReader.ReadAll(LEVELS_DIRECTORY_PATH, ContentJson.ReadLevel);
 
     public static GameFieldConfig? GetLevelByGuid(string locationDataGuid)
     {

@@ -1,0 +1,143 @@
+using Tessary.Game.Puzzle.Content;
+
+namespace Tessary.Tests.Puzzle.Content;
+
+public sealed class CatalogueTests : IDisposable
+{
+    // Its cells are out of order, and it has a key that the game doesn't know.
+    const string Level = """
+        {"guid":"good","note":{"guid":[1]},"size":{"x":2,"y":1},"figures":["a"],"figurePositions":[{"x":1,"y":0}],
+         "cells":[{"pos":{"x":1,"y":0},"type":1},{"pos":{"x":0,"y":0},"type":2}]}
+        """;
+    const string Pack = """{"guid":"good","num":0,"levels":[{"locationDataGuid":"a"}]}""";
+
+    readonly EngineHost host = new(options => options with { ContentFolder = options.DataFolder });
+
+    public static TheoryData<string, string> BrokenLevels =>
+        new()
+        {
+            { Level, "" },
+            { Level, "null" },
+            { "2}]}", "2}]" },
+            { "2}]}", "2}]} {}" },
+            { "\"type\":1", "\"type\":\"1\"" },
+            { "\"type\":1", "\"type\":1.5" },
+            { "\"cells\":[", "\"cells\":[null," },
+            { "\"guid\":\"good\",", "" },
+            { "\"pos\":{\"x\":1", "\"pos\":{\"x\":2" },
+            { "\"pos\":{\"x\":1", "\"pos\":{\"x\":0" },
+            { "\"x\":2,\"y\":1", "\"x\":2,\"y\":2" },
+            { "[\"a\"]", "[\"a\",\"b\"]" },
+            { "\"figure", "\"no figure" },
+            { "\"a\"],\"figurePositions\":[", "\"a\",\"a\"],\"figurePositions\":[{}," },
+            {
+                "\"a\"],\"figurePositions\":[",
+                $"\"{string.Join("\",\"", Enumerable.Range(0, 11))}\"],\"figurePositions\":[{string.Concat(Enumerable.Repeat("{},", 10))}"
+            },
+        };
+
+    public void Dispose() => host.Dispose();
+
+    [Theory]
+    [MemberData(nameof(BrokenLevels))]
+    public void An_unusable_level_is_logged_and_the_rest_loads(string sound, string broken)
+    {
+        Write("Levels/bad.json", Level.Replace(sound, broken));
+        Write("Levels/good.json", Level);
+
+        GameFieldConfig.Load();
+
+        var level = Assert.Single(GameFieldConfig.Levels);
+        Assert.Equal("x#", Art.Text(level));
+        Assert.Equal(new IntVector2(1, 0), level.GetFigureGoalPos(new FigureData { guid = "a" }));
+        AssertLeftOut("Levels/bad");
+    }
+
+    [Theory]
+    [InlineData("}]}", "")]
+    [InlineData("\"guid\":\"good\",", "")]
+    [InlineData("{\"locationDataGuid\":\"a\"}", "")]
+    [InlineData("\"num\":0", "\"openType\":4")]
+    public void An_unusable_pack_is_logged_and_the_rest_loads(string sound, string broken)
+    {
+        Write("Packs/bad.json", Pack.Replace(sound, broken));
+        Write("Packs/good.json", Pack);
+
+        PackData.Load();
+
+        Assert.Single(PackData.Packs);
+        AssertLeftOut("Packs/bad");
+    }
+
+    [Fact]
+    public void Packs_load_in_order_of_num_with_defaults_and_stay_equal_over_a_reload()
+    {
+        foreach (var (file, num) in new[] { ("a", 2), ("b", 0), ("c", 1) })
+            Write($"Packs/{file}.json", Pack.Replace("good", file).Replace(":0", $":{num}"));
+
+        PackData.Load();
+        var pack = PackData.Packs[0];
+        PackData.Load();
+
+        Assert.Equal(["b", "c", "a"], PackData.Packs.Select(it => it.guid));
+        Assert.Equal(
+            (PackOpenType.PROGGRESS, "Description", ItemType.STAR_PACK_PACK_1),
+            (pack.openType, pack.description, pack.item)
+        );
+        Assert.NotSame(pack, PackData.Packs[0]);
+        Assert.Contains(pack, PackData.Packs.ToHashSet());
+    }
+
+    [Fact]
+    public void A_missing_figure_catalogue_and_an_unknown_level_are_errors()
+    {
+        Assert.Empty(FiguresData.Instance.Figures);
+        Assert.Null(GameFieldConfig.GetLevelByGuid("nope"));
+
+        Assert.Equal(
+            [
+                (LogType.Error, "The figure catalogue Figures/figures.json is missing or unreadable."),
+                (LogType.Error, "There is no level with guid = nope"),
+            ],
+            host.Entries
+        );
+    }
+
+    [Fact]
+    public void A_new_pack_has_one_blank_level_that_is_in_the_catalogue()
+    {
+        var pack = PackData.Create();
+
+        var level = GameFieldConfig.GetLevelByGuid(Assert.Single(pack.levels).locationDataGuid)!;
+        Assert.Equal(100, level.GetBricksCount());
+        Assert.Same(pack, PackData.GetPackByLevel(level.guid));
+    }
+
+    [Fact]
+    public void A_level_is_the_same_as_one_that_has_its_figures_at_its_goals()
+    {
+        var level = new GameFieldConfig { figures = ["a", "b"], figurePositions = [new(0, 0), new(1, 0)] };
+        var larger = new GameFieldConfig
+        {
+            figures = ["c", "b", "a"],
+            figurePositions = [new(2, 0), new(1, 0), new(0, 0)],
+        };
+        var swapped = level.Copy();
+        swapped.figures.Reverse();
+
+        Assert.Equal((true, false, false), (level.Same(larger), larger.Same(level), level.Same(swapped)));
+    }
+
+    void Write(string file, string text)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(host.PathOf(file))!);
+        File.WriteAllText(host.PathOf(file), text);
+    }
+
+    void AssertLeftOut(string path)
+    {
+        var (type, message) = Assert.Single(host.Entries);
+        Assert.Equal(LogType.Log, type);
+        Assert.StartsWith($"{path} is left out: ", message);
+    }
+}
