@@ -1,5 +1,6 @@
 using Tessary.Game.Cloud;
 using Tessary.Game.Puzzle;
+using Tessary.Game.Services;
 
 namespace Tessary.Game;
 
@@ -12,6 +13,7 @@ public static class GameResources
         AppCoreResources.Register(catalog);
         CloudResources.Register(catalog);
         PuzzleResources.Register(catalog);
+        ServicesResources.Register(catalog);
         return catalog;
     }
 }

@@ -2,8 +2,13 @@ using System.Security.Cryptography;
 using System.Text;
 using Tessary.Game;
 using Tessary.Game.AppCore.Reminders;
+using Tessary.Game.Services.Ads;
+using Tessary.Game.Services.Analytics;
+using Tessary.Game.Services.Store;
+using Tessary.Local.Ads;
 using Tessary.Local.Analytics;
 using Tessary.Local.Backend;
+using Tessary.Local.Store;
 
 namespace Tessary.Local;
 
@@ -21,6 +26,10 @@ public static class LocalServices
         var services = new PlatformServices().Provide(settings).Provide(flags);
         services.Provide(() => new AnalyticsFile());
         services.Provide<ICustomEvents>(PlatformServices.Get<AnalyticsFile>);
+        services.Provide<IAttribution>(PlatformServices.Get<AnalyticsFile>);
+        services.Provide<IEventAnalytics>(PlatformServices.Get<AnalyticsFile>);
+        services.Provide(new LocalStore()).Provide<IPlatformStore>(PlatformServices.Get<LocalStore>);
+        services.Provide(new LocalAds()).Provide<IAdMediation>(PlatformServices.Get<LocalAds>);
         services.Provide<INotificationManager>(new LocalNotifications());
 
         var backend = new LocalBackend(options.DataFolder, options.Time) { Country = country };

@@ -24,12 +24,16 @@ sealed class PreferenceStore : IDisposable
 
     public IReadOnlyCollection<string> Keys => values.Keys;
 
-    public object? Get(string key) => values.GetValueOrDefault(key);
+    /// <summary>While above zero, nothing is written.</summary>
+    public int Holds { get; set; }
+
+    public object? Get(string key) =>
+        values.GetValueOrDefault(key) is var value && value is Func<string> text ? text() : value;
 
     /// <summary>Stores a value; none deletes the key.</summary>
     public void Set(string key, object? value)
     {
-        if (Equals(Get(key), value))
+        if (value is not Func<string> && Equals(values.GetValueOrDefault(key), value))
             return;
 
         if (value is null)
@@ -50,7 +54,7 @@ sealed class PreferenceStore : IDisposable
 
     public void Flush()
     {
-        if (changed.Count == 0)
+        if (changed.Count == 0 || Holds > 0)
             return;
 
         try

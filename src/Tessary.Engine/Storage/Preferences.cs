@@ -23,6 +23,9 @@ public static class Preferences
 
     public static void SetString(string key, string? value) => store.Value.Set(key, value ?? "");
 
+    /// <summary>Notes that a text has changed without making it: the function is asked whenever the key is read or written.</summary>
+    public static void SetLazyString(string key, Func<string> text) => store.Value.Set(key, text);
+
     public static bool HasKey(string key) => store.Value.Get(key) is not null;
 
     public static void DeleteKey(string key) => store.Value.Set(key, null);
@@ -35,6 +38,21 @@ public static class Preferences
 
     /// <summary>Writes the changed keys now.</summary>
     public static void Save() => store.Value.Flush();
+
+    /// <summary>Writes all that an action changes in one transaction, even if the action itself saves on the way.</summary>
+    public static void SaveTogether(Action change)
+    {
+        store.Value.Holds++;
+        try
+        {
+            change();
+        }
+        finally
+        {
+            store.Value.Holds--;
+            Save();
+        }
+    }
 
     /// <summary>For a key that changes all the time: by itself it is written only every half minute.</summary>
     public static void SaveRarely(string key) => store.Value.Relax(key);

@@ -27,6 +27,8 @@ public sealed class AppConfig
 
     public static BackendSettings Backend => Settings.BackendFor(Flags);
 
+    public static string AttributionKey => Settings.AttributionKey;
+
     public static string ContactSupportMail => Settings.SupportMail;
 
     public static string PrivacyPolicyLink =>

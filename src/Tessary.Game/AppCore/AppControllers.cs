@@ -1,5 +1,9 @@
 using Tessary.Game.AppCore.Audio;
 using Tessary.Game.AppCore.Localization;
+using Tessary.Game.Services.Ads;
+using Tessary.Game.Services.Analytics;
+using Tessary.Game.Services.Consent;
+using Tessary.Game.Services.Store;
 
 namespace Tessary.Game.AppCore;
 
@@ -8,5 +12,15 @@ public sealed class AppControllers
 {
     public LocalizationController Localization { get; } = new();
 
+    public AdsController Ads { get; } = new();
+
+    public StoreController Store { get; } = new();
+
+    public StatisticController StatisticController { get; } = new();
+
     public MediaController Media { get; } = new();
+
+    public CrashReportSender CrashReportSender { get; } = new();
+
+    public GDPRController GDPR { get; } = new();
 }

@@ -54,6 +54,7 @@ public sealed partial class Main
             return;
 
         App.Models.RemoteConfig.InitializeServer(data);
+        App.Models.AdsConfig.SetAdsData(data.FsAds);
     }
 
     void OnConfigFailed()

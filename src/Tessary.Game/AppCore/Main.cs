@@ -20,12 +20,15 @@ public sealed partial class Main : Component
         GameFieldConfig.Load();
         InitCloud();
         App.Models.Settings.Initialize();
+        App.Controllers.Store.Initialize();
+        App.Controllers.StatisticController.Initialize();
         App.Models.User.Initialize(App.Models.RemoteConfig);
         App.Models.User.Coins.Initialize();
         App.Controllers.Media.Initialize(App.Models.Settings.HasMusic, App.Models.Settings.HasSounds);
         FiguresData.Instance.Load();
         NotificationCenter.CreateInstance();
         BaseScreen.OnButtonClick += PlayClickSound;
+        App.Models.GDPR.OnAcceptPP += OnAcceptPP;
     }
 
     protected override void OnStart() => StartRoutine(OpenMainMenu());
@@ -33,6 +36,7 @@ public sealed partial class Main : Component
     protected override void OnFrame()
     {
         App.UIManager.sceneManager.RefreshStatus();
+        App.Controllers.Ads.OnAppUpdate();
     }
 
     static void InitConfigByDefValues() =>
@@ -46,9 +50,17 @@ public sealed partial class Main : Component
     static void PlayClickSound() =>
         App.Controllers.Media.sfxController.PlaySound(App.Controllers.Media.sfxConfig.click);
 
+    void OnAcceptPP()
+    {
+        App.Controllers.Ads.Initialize();
+        CloudAndConfig();
+    }
+
     IEnumerator<Wait> OpenMainMenu()
     {
         yield return Wait.NextFrame;
+        if (App.Models.GDPR.IsPPAccepted)
+            OnAcceptPP();
         App.UIManager.sceneManager.Load(
             SceneManager.Scenes.MAIN_MENU_SCENE,
             ScreenIds.Screens.SCREEN_MAIN_MENU,

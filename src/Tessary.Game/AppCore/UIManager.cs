@@ -16,4 +16,7 @@ public sealed class UIManager
     public SceneManager sceneManager { get; } = new();
 
     public ScreenManager screenManager { get; } = new();
+
+    /// <summary>A screen is up and no load is about to replace it, so a popup that opens now will stay.</summary>
+    public bool IsSettled => screenManager.CurrentScreen is not null && !sceneManager.isLoading;
 }

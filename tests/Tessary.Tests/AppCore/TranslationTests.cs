@@ -47,7 +47,7 @@ public sealed class TranslationTests : IDisposable
         (string, string) Shown() => (label.Value, TextUtils.ToTime(TimeSpan.FromDays(3), 1));
         Assert.Equal(("BTN_Yes", "3 d"), Shown());
 
-        App.Controllers.Localization.Initialize();
+        new LocalizationController().Initialize();
         Assert.Equal(("Yes", "3 d"), Shown());
         translator.Enabled = false;
         Language.SetTranslations(LanguagesList.Fra);

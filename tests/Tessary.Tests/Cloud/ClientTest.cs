@@ -17,6 +17,7 @@ public abstract class ClientTest : IDisposable
         Game = TestGame.Start(
             new TestSetup
             {
+                IsFreshInstall = true,
                 Clock = clock,
                 Adjust = options => options with { Http = Wire.Connect(options.Http!, clock) },
             }

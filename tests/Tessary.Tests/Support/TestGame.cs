@@ -1,13 +1,17 @@
 using Tessary.Engine.Headless;
 using Tessary.Game;
+using Tessary.Game.AppCore.Models;
 using Tessary.Local;
 using Tessary.Local.Backend;
 
 namespace Tessary.Tests.Support;
 
-/// <summary>How a test wants its game to differ from a fresh desktop install.</summary>
+/// <summary>How a test wants its game to differ from a desktop install whose player has just given every consent.</summary>
 public sealed record TestSetup
 {
+    /// <summary>Nothing has been answered: the policy dialog is up, and there is no cloud account.</summary>
+    public bool IsFreshInstall { get; init; }
+
     public BuildFlags Flags { get; init; } = new();
 
     public GameSettings Settings { get; init; } = new();
@@ -107,8 +111,20 @@ public sealed partial class TestGame : HeadlessHost
     static void Boot(TestSetup setup, Record record)
     {
         Log.MessageReceived += (message, stackTrace, type) => record.Log.Add(new LogEntry(type, message, stackTrace));
+        if (!setup.IsFreshInstall && record.Runs == 1)
+            AnswerConsents(setup.Country);
         setup.BeforeBoot?.Invoke();
         GameBoot.Start();
+    }
+
+    // Error reports stay off, but count as asked for, so that a tolerated exception opens no dialog.
+    static void AnswerConsents(string country)
+    {
+        var saved = new LocalSaveData();
+        saved.IsPPAcepted.Value = saved.PRIVACY_wasCheckedForGDPRRegion.Value = true;
+        saved.PRIVACY_isUserInsideGDPRRegion.Value = ConsentRegion.Contains(country);
+        saved.WasUserAskedAboutDataCollection.Value = saved.IsDataCollectionAllowed.Value = true;
+        saved.SendErrorsConsentShowed.Value = true;
     }
 
     void AwaitMainMenu()

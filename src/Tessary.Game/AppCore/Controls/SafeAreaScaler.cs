@@ -10,7 +10,7 @@ public sealed class SafeAreaScaler : Component
     public void ChangeSafeArea(bool withBannerAd)
     {
         var (safe, screen) = (GetSafeArea(), GetScreenArea());
-        var strip = withBannerAd ? 0.05625f * screen.Height : 0;
+        var strip = withBannerAd ? App.Models.AdsConfig.BannerAdHeightPortion * screen.Height : 0;
         ApplySafeArea(safe with { Y = safe.Y + strip, Height = safe.Height - strip }, screen);
     }
 
@@ -27,9 +27,9 @@ public sealed class SafeAreaScaler : Component
 
     IEnumerator<Wait> ApplyTwice()
     {
-        ChangeSafeArea(true);
+        ChangeSafeArea(App.Controllers.Ads.AdsAvailable);
         yield return Wait.NextFrame;
-        ChangeSafeArea(true);
+        ChangeSafeArea(App.Controllers.Ads.AdsAvailable);
         Layout.Update();
     }
 }

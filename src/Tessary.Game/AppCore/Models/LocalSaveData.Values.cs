@@ -44,7 +44,7 @@ public sealed partial class LocalSaveData
     public LocalSaveBool IsAdAvailible { get; } = new("Data.AdAvail", true);
     public LocalSaveDateTime LastInterstitialAdTime { get; } = Date("AdsController.LastInterstitialAdTime.Key");
     public LocalSaveDateTime LastInterstitialAdTimeAtActivate { get; } =
-        Date("AdsController.LastInterstitialAdTimeAtActivate.Key");
+        Date("AdsController.LastInterstitialAdTimeAtActivate.Key").SavedRarely();
     public LocalSaveKeyValuePair<DateTime, int> RewardedAdsMapTasks { get; } = DatedCount("Data.RewardedAdsMapTasks");
     public LocalSaveKeyValuePair<DateTime, int> RewardedAdsMoreLives { get; } = DatedCount("Data.RewardedAdsMoreLives");
     public LocalSaveKeyValuePair<DateTime, int> RewardedAdsLevelComplete { get; } =

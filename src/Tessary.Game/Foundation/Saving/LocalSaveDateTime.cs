@@ -8,6 +8,16 @@ public sealed class LocalSaveDateTime(string key, DateTime defaultValue) : Local
     const string StorageFormat = "yyyyMMddHHmmss";
     const string ReportFormat = "yyyy_MM_dd_HH:mm";
 
+    Func<string>? lazyText;
+
+    /// <summary>For a date that is set in every frame: setting it then allocates nothing, and seldom reaches the disk.</summary>
+    public LocalSaveDateTime SavedRarely()
+    {
+        lazyText = ToString;
+        Preferences.SaveRarely(localSaveKey);
+        return this;
+    }
+
     public override string ToString() => GetTimestamp(Value);
 
     /// <summary>The date as reports carry it when <paramref name="formated"/>, otherwise as it is stored.</summary>
@@ -18,7 +28,13 @@ public sealed class LocalSaveDateTime(string key, DateTime defaultValue) : Local
         PlayerPrefsHelper.ReadDate(localSaveKey, StorageFormat)
         ?? new DateTime(defaultValue.Ticks - defaultValue.Ticks % TimeSpan.TicksPerSecond);
 
-    protected override void SetValue(DateTime newValue) => Preferences.SetString(localSaveKey, GetTimestamp(newValue));
+    protected override void SetValue(DateTime newValue)
+    {
+        if (lazyText is null)
+            Preferences.SetString(localSaveKey, GetTimestamp(newValue));
+        else
+            Preferences.SetLazyString(localSaveKey, lazyText);
+    }
 
     static string GetTimestamp(DateTime value) => value.ToString(StorageFormat, CultureInfo.InvariantCulture);
 }

@@ -10,6 +10,7 @@ public sealed partial class ScreenMainMenu : BaseScreen
     public override void OnAdd()
     {
         base.OnAdd();
+        App.Controllers.GDPR.CheckGDPR();
         btnFacebookConnect.SceneObject.SetActive(false);
         btnDalyReward.SceneObject.SetActive(false);
         btnSettings.Clicked += OnSettingsClick;

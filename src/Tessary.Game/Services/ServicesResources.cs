@@ -1,0 +1,16 @@
+using Tessary.Game.Services.Store;
+using static Tessary.Game.AppCore.Screens.ScreenIds.Screens;
+
+namespace Tessary.Game.Services;
+
+static class ServicesResources
+{
+    public static void Register(ResourceCatalog catalog)
+    {
+        catalog.AddWindow<PopupBuyHardCurrency>(POPUP_BUY_HARD_CURRENCY, PopupBuyHardCurrency.Build);
+        catalog.AddWindow<PopupBuyPackByHardCurrency>(
+            POPUP_BUY_PACK_BY_HARD_CURRENCY,
+            PopupBuyPackByHardCurrency.Build
+        );
+    }
+}
