@@ -5,7 +5,7 @@ namespace Tessary.Game.Puzzle.Content;
 /// <summary>
 /// Reads the stored form of the content: every public field under its own name, enumerations as numbers. A missing
 /// key keeps its default and an unknown one is passed over. It is written by hand because start-up waits for
-/// thirty thousand cells, which take the serializer several times as long.
+/// thirty thousand cells, which take the serializer about twice as long.
 /// </summary>
 static class ContentJson
 {
