@@ -11,7 +11,8 @@
 //   #endif
 //
 // Space: x to the right, y up, z away from the viewer, so a face towards the camera has the normal
-// (0, 0, -1). Only triangles that run anticlockwise on the screen are drawn.
+// (0, 0, -1). Only triangles that run anticlockwise on the screen are drawn. Only the part of the
+// view in which something has changed is drawn again, so keep every vertex within its mesh's bounds.
 //
 // Colours are sRGB and are never converted. _Color and the tint have straight alpha. Textures are
 // premultiplied, and so must oColor be in a shader that blends. (0, 0) is a texture's lower left.

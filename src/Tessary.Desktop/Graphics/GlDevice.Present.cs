@@ -57,10 +57,12 @@ sealed partial class GlDevice
             gl.BindFramebuffer(GLEnum.Framebuffer, 0);
         else
             targets[Output].BeginDrawing();
+        gl.Disable(GLEnum.ScissorTest);
         gl.ClearColor(ground.R, ground.G, ground.B, 1);
         gl.Clear(ClearBufferMask.ColorBufferBit);
         gl.Viewport(Margin.Left, Margin.Bottom, (uint)uiTexture.Size.Width, (uint)uiTexture.Size.Height);
         Cover();
+        gl.Enable(GLEnum.ScissorTest);
     }
 
     public SKBitmap Read(RenderTexture target)

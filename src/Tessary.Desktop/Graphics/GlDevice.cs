@@ -30,6 +30,7 @@ sealed partial class GlDevice : IGraphicsDevice, IDisposable
         cover = new GlMesh(gl, new Mesh([Corner(0, 0), Corner(1, 0), Corner(1, 1), Corner(0, 1)], [0, 1, 2, 0, 2, 3]));
 
         gl.Enable(GLEnum.CullFace);
+        gl.Enable(GLEnum.ScissorTest);
         gl.Disable(GLEnum.Dither);
         gl.DepthFunc(GLEnum.Lequal);
         gl.BlendFunc(GLEnum.One, GLEnum.OneMinusSrcAlpha);

@@ -2,10 +2,11 @@ using Silk.NET.OpenGL;
 
 namespace Tessary.Desktop.Graphics;
 
-/// <summary>A render texture's framebuffer. It skips a clear or a resolve that would change nothing.</summary>
+/// <summary>A render texture's framebuffer. It resolves only what was drawn, and skips a clear that would change nothing.</summary>
 sealed class GlTarget : IDisposable
 {
     readonly GL gl;
+    readonly RenderTexture target;
     readonly GlTexture texture;
     readonly uint width;
     readonly uint height;
@@ -14,11 +15,11 @@ sealed class GlTarget : IDisposable
     readonly uint drawn;
     readonly List<uint> renderbuffers = [];
     Color? plainColor;
-    bool needsResolve;
+    Rect unresolved;
 
     public GlTarget(GL gl, RenderTexture target)
     {
-        (this.gl, width, height) = (gl, (uint)target.Width, (uint)target.Height);
+        (this.gl, this.target, width, height) = (gl, target, (uint)target.Width, (uint)target.Height);
         samples = target.Samples > 1 ? (uint)Math.Min(target.Samples, gl.GetInteger(GLEnum.MaxSamples)) : 0;
         texture = new GlTexture(gl, target.Width, target.Height);
         gl.BindFramebuffer(GLEnum.Framebuffer, drawn = resolved = gl.GenFramebuffer());
@@ -30,41 +31,36 @@ sealed class GlTarget : IDisposable
         }
         if (target.DepthBits > 0)
             Attach(GLEnum.DepthAttachment, target.DepthBits > 16 ? GLEnum.DepthComponent24 : GLEnum.DepthComponent16);
-        Clear(Color.Clear);
+        Clear(Color.Clear, RenderTexture.Whole);
     }
 
-    /// <summary>Makes this the destination of the draws that follow.</summary>
-    public void BeginDrawing()
-    {
-        gl.BindFramebuffer(GLEnum.Framebuffer, drawn);
-        gl.Viewport(0, 0, width, height);
-        (plainColor, needsResolve) = (null, drawn != resolved);
-    }
+    /// <summary>Makes this, within its clip, the destination of the draws that follow.</summary>
+    public void BeginDrawing() => BeginDrawing(target.Clip);
 
-    public void Clear(Color? color)
-    {
-        if (plainColor is not null && (color ?? plainColor) == plainColor)
-            return;
-
-        BeginDrawing();
-        gl.DepthMask(true);
-        if (color is var (r, g, b, a))
-            gl.ClearColor(r * a, g * a, b * a, a);
-        gl.Clear(ClearBufferMask.DepthBufferBit | (color is null ? 0 : ClearBufferMask.ColorBufferBit));
-        plainColor = color;
-    }
+    public void Clear(Color? color) => Clear(color, target.Clip);
 
     /// <summary>The picture so far. This may change the bound framebuffer.</summary>
     public GlTexture Resolve()
     {
-        if (needsResolve)
+        if (drawn != resolved && !unresolved.IsEmpty)
         {
-            var (w, h) = ((int)width, (int)height);
+            var (left, low, right, high) = Scissor(unresolved);
             gl.BindFramebuffer(GLEnum.ReadFramebuffer, drawn);
             gl.BindFramebuffer(GLEnum.DrawFramebuffer, resolved);
-            gl.BlitFramebuffer(0, 0, w, h, 0, 0, w, h, ClearBufferMask.ColorBufferBit, GLEnum.Nearest);
-            needsResolve = false;
+            gl.BlitFramebuffer(
+                left,
+                low,
+                right,
+                high,
+                left,
+                low,
+                right,
+                high,
+                ClearBufferMask.ColorBufferBit,
+                GLEnum.Nearest
+            );
         }
+        unresolved = default;
         return texture;
     }
 
@@ -73,6 +69,36 @@ sealed class GlTarget : IDisposable
         gl.DeleteFramebuffers([drawn, resolved]);
         renderbuffers.ForEach(gl.DeleteRenderbuffer);
         texture.Dispose();
+    }
+
+    void BeginDrawing(Rect area)
+    {
+        gl.BindFramebuffer(GLEnum.Framebuffer, drawn);
+        gl.Viewport(0, 0, width, height);
+        Scissor(area);
+        (plainColor, unresolved) = (null, unresolved.Union(area));
+    }
+
+    void Clear(Color? color, Rect area)
+    {
+        if (plainColor is not null && (color ?? plainColor) == plainColor)
+            return;
+
+        BeginDrawing(area);
+        gl.DepthMask(true);
+        if (color is var (r, g, b, a))
+            gl.ClearColor(r * a, g * a, b * a, a);
+        gl.Clear(ClearBufferMask.DepthBufferBit | (color is null ? 0 : ClearBufferMask.ColorBufferBit));
+        plainColor = area == RenderTexture.Whole ? color : null;
+    }
+
+    (int Left, int Low, int Right, int High) Scissor(Rect area)
+    {
+        var size = new Vector2(width, height);
+        var min = Vector2.Round(area.Min * size, MidpointRounding.ToNegativeInfinity);
+        var max = Vector2.Min(Vector2.Round(area.Max * size, MidpointRounding.ToPositiveInfinity), size);
+        gl.Scissor((int)min.X, (int)min.Y, (uint)(max.X - min.X), (uint)(max.Y - min.Y));
+        return ((int)min.X, (int)min.Y, (int)max.X, (int)max.Y);
     }
 
     void Attach(GLEnum attachment, GLEnum format)

@@ -5,7 +5,7 @@ using static SDL.SDL3;
 
 namespace Tessary.Desktop.Windowing;
 
-/// <summary>The system's speakers, which pull the mix on a thread of their own. Where there are none, it plays to nobody.</summary>
+/// <summary>The system's speakers, which pull the mix on a thread of their own.</summary>
 sealed unsafe class AudioDevice : IDisposable
 {
     const int Channels = 2;
@@ -18,23 +18,24 @@ sealed unsafe class AudioDevice : IDisposable
     public AudioDevice()
     {
         QuietenAlsa();
-        stream = Open();
-        if (stream is not null)
-            return;
-
-        // SDL's silent driver still takes the samples in real time, so sounds end when they would have.
-        failure = SDL_GetError();
-        SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO);
-        SDL_SetHintWithPriority(SDL_HINT_AUDIO_DRIVER, "dummy"u8, SDL_HintPriority.SDL_HINT_OVERRIDE);
-        stream = Open();
+        var format = new SDL_AudioSpec
+        {
+            format = SDL_AUDIO_F32,
+            channels = Channels,
+            freq = AudioOutput.SampleRate,
+        };
+        if (SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO))
+            stream = SDL_OpenAudioDeviceStream(SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, &format, null, 0);
+        failure = stream is null ? SDL_GetError() : null;
     }
 
     public void Play(AudioOutput output)
     {
-        if (failure is not null)
-            Log.Info($"There is no audio device, so the game is silent: {failure}");
         if (stream is null)
+        {
+            Log.Info($"There is no audio device, so the game is silent: {failure}");
             return;
+        }
 
         (source, output.HasDevice) = (new(output), true);
         SDL_SetAudioStreamGetCallback(stream, &Supply, GCHandle<AudioOutput>.ToIntPtr(source));
@@ -45,19 +46,6 @@ sealed unsafe class AudioDevice : IDisposable
     {
         SDL_DestroyAudioStream(stream);
         source.Dispose();
-    }
-
-    static SDL_AudioStream* Open()
-    {
-        var format = new SDL_AudioSpec
-        {
-            format = SDL_AUDIO_F32,
-            channels = Channels,
-            freq = AudioOutput.SampleRate,
-        };
-        return SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO)
-            ? SDL_OpenAudioDeviceStream(SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, &format, null, 0)
-            : null;
     }
 
     // On a machine without a sound card ALSA would fill the terminal with complaints.

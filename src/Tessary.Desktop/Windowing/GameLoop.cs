@@ -10,11 +10,17 @@ sealed class GameLoop : IDisposable
 
     static readonly TimeSpan pausedWait = TimeSpan.FromSeconds(0.25);
 
+    // Waking up costs more than a still frame does. So once the picture has stood for a while the game
+    // is stepped only often enough for its timers, and any input brings back the full rate at once.
+    static readonly TimeSpan dozeAfter = TimeSpan.FromSeconds(1);
+    static readonly TimeSpan dozingWait = TimeSpan.FromSeconds(1) / 12;
+
     readonly Host host;
     readonly GameWindow window;
     readonly FrameRenderer renderer;
     readonly Stopwatch clock = Stopwatch.StartNew();
     TimeSpan nextFrame;
+    TimeSpan lastActivity;
 
     public GameLoop(Host host, GameWindow window)
     {
@@ -35,6 +41,8 @@ sealed class GameLoop : IDisposable
     public void Step()
     {
         window.PumpEvents(host);
+        if (!host.Input.IsEmpty || Touch.Count > 0)
+            lastActivity = clock.Elapsed;
         host.Step();
     }
 
@@ -45,14 +53,16 @@ sealed class GameLoop : IDisposable
             return false;
 
         window.Swap(Application.VerticalSync);
+        lastActivity = clock.Elapsed;
         return true;
     }
 
     public void AwaitNextFrame()
     {
-        if (host.IsPaused)
+        if (host.IsPaused || clock.Elapsed - lastActivity > dozeAfter)
         {
-            GameWindow.AwaitEvent(pausedWait);
+            GameWindow.AwaitEvent(host.IsPaused ? pausedWait : dozingWait);
+            nextFrame = clock.Elapsed;
             return;
         }
 

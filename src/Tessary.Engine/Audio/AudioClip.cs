@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using NVorbis;
 
 namespace Tessary.Engine.Audio;
@@ -6,17 +7,19 @@ namespace Tessary.Engine.Audio;
 public sealed class AudioClip
 {
     readonly Lazy<Task<Pcm>> decoding;
+    readonly Lazy<double> length;
 
     AudioClip(string name, string file)
     {
         Name = name;
+        length = new(() => ReadLength(file));
         decoding = new(() => Task.Run(() => Decode(file)));
     }
 
     public string Name { get; }
 
-    /// <summary>Seconds. This waits for the decoder.</summary>
-    public double Length => decoding.Value.Result is var pcm ? (double)pcm.Frames / pcm.SampleRate : 0;
+    /// <summary>Seconds. It is read from the file's first and last page, without decoding.</summary>
+    public double Length => length.Value;
 
     /// <summary>None until the decoder has finished.</summary>
     internal Pcm? Decoded => decoding.Value.IsCompleted ? decoding.Value.Result : null;
@@ -28,6 +31,24 @@ public sealed class AudioClip
         if (!File.Exists(file))
             Log.Warning($"There is no sound \"{path}\".");
         return new AudioClip(Path.GetFileName(path), file);
+    }
+
+    static double ReadLength(string file)
+    {
+        // Where the Vorbis header holds the sample rate, and an Ogg page the number of samples up to its end.
+        const int RateAt = 40;
+        const int SampleCountAt = 6;
+        try
+        {
+            ReadOnlySpan<byte> bytes = File.ReadAllBytes(file);
+            var lastPage = bytes[bytes.LastIndexOf("OggS\0"u8)..];
+            var rate = BinaryPrimitives.ReadInt32LittleEndian(bytes[RateAt..]);
+            return (double)BinaryPrimitives.ReadInt64LittleEndian(lastPage[SampleCountAt..]) / Math.Max(rate, 1);
+        }
+        catch (Exception exception) when (DataFile.IsFailure(exception) || exception is ArgumentOutOfRangeException)
+        {
+            return 0;
+        }
     }
 
     static Pcm Decode(string file)

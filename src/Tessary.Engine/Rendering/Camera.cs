@@ -3,6 +3,12 @@ namespace Tessary.Engine.Rendering;
 /// <summary>Reworks the picture of the camera on the same object.</summary>
 public interface IImageEffect
 {
+    /// <summary>
+    /// How many pixels from a change in the source the result may change. Only so much around
+    /// what has moved is drawn again; unless an effect says less, that is the whole view.
+    /// </summary>
+    float Reach => float.PositiveInfinity;
+
     /// <summary>For a camera with a target texture, the source and the destination are both that texture.</summary>
     void OnRenderImage(IGraphicsDevice device, RenderTexture source, RenderTexture destination);
 }

@@ -1,24 +1,23 @@
 namespace Tessary.Engine.Rendering;
 
-/// <summary>Draws the current run on a device. The 3D view and the interface are each drawn only when they have changed.</summary>
+/// <summary>Draws the current run on a device. Of the 3D view and of the interface, only what has changed is drawn again.</summary>
 public sealed class FrameRenderer(IGraphicsDevice device) : IDisposable
 {
     readonly UiSurface ui = new();
-    readonly CameraPass pass = new();
+    readonly List<CameraPass> passes = [];
     readonly List<Camera> cameras = [];
     RenderTexture? scene;
     RenderTexture? reworked;
     RenderTexture? view;
-    bool hasDrawn;
+    Vector2 drawnSize;
+    bool viewChanged;
 
     /// <param name="force">Presents even an unchanged frame, for a window that has lost its picture.</param>
     /// <returns>Whether a frame was presented.</returns>
     public bool Render(bool force = false)
     {
-        var viewChanged = Changes.Take(Change.World) || !hasDrawn;
-        hasDrawn = true;
-        if (viewChanged)
-            Guard.Run(this, static it => it.DrawCameras());
+        viewChanged = false;
+        Guard.Run(this, static it => it.DrawCameras());
         if (!ui.Update() && !viewChanged && !force)
             return false;
 
@@ -34,35 +33,67 @@ public sealed class FrameRenderer(IGraphicsDevice device) : IDisposable
 
     void DrawCameras()
     {
-        if (scene is not null && (scene.Width, scene.Height) != (Display.Width, Display.Height))
-            DropTargets();
+        var isAllStale = Changes.Take(Change.Shading) || drawnSize != Display.Size;
+        if (!Changes.Take(Change.World) && !isAllStale)
+            return;
 
-        view = null;
+        if (drawnSize != Display.Size)
+            DropTargets();
+        drawnSize = Display.Size;
+        var damage = CollectPasses().Intersect(RenderTexture.Whole);
+        if (damage.IsEmpty && !isAllStale)
+            return;
+
+        (view, viewChanged) = (null, true);
+        foreach (var pass in passes)
+        {
+            if (!pass.IsIdle)
+                Draw(pass, isAllStale ? RenderTexture.Whole : damage);
+        }
+    }
+
+    /// <returns>The area in which the view has changed, with all that the effects spread from it.</returns>
+    Rect CollectPasses()
+    {
         cameras.Clear();
         cameras.AddRange(Camera.Running);
         cameras.Sort(static (a, b) => a.Depth.CompareTo(b.Depth));
-        foreach (var camera in cameras)
-            Draw(camera);
+
+        var damage = default(Rect);
+        if (passes.Count != cameras.Count)
+        {
+            passes.Clear();
+            passes.AddRange(cameras.Select(_ => new CameraPass()));
+            damage = RenderTexture.Whole;
+        }
+
+        var reach = 0f;
+        for (var i = 0; i < passes.Count; i++)
+        {
+            damage = damage.Union(passes[i].Collect(cameras[i]));
+            var shorterSide = Math.Min(cameras[i].PixelWidth, cameras[i].PixelHeight);
+            reach += Math.Min((1 + (passes[i].Effect?.Reach ?? 0)) / shorterSide, 1);
+        }
+        return damage.IsEmpty ? default : damage.Inflate(reach);
     }
 
-    void Draw(Camera camera)
+    void Draw(CameraPass pass, Rect area)
     {
-        pass.Collect(camera);
-        if (pass.IsEmpty && camera.Background is null)
-            return;
-
+        var camera = pass.Camera;
         var isFirstOnScreen = camera.TargetTexture is null && view is null;
         var target =
             camera.TargetTexture
             ?? (view ??= scene ??= new RenderTexture(Display.Width, Display.Height, 24, Quality.AntiAliasing));
+        target.Clip = area;
         device.Clear(target, camera.Background ?? (isFirstOnScreen ? Color.Black : null));
         pass.Draw(device, target);
-        if (camera.GetComponent<IImageEffect>() is { } effect and Component { IsRunning: true })
-            effect.OnRenderImage(
-                device,
-                target,
-                camera.TargetTexture ?? (view = reworked ??= new RenderTexture(Display.Width, Display.Height))
-            );
+        if (pass.Effect is not { } effect)
+            return;
+
+        var destination =
+            camera.TargetTexture ?? (view = reworked ??= new RenderTexture(Display.Width, Display.Height));
+        destination.Clip = area;
+        effect.OnRenderImage(device, target, destination);
     }
 
     void DropTargets()

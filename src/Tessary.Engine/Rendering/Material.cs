@@ -9,14 +9,14 @@ public sealed class Material(Shader shader)
     public Color Color
     {
         get;
-        set => Changes.Set(ref field, value, Change.World);
+        set => Changes.Set(ref field, value, Change.Shading);
     } = Color.White;
 
     /// <summary>The shader's "_MainTex".</summary>
     public SampledTexture? MainTexture
     {
         get;
-        set => Changes.Set(ref field, value, Change.World);
+        set => Changes.Set(ref field, value, Change.Shading);
     }
 
     /// <summary>Further uniforms by name; a float is the first element.</summary>
@@ -30,6 +30,6 @@ public sealed class Material(Shader shader)
             return;
 
         Values[name] = value;
-        Changes.Mark(Change.World);
+        Changes.Mark(Change.Shading);
     }
 }

@@ -4,11 +4,16 @@ namespace Tessary.Engine.Rendering;
 public sealed class RenderTexture(int width, int height, int depthBits = 0, int samples = 1)
     : SampledTexture(width, height)
 {
+    public static readonly Rect Whole = new(0, 0, 1, 1);
+
     static readonly RunLocal<List<RenderTexture>> spare = new(() => []);
 
     public int DepthBits => depthBits;
 
     public int Samples => samples;
+
+    /// <summary>The part, in texture coordinates, that clears, draws and blits may change; the rest is kept.</summary>
+    public Rect Clip { get; internal set; } = Whole;
 
     /// <summary>Lends a texture without depth; give it back with <see cref="ReleaseTemporary"/>.</summary>
     public static RenderTexture GetTemporary(int width, int height)

@@ -32,7 +32,7 @@ public abstract class SampledTexture : GraphicsResource
     public TextureWrap Wrap
     {
         get;
-        set => Changes.Set(ref field, value, Change.World);
+        set => Changes.Set(ref field, value, Change.Shading);
     }
 }
 

@@ -14,8 +14,11 @@ public enum Change
     /// <summary>The interface must be arranged again.</summary>
     Layout = 4,
 
+    /// <summary>A material has changed, so all of the 3D view must be drawn again, not only what has moved.</summary>
+    Shading = 8,
+
     Ui = Paint | Layout,
-    All = World | Ui,
+    All = World | Shading | Ui,
 }
 
 /// <summary>What has changed since it was last arranged or drawn. Nothing moves, nothing is drawn.</summary>

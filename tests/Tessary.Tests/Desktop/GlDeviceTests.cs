@@ -141,6 +141,72 @@ public sealed class GlDeviceTests : IDisposable
         Assert.Equal(0, allocated);
     }
 
+    [Fact]
+    public void Drawing_only_what_changed_gives_the_picture_of_a_whole_frame()
+    {
+        using var mask = new RenderTexture(200, 400, depthBits: 16, samples: 4);
+        Shader.GlobalTextures["_Mask"] = mask;
+        var plain = Write("Plain", "oColor = premultiply(_Color * vTint);");
+        AddCamera(
+            new Camera
+            {
+                Background = Color.Clear,
+                TargetTexture = mask,
+                Replacement = (plain, "Marked"),
+                Depth = -1,
+            }
+        );
+        var echo = new Material(
+            Write(
+                "Echo",
+                "oColor = texture(_MainTex, vUv) + texture(_Mask, vUv + 0.05) / 2;",
+                head: "uniform sampler2D _Mask;"
+            )
+        );
+        var effect = new Effect((device, source, destination) => device.Blit(source, destination, echo)) { Reach = 21 };
+        var camera = AddCamera(new Camera { Background = blue }).With(effect);
+
+        var random = new Random(3);
+        Material[] materials =
+        [
+            new(plain),
+            new(new("Plain") { Tag = "Marked" }),
+            new(new("Plain") { Blending = Blending.Alpha }),
+        ];
+        var quads = Enumerable.Range(0, 6).Select(i => AddQuad(materials[i % 3], new(0, i - 3, i + 1), red)).ToArray();
+        Action<Transform>[] edits =
+        [
+            quad => quad.Position = new(random.NextSingle() * 6 - 3, random.NextSingle() * 10 - 5, quad.Position.Z),
+            quad => quad.LocalRotation = Euler.Degrees(0, 0, random.Next(90)),
+            quad => quad.SceneObject.SetActive(!quad.SceneObject.IsActive),
+            quad =>
+                quad.SceneObject.RequireComponent<MeshRenderer>().Tint = Color.Hex((uint)random.Next()).WithAlpha(0.6f),
+            _ => materials[0].Color = Color.Hex((uint)random.Next()),
+            _ => camera.Transform.Position = new(random.NextSingle(), 0, 0),
+            _ => effect.Enabled = !effect.Enabled,
+        ];
+
+        Screenshot.WithDevice(device =>
+        {
+            using var output = device.Output = new RenderTexture(200, 400);
+            using var renderer = new FrameRenderer(device);
+            for (var round = 0; round < 40; round++)
+            {
+                for (var i = 0; i < 3; i++)
+                {
+                    edits[i == 0 ? random.Next(edits.Length) : random.Next(4)](quads[random.Next(quads.Length)]);
+                    renderer.Render();
+                }
+                using var patched = device.Read(output);
+                Changes.Mark(Change.Shading);
+                renderer.Render();
+                using var whole = device.Read(output);
+                Assert.True(patched.GetPixelSpan().SequenceEqual(whole.GetPixelSpan()), $"Round {round} differs.");
+            }
+            return true;
+        });
+    }
+
     static SceneObject AddCamera(Camera camera) => new SceneObject("Camera").With(camera).Spawn();
 
     static Transform AddQuad(Material material, Vector3 position, Color tint)
@@ -175,6 +241,8 @@ public sealed class GlDeviceTests : IDisposable
 
     sealed class Effect(Action<IGraphicsDevice, RenderTexture, RenderTexture> render) : Component, IImageEffect
     {
+        public float Reach { get; init; } = float.PositiveInfinity;
+
         public void OnRenderImage(IGraphicsDevice device, RenderTexture source, RenderTexture destination) =>
             render(device, source, destination);
     }

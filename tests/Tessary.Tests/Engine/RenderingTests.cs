@@ -97,6 +97,13 @@ public sealed class RenderingTests : IDisposable
         renderer.Render();
         renderer.Render();
         device.Calls.Were("present");
+
+        objects[1].Transform.Position = new Vector3(0, 3, 0);
+        renderer.Render();
+        device.Calls.Clear();
+        objects[1].Transform.Position = new Vector3(0, 3.1f, 0);
+        renderer.Render();
+        device.Calls.Were("clear brick×1 present");
     }
 
     [Fact]
