@@ -65,8 +65,8 @@ public sealed class BrickPicture(IReadOnlyList<(int X, int Y, Color? Color)> bri
 
     static void DrawOpenCell(Painter painter, SKRect cell, float alpha)
     {
-        var (radius, rim) = (0.17f * cell.Width, 0.06f * cell.Width);
-        painter.FillRounded(cell, radius, Palette.Rim.WithAlpha(alpha));
+        var (radius, rim) = (0.17f * cell.Width, Math.Max(0.06f * cell.Width, 1.4f));
+        painter.FillRounded(cell, radius, Palette.Landing.WithAlpha(alpha));
         painter.FillRounded(SKRect.Inflate(cell, -rim, -rim), radius - rim, Palette.OpenCell.WithAlpha(alpha));
     }
 }

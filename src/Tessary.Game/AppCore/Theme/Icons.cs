@@ -21,7 +21,7 @@ public static class Icons
     public const char Grid = '\ue464';
     public const char Hand = '\ue29a';
     public const char Home = '\ue2c2';
-    public const char Lock = '\ue308';
+    public const char Lock = '\ue2fe';
     public const char Music = '\ue340';
     public const char Pause = '\ue39e';
     public const char Play = '\ue3d0';
