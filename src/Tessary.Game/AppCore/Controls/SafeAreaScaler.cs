@@ -21,7 +21,7 @@ public sealed class SafeAreaScaler : Component
     }
 
     // A window that measures itself as it opens must already have its final size.
-    protected override void OnCreate() => ChangeSafeArea(true);
+    protected override void OnCreate() => ChangeSafeArea(App.Controllers.Ads.AdsAvailable);
 
     protected override void OnStart() => StartRoutine(ApplyTwice());
 

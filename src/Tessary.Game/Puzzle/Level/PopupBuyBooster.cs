@@ -45,6 +45,8 @@ public sealed partial class PopupBuyBooster : BasePopup
     // The popup may be long gone when the answer comes, and what was paid for is granted all the same.
     void OnUseDiamondsResult(UseDiamondsCallbackResult result)
     {
+        if (result == UseDiamondsCallbackResult.NotEnought)
+            App.Controllers.Store.OpenStoreDialog(StatisticLogLocations.IN_LEVEL);
         if (result != UseDiamondsCallbackResult.Success)
             return;
 
@@ -52,6 +54,12 @@ public sealed partial class PopupBuyBooster : BasePopup
         if (BoosterData.GetBoosterItem(boosterType) is { } item)
         {
             GameEconomy.LogSpent(ItemType.COINS, data.recept.price, item, data.recept.count, data.location);
+            var cloud = NimbraMain.Instance;
+            App.Controllers.StatisticController.LogBoosterBought(
+                boosterType,
+                cloud.lastPlayedPack,
+                cloud.lastPlayedPackLevel
+            );
         }
         OnExit();
     }

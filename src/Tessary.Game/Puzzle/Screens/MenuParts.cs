@@ -8,7 +8,13 @@ static class MenuParts
     public static SceneObject TopBar(out Button settings) =>
         Ui.Group(
             // The counters grow away from one point, so neither moves when the other changes or hides.
-            Ui.Box(0, 0, ProgressPanel.Build(new SoftCurrencyPanel()).At(Anchor.TopRight, -8), HardCurrencyPanel.Build().At(Anchor.TopLeft, 8)).At(Anchor.Top, -30, -34),
+            Ui.Box(
+                    0,
+                    0,
+                    ProgressPanel.Build(new SoftCurrencyPanel()).At(Anchor.TopRight, -8),
+                    HardCurrencyPanel.Build().At(Anchor.TopLeft, 8)
+                )
+                .At(Anchor.Top, -30, -34),
             Ui.IconButton(out settings, Icons.Gear).At(Anchor.TopRight, -24, -24)
         );
 

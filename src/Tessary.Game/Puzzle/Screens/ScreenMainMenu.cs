@@ -10,11 +10,11 @@ public sealed partial class ScreenMainMenu : BaseScreen
     public override void OnAdd()
     {
         base.OnAdd();
-        App.Controllers.GDPR.CheckGDPR();
         btnFacebookConnect.SceneObject.SetActive(false);
         btnDalyReward.SceneObject.SetActive(false);
         btnSettings.Clicked += OnSettingsClick;
         btnPlay.Clicked += OnPlayClick;
+        App.Controllers.GDPR.CheckGDPR();
     }
 
     public override void OnExit() =>
@@ -23,7 +23,12 @@ public sealed partial class ScreenMainMenu : BaseScreen
             new YesNoPopupData(ExitConfirmed, ExitDenied, "Do you really want to exit game?")
         );
 
-    static void OnPlayClick() => Windows.ShowScreen(ScreenIds.Screens.SCREEN_PACKS_VIEW);
+    static void OnPlayClick()
+    {
+        if (App.Models.Settings.IsFirstLaunch)
+            App.Controllers.StatisticController.LogEvent("firstlaunch");
+        Windows.ShowScreen(ScreenIds.Screens.SCREEN_PACKS_VIEW);
+    }
 
     static void OnSettingsClick() => Windows.ShowPopup(ScreenIds.Screens.POPUP_SETTINGS);
 

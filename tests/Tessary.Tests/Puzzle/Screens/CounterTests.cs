@@ -19,12 +19,20 @@ public sealed class CounterTests : MenuTest
         Assert.NotSame(own, Assert.Single(Stage.FindAll<HardCurrencyPanel>()));
 
         User.Coins.AddDiamonds(12000);
-        Game.Inspect("buy-booster");
+        Game.Settle();
         Game.Back();
 
         Assert.Same(own, Assert.Single(Stage.FindAll<HardCurrencyPanel>()));
         Assert.Equal("12225", own.value.Value);
         Game.Inspect("main-menu-rich");
+    }
+
+    [Fact]
+    public void The_diamonds_counter_opens_the_shop()
+    {
+        Game.Tap(Stage.Find<HardCurrencyPanel>()!);
+
+        Assert.Equal(POPUP_BUY_HARD_CURRENCY, Game.Windows.GetTopWindow()!.screenId);
     }
 
     [Fact]

@@ -23,9 +23,10 @@ public abstract class MenuTest(TestSetup? setup = null) : IDisposable
 
     protected static PackData Pack(string name) => PackData.Packs.Single(pack => pack.name == name);
 
-    /// <summary>Passes a pack's first levels, each with its star unless it is skipped.</summary>
+    /// <summary>Passes a pack's first levels, each with its star unless it is skipped, and takes up the offer of reminders.</summary>
     protected static void Pass(PackData pack, int levels, int skipped = -1)
     {
+        App.Models.SaveData.NotificationAllowed.Value = true;
         for (var level = 0; level < levels; level++)
         {
             if (level != skipped)

@@ -1,6 +1,8 @@
 using Tessary.Game.Puzzle.Screens;
+using Tessary.Game.Puzzle.Screens.Counters;
 using Tessary.Game.Puzzle.Screens.Levels;
 using Tessary.Game.Puzzle.Screens.Packs;
+using Tessary.Game.Services.Store;
 using static Tessary.Game.AppCore.Screens.ScreenIds.Screens;
 
 namespace Tessary.Tests.Puzzle.Screens;
@@ -46,6 +48,7 @@ public sealed class PackSelectionTests : MenuTest
 
         Game.Tap(Screen.btnRight);
         Assert.Equal(("PREMIUM", true, false), Header());
+        Assert.Equal("1.99$", Assert.IsType<PackPanelRealCurrency>(Card("Toy Box")).price.Value);
         Game.Inspect("packs-premium");
         Swipe(200, 0);
         Assert.Equal(("STANDARD", false, true), Header());
@@ -75,6 +78,22 @@ public sealed class PackSelectionTests : MenuTest
         Game.Tap("Harbour");
 
         Assert.Equal(Pack("Harbour"), Game.Top<ScreenPackView>().data);
+    }
+
+    [Fact]
+    public void A_bought_packs_card_is_replaced_where_it_stands()
+    {
+        Game.Tap("Play");
+        var place = Card("Kitchen").RectTransform.ScreenRect;
+
+        Game.Tap("Kitchen");
+        Game.Tap(Game.Top<PopupBuyPackByHardCurrency>().btnBuy);
+        Game.StepSeconds(1);
+
+        Assert.Equal(place, Assert.IsType<PackPanelBought>(Card("Kitchen")).RectTransform.ScreenRect);
+        Assert.Equal("25", Stage.Find<HardCurrencyPanel>()!.value.Value);
+        Game.Tap("Kitchen");
+        Assert.Equal(Pack("Kitchen"), Game.Top<ScreenPackView>().data);
     }
 
     [Fact]

@@ -70,6 +70,34 @@ public sealed class SettingsTests()
         Assert.Equal(stars == 0 ? SCREEN_MAIN_MENU : POPUP_SETTINGS, Game.Windows.GetTopWindow()!.screenId);
     }
 
+    [Fact]
+    public void The_error_report_switch_changes_the_consent_both_ways()
+    {
+        var toggle = Open().btnSendErrorsToggle;
+
+        foreach (var allowed in (bool[])[true, false])
+        {
+            Game.Tap(toggle);
+            Assert.Equal((allowed, allowed), (App.Models.SaveData.SendErrors.Value, toggle.trueState.IsActive));
+        }
+    }
+
+    [Fact]
+    public void The_privacy_button_opens_the_shipped_page_or_inside_the_region_the_privacy_settings()
+    {
+        Open();
+        Game.Tap("Privacy Policy");
+        Assert.Contains("privacy and terms", File.ReadAllText(Assert.Single(Game.OpenedAddresses).LocalPath));
+        Game.Back();
+
+        App.Models.SaveData.PRIVACY_isUserInsideGDPRRegion.Value = true;
+        Open();
+        Game.Tap("Privacy Settings");
+
+        Assert.Contains("Change/Revoke Consent", Game.VisibleTexts);
+        Assert.Single(Game.OpenedAddresses);
+    }
+
     PopupSettings Open()
     {
         Game.Tap(Game.Top<ScreenMainMenu>().btnSettings);

@@ -39,6 +39,7 @@ public sealed class HardCurrencyPanel : Component, IPointerHandler
             return;
 
         BaseScreen.RaiseButtonClick();
+        App.Controllers.Store.OpenStoreDialog(StatisticLogLocations.LEVEL_MAP);
     }
 
     protected override void OnCreate()

@@ -10,6 +10,8 @@ public sealed class PackPanelRealCurrency : PackPanelView
     public override void Init(PackData pack)
     {
         base.Init(pack);
+        var product = PackData.paidPacksRecepts[pack.purchaseType];
+        price.Value = App.Models.Store.GetPackPurchaseDataByType(product)!.LocalizedPrice;
     }
 
     internal static SceneObject Build(PackPanelRealCurrency panel) =>

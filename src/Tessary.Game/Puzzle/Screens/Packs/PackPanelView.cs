@@ -57,6 +57,8 @@ public abstract partial class PackPanelView : Component
             {
                 if (result == UseDiamondsCallbackResult.Success)
                     Refresh();
+                else if (result == UseDiamondsCallbackResult.NotEnought)
+                    App.Controllers.Store.OpenStoreDialog(StatisticLogLocations.LEVEL_MAP);
             }
         );
 

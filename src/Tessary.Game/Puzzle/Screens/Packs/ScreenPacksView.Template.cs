@@ -16,7 +16,8 @@ public sealed partial class ScreenPacksView
             MenuParts.BackButton(out screen.btnBack),
             MenuParts.TopBar(out screen.btnSettings),
             MenuParts
-                .Arrows(out screen.btnLeft, out screen.btnRight, MenuParts.Heading(Ui.Title(out screen.txtSetName)))
+                .Arrows(out screen.btnLeft, out screen.btnRight, Ui.Title(out screen.txtSetName).Sized(300, 64))
+                .Wide(460)
                 .At(Anchor.Top, 0, -128),
             Ui.PageDots(out screen.paginatorController).At(Anchor.Bottom, 0, 24),
             Ui.PriceButton(out screen.btnBuyAllPacks, out screen.btnBuyAllPacksText)

@@ -1,3 +1,4 @@
+using Tessary.Game.AppCore.Reminders;
 using Tessary.Game.Puzzle.Content;
 
 namespace Tessary.Game.Puzzle.Screens.Packs;
@@ -27,6 +28,7 @@ public sealed partial class ScreenPacksView : PagedScreen
     public override void OnAdd()
     {
         base.OnAdd();
+        UiHelper.TryShowPushNotification();
     }
 
     public override void OnReady()

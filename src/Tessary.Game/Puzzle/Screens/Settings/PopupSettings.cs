@@ -17,18 +17,25 @@ public sealed partial class PopupSettings : SoundSwitchesPopup
     {
         btnClose.Clicked += OnExit;
         BindSoundSwitches();
+        btnRestorePurchases.Clicked += OnRestorePurchasesClick;
         btnPrivacyPolicy.Clicked += OnPrivacyPolicyClick;
         btnContactSupport.Clicked += OnContactSupportClick;
         btnClearProgress.Clicked += OnClearProgressClick;
         btnSendErrorsToggle.SetState(App.Models.SaveData.SendErrors.Value);
-        txtPrivacy.Value = "Privacy Policy";
+        btnSendErrorsToggle.Button.Clicked += OnSendErrorsToggle;
+        txtPrivacy.Value = App.Models.GDPR is { IsGDPRChecked: true, IsGDPRUser: true }
+            ? "Privacy Settings"
+            : "Privacy Policy";
         base.OnAdd();
     }
 
     static void OnPrivacyPolicyClick()
     {
-        Application.OpenAddress(AppConfig.PrivacyPolicyLink);
+        if (!App.Models.GDPR.TryShowRevokeChangeConsent())
+            App.Models.GDPR.GoToPrivacyPolicyPage();
     }
+
+    static void OnRestorePurchasesClick() => App.Controllers.Store.RestorePurchases();
 
     static void OnClearProgressClick() =>
         Windows.ShowPopup(
@@ -40,5 +47,12 @@ public sealed partial class PopupSettings : SoundSwitchesPopup
     {
         NimbraMain.Instance.ClearProgressData();
         Windows.ShowScreen(ScreenIds.Screens.SCREEN_MAIN_MENU);
+    }
+
+    void OnSendErrorsToggle()
+    {
+        var allowed = !App.Models.SaveData.SendErrors.Value;
+        App.Controllers.CrashReportSender.UserChangedReportStatus(allowed);
+        btnSendErrorsToggle.SetState(allowed);
     }
 }
