@@ -1,4 +1,3 @@
-using Silk.NET.OpenGL;
 using SkiaSharp;
 
 namespace Tessary.Desktop.Graphics;
@@ -24,21 +23,17 @@ sealed partial class GlDevice
     const string ComposeSource = """
         void main()
         {
-            ivec2 size = textureSize(_Ui, 0);
-            ivec2 at = ivec2(vUv * vec2(size));
-            vec4 ui = texelFetch(_Ui, ivec2(at.x, size.y - 1 - at.y), 0);
-            oColor = vec4(ui.rgb + texelFetch(_MainTex, at, 0).rgb * (1.0 - ui.a), 1.0);
+            ivec2 at = ivec2(gl_FragCoord.xy);
+            vec4 ui = texelFetch(_Ui, at, 0);
+            vec4 view = texelFetch(_MainTex, ivec2(at.x, textureSize(_Ui, 0).y - 1 - at.y), 0);
+            oColor = vec4(ui.rgb + view.rgb * (1.0 - ui.a), 1.0);
         }
         """;
 
-    const string UiOnlySource = "void main() { oColor = vec4(texture(_Ui, vec2(vUv.x, 1.0 - vUv.y)).rgb, 1.0); }";
+    const string UiOnlySource = "void main() { oColor = vec4(texelFetch(_Ui, ivec2(gl_FragCoord.xy), 0).rgb, 1.0); }";
 
-    static readonly Color ground = Color.Hex(0x151938);
-
-    GlTexture? uiTexture;
-
-    /// <summary>Where frames go; none is the window.</summary>
-    public RenderTexture? Output { get; set; }
+    GlScreen? screen;
+    RenderTexture? shownView;
 
     /// <summary>The pixels of the window to the left of the game's screen and below it.</summary>
     public (int Left, int Bottom) Margin { get; set; }
@@ -47,50 +42,39 @@ sealed partial class GlDevice
 
     public void Present(RenderTexture? view, UiSurface ui)
     {
-        Upload(ui);
-        var program = BuiltIn(view is null ? UiOnlySource : ComposeSource);
-        BindTextures(program, view);
-        uiTexture!.Bind(program.Samplers.IndexOf("_Ui"));
-        program.Use();
+        var (whole, damage) = (ui.Bitmap.Info.Rect, ui.Damage);
+        if (screen is null || screen.Size != whole.Size)
+        {
+            screen?.Dispose();
+            (screen, damage) = (new GlScreen(gl, whole.Size), whole);
+        }
+        if (!damage.IsEmpty)
+            screen.Ui.Update(ui.Bitmap, damage);
 
-        if (Output is null)
-            gl.BindFramebuffer(GLEnum.Framebuffer, 0);
-        else
-            targets[Output].BeginDrawing();
-        gl.Disable(GLEnum.ScissorTest);
-        gl.ClearColor(ground.R, ground.G, ground.B, 1);
-        gl.Clear(ClearBufferMask.ColorBufferBit);
-        gl.Viewport(Margin.Left, Margin.Bottom, (uint)uiTexture.Size.Width, (uint)uiTexture.Size.Height);
-        Cover();
-        gl.Enable(GLEnum.ScissorTest);
+        if (view is not null && targets[view].TakeDamage() is { IsEmpty: false } drawn)
+            damage = damage.IsEmpty ? drawn : SKRectI.Union(damage, drawn);
+        if (view != shownView)
+            (shownView, damage) = (view, whole);
+        if (!damage.IsEmpty)
+            Compose(screen, view, damage);
+        screen.CopyToWindow(Margin.Left, Margin.Bottom);
     }
 
-    public SKBitmap Read(RenderTexture target)
+    /// <summary>The frame that was presented last, top row first.</summary>
+    public SKBitmap ReadFrame() =>
+        screen?.Read() ?? throw new InvalidOperationException("No frame has been presented.");
+
+    void Compose(GlScreen destination, RenderTexture? view, SKRectI area)
     {
-        var bitmap = new SKBitmap(target.Width, target.Height, SKColorType.Bgra8888, SKAlphaType.Premul);
-        var upsideDown = new byte[bitmap.ByteCount];
-        targets[target].Resolve().Bind(unit: 0);
-        gl.GetTexImage(GLEnum.Texture2D, 0, GLEnum.Bgra, GLEnum.UnsignedByte, upsideDown.AsSpan());
-        var pixels = bitmap.GetPixelSpan();
-        for (var start = 0; start < pixels.Length; start += bitmap.RowBytes)
-            upsideDown.AsSpan(start, bitmap.RowBytes).CopyTo(pixels[^(start + bitmap.RowBytes)..]);
-        return bitmap;
+        var program = BuiltIn(view is null ? UiOnlySource : ComposeSource);
+        BindTextures(program, view);
+        destination.Ui.Bind(program.Samplers.IndexOf("_Ui"));
+        program.Use();
+        destination.BeginDrawing(area);
+        Cover();
     }
 
     GlProgram BuiltIn(string fragment) =>
         programs.GetValueOrDefault((fragment, 0))
         ?? (programs[(fragment, 0)] = new GlProgram(gl, "built-in", $"{BuiltInPrelude}\n{fragment}\n#endif\n"));
-
-    void Upload(UiSurface ui)
-    {
-        var (bitmap, damage) = (ui.Bitmap, ui.Damage);
-        if (uiTexture is null || uiTexture.Size != bitmap.Info.Size)
-        {
-            uiTexture?.Dispose();
-            uiTexture = new GlTexture(gl, bitmap.Width, bitmap.Height);
-            damage = bitmap.Info.Rect;
-        }
-        if (!damage.IsEmpty)
-            uiTexture.Update(bitmap, damage);
-    }
 }

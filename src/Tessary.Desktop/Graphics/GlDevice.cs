@@ -76,7 +76,7 @@ sealed partial class GlDevice : IGraphicsDevice, IDisposable
 
     public void Dispose()
     {
-        IDisposable?[] owned = [meshes, pictures, targets, white, transparent, cover, uiTexture, .. programs.Values];
+        IDisposable?[] owned = [meshes, pictures, targets, white, transparent, cover, screen, .. programs.Values];
         foreach (var item in owned)
             item?.Dispose();
     }

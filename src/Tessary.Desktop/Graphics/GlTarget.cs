@@ -1,4 +1,5 @@
 using Silk.NET.OpenGL;
+using SkiaSharp;
 
 namespace Tessary.Desktop.Graphics;
 
@@ -16,14 +17,14 @@ sealed class GlTarget : IDisposable
     readonly List<uint> renderbuffers = [];
     Color? plainColor;
     Rect unresolved;
+    Rect damage;
 
     public GlTarget(GL gl, RenderTexture target)
     {
         (this.gl, this.target, width, height) = (gl, target, (uint)target.Width, (uint)target.Height);
         samples = target.Samples > 1 ? (uint)Math.Min(target.Samples, gl.GetInteger(GLEnum.MaxSamples)) : 0;
         texture = new GlTexture(gl, target.Width, target.Height);
-        gl.BindFramebuffer(GLEnum.Framebuffer, drawn = resolved = gl.GenFramebuffer());
-        gl.FramebufferTexture2D(GLEnum.Framebuffer, GLEnum.ColorAttachment0, GLEnum.Texture2D, texture.Handle, 0);
+        drawn = resolved = texture.NewFramebuffer();
         if (samples > 0)
         {
             gl.BindFramebuffer(GLEnum.Framebuffer, drawn = gl.GenFramebuffer());
@@ -44,7 +45,9 @@ sealed class GlTarget : IDisposable
     {
         if (drawn != resolved && !unresolved.IsEmpty)
         {
-            var (left, low, right, high) = Scissor(unresolved);
+            var pixels = ToPixels(unresolved);
+            var (left, low, right, high) = (pixels.Left, pixels.Top, pixels.Right, pixels.Bottom);
+            Scissor(pixels);
             gl.BindFramebuffer(GLEnum.ReadFramebuffer, drawn);
             gl.BindFramebuffer(GLEnum.DrawFramebuffer, resolved);
             gl.BlitFramebuffer(
@@ -64,6 +67,14 @@ sealed class GlTarget : IDisposable
         return texture;
     }
 
+    /// <summary>The pixels that were drawn since the last call, counted from the top row.</summary>
+    public SKRectI TakeDamage()
+    {
+        var pixels = damage.IsEmpty ? SKRectI.Empty : ToPixels(damage with { Y = 1 - damage.Max.Y });
+        damage = default;
+        return pixels;
+    }
+
     public void Dispose()
     {
         gl.DeleteFramebuffers([drawn, resolved]);
@@ -75,8 +86,8 @@ sealed class GlTarget : IDisposable
     {
         gl.BindFramebuffer(GLEnum.Framebuffer, drawn);
         gl.Viewport(0, 0, width, height);
-        Scissor(area);
-        (plainColor, unresolved) = (null, unresolved.Union(area));
+        Scissor(ToPixels(area));
+        (plainColor, unresolved, damage) = (null, unresolved.Union(area), damage.Union(area));
     }
 
     void Clear(Color? color, Rect area)
@@ -92,14 +103,17 @@ sealed class GlTarget : IDisposable
         plainColor = area == RenderTexture.Whole ? color : null;
     }
 
-    (int Left, int Low, int Right, int High) Scissor(Rect area)
-    {
-        var size = new Vector2(width, height);
-        var min = Vector2.Round(area.Min * size, MidpointRounding.ToNegativeInfinity);
-        var max = Vector2.Min(Vector2.Round(area.Max * size, MidpointRounding.ToPositiveInfinity), size);
-        gl.Scissor((int)min.X, (int)min.Y, (uint)(max.X - min.X), (uint)(max.Y - min.Y));
-        return ((int)min.X, (int)min.Y, (int)max.X, (int)max.Y);
-    }
+    /// <summary>The pixels that an area touches. The rectangle's top is the area's y.</summary>
+    SKRectI ToPixels(Rect area) =>
+        SKRectI.Intersect(
+            SKRectI.Ceiling(
+                new SKRect(area.X * width, area.Y * height, area.Max.X * width, area.Max.Y * height),
+                outwards: true
+            ),
+            SKRectI.Create((int)width, (int)height)
+        );
+
+    void Scissor(SKRectI pixels) => gl.Scissor(pixels.Left, pixels.Top, (uint)pixels.Width, (uint)pixels.Height);
 
     void Attach(GLEnum attachment, GLEnum format)
     {

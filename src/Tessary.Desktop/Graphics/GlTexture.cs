@@ -11,18 +11,21 @@ sealed unsafe class GlTexture : IDisposable
     const int SpareUnit = 15;
 
     readonly GL gl;
+    readonly uint handle;
     TextureWrap? wrap;
 
-    public GlTexture(GL gl, int width, int height, ReadOnlySpan<byte> pixels = default, GLEnum order = GLEnum.Bgra)
+    public GlTexture(GL gl, int width, int height, ReadOnlySpan<byte> pixels = default, GLEnum order = GLEnum.Rgba)
     {
-        (this.gl, Handle, Size) = (gl, gl.GenTexture(), new SKSizeI(width, height));
+        // A format without a size lets the driver keep the bytes in the order in which they come.
+        var format = order == GLEnum.Rgba ? GLEnum.Rgba8 : GLEnum.Rgba;
+        (this.gl, handle) = (gl, gl.GenTexture());
         gl.ActiveTexture(GLEnum.Texture0 + SpareUnit);
-        gl.BindTexture(GLEnum.Texture2D, Handle);
+        gl.BindTexture(GLEnum.Texture2D, handle);
         fixed (byte* start = pixels)
             gl.TexImage2D(
                 GLEnum.Texture2D,
                 0,
-                (int)GLEnum.Rgba8,
+                (int)format,
                 (uint)width,
                 (uint)height,
                 0,
@@ -33,10 +36,6 @@ sealed unsafe class GlTexture : IDisposable
         gl.TexParameter(GLEnum.Texture2D, GLEnum.TextureMinFilter, (int)GLEnum.Linear);
         gl.TexParameter(GLEnum.Texture2D, GLEnum.TextureMagFilter, (int)GLEnum.Linear);
     }
-
-    public uint Handle { get; }
-
-    public SKSizeI Size { get; }
 
     public static GlTexture Solid(GL gl, byte level) => new(gl, 1, 1, [level, level, level, level]);
 
@@ -51,13 +50,13 @@ sealed unsafe class GlTexture : IDisposable
             if (i % Texture.BytesPerPixel != 3)
                 pixels[i] = (byte)((pixels[i] * pixels[i | 3] + 127) / 255);
         }
-        return new GlTexture(gl, picture.Width, picture.Height, pixels, GLEnum.Rgba);
+        return new GlTexture(gl, picture.Width, picture.Height, pixels);
     }
 
     public void Bind(int unit, TextureWrap wanted = TextureWrap.Clamp)
     {
         gl.ActiveTexture(GLEnum.Texture0 + unit);
-        gl.BindTexture(GLEnum.Texture2D, Handle);
+        gl.BindTexture(GLEnum.Texture2D, handle);
         if (wrap == wanted)
             return;
 
@@ -65,6 +64,15 @@ sealed unsafe class GlTexture : IDisposable
         var mode = (int)(wanted == TextureWrap.Repeat ? GLEnum.Repeat : GLEnum.ClampToEdge);
         gl.TexParameter(GLEnum.Texture2D, GLEnum.TextureWrapS, mode);
         gl.TexParameter(GLEnum.Texture2D, GLEnum.TextureWrapT, mode);
+    }
+
+    /// <summary>A framebuffer that draws into this texture. The caller deletes it.</summary>
+    public uint NewFramebuffer()
+    {
+        var framebuffer = gl.GenFramebuffer();
+        gl.BindFramebuffer(GLEnum.Framebuffer, framebuffer);
+        gl.FramebufferTexture2D(GLEnum.Framebuffer, GLEnum.ColorAttachment0, GLEnum.Texture2D, handle, 0);
+        return framebuffer;
     }
 
     /// <summary>Copies an area of an equally large bitmap, whose top row becomes row 0.</summary>
@@ -86,5 +94,5 @@ sealed unsafe class GlTexture : IDisposable
         gl.PixelStore(GLEnum.UnpackRowLength, 0);
     }
 
-    public void Dispose() => gl.DeleteTexture(Handle);
+    public void Dispose() => gl.DeleteTexture(handle);
 }

@@ -121,7 +121,6 @@ public sealed class GlDeviceTests : IDisposable
         var (frame, allocated) = Screenshot.WithDevice(device =>
         {
             using var renderer = new FrameRenderer(device);
-            using var output = device.Output = new RenderTexture(200, 400);
             var before = 0L;
             for (var i = 0; i <= 4; i++)
             {
@@ -132,7 +131,7 @@ public sealed class GlDeviceTests : IDisposable
             }
             var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
             Assert.False(renderer.Render());
-            return (device.Read(output), bytes);
+            return (device.ReadFrame(), bytes);
         });
 
         AssertPixel(frame, 100, 120, blue);
@@ -188,7 +187,6 @@ public sealed class GlDeviceTests : IDisposable
 
         Screenshot.WithDevice(device =>
         {
-            using var output = device.Output = new RenderTexture(200, 400);
             using var renderer = new FrameRenderer(device);
             for (var round = 0; round < 40; round++)
             {
@@ -197,10 +195,10 @@ public sealed class GlDeviceTests : IDisposable
                     edits[i == 0 ? random.Next(edits.Length) : random.Next(4)](quads[random.Next(quads.Length)]);
                     renderer.Render();
                 }
-                using var patched = device.Read(output);
+                using var patched = device.ReadFrame();
                 Changes.Mark(Change.Shading);
                 renderer.Render();
-                using var whole = device.Read(output);
+                using var whole = device.ReadFrame();
                 Assert.True(patched.GetPixelSpan().SequenceEqual(whole.GetPixelSpan()), $"Round {round} differs.");
             }
             return true;

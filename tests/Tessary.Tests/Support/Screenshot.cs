@@ -28,10 +28,8 @@ static class Screenshot
         WithDevice(device =>
         {
             using var renderer = new FrameRenderer(device);
-            using var output = new RenderTexture(Display.Width, Display.Height);
-            device.Output = output;
             renderer.Render();
-            return device.Read(output);
+            return device.ReadFrame();
         });
 
     /// <summary>Lends a fresh device. The tests share one context, so they take turns.</summary>

@@ -1,0 +1,75 @@
+using Silk.NET.OpenGL;
+using SkiaSharp;
+
+namespace Tessary.Desktop.Graphics;
+
+/// <summary>
+/// The finished frame, kept so that only what changed needs composing. It lies as a window's own
+/// pixels do, top row first and blue first, which lets a software driver show it by a plain memory copy.
+/// </summary>
+sealed class GlScreen : IDisposable
+{
+    static readonly Color ground = Color.Hex(0x151938);
+
+    readonly GL gl;
+    readonly GlTexture frame;
+    readonly uint framebuffer;
+
+    public GlScreen(GL gl, SKSizeI size)
+    {
+        (this.gl, Size) = (gl, size);
+        Ui = new GlTexture(gl, size.Width, size.Height, order: GLEnum.Bgra);
+        frame = new GlTexture(gl, size.Width, size.Height, order: GLEnum.Bgra);
+        framebuffer = frame.NewFramebuffer();
+    }
+
+    public SKSizeI Size { get; }
+
+    public GlTexture Ui { get; }
+
+    /// <summary>Makes an area of the frame the destination of the draws that follow.</summary>
+    public void BeginDrawing(SKRectI area)
+    {
+        gl.BindFramebuffer(GLEnum.Framebuffer, framebuffer);
+        gl.Viewport(0, 0, (uint)Size.Width, (uint)Size.Height);
+        gl.Scissor(area.Left, area.Top, (uint)area.Width, (uint)area.Height);
+    }
+
+    public void CopyToWindow(int left, int bottom)
+    {
+        var (width, height) = (Size.Width, Size.Height);
+        gl.Disable(GLEnum.ScissorTest);
+        gl.BindFramebuffer(GLEnum.ReadFramebuffer, framebuffer);
+        gl.BindFramebuffer(GLEnum.DrawFramebuffer, 0);
+        gl.ClearColor(ground.R, ground.G, ground.B, 1);
+        gl.Clear(ClearBufferMask.ColorBufferBit);
+        gl.BlitFramebuffer(
+            0,
+            height,
+            width,
+            0,
+            left,
+            bottom,
+            left + width,
+            bottom + height,
+            ClearBufferMask.ColorBufferBit,
+            GLEnum.Nearest
+        );
+        gl.Enable(GLEnum.ScissorTest);
+    }
+
+    public SKBitmap Read()
+    {
+        var bitmap = new SKBitmap(Size.Width, Size.Height, SKColorType.Bgra8888, SKAlphaType.Premul);
+        frame.Bind(unit: 0);
+        gl.GetTexImage(GLEnum.Texture2D, 0, GLEnum.Bgra, GLEnum.UnsignedByte, bitmap.GetPixelSpan());
+        return bitmap;
+    }
+
+    public void Dispose()
+    {
+        gl.DeleteFramebuffer(framebuffer);
+        frame.Dispose();
+        Ui.Dispose();
+    }
+}
