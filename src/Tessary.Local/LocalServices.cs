@@ -4,10 +4,12 @@ using Tessary.Game;
 using Tessary.Game.AppCore.Reminders;
 using Tessary.Game.Services.Ads;
 using Tessary.Game.Services.Analytics;
+using Tessary.Game.Services.Social;
 using Tessary.Game.Services.Store;
 using Tessary.Local.Ads;
 using Tessary.Local.Analytics;
 using Tessary.Local.Backend;
+using Tessary.Local.Social;
 using Tessary.Local.Store;
 
 namespace Tessary.Local;
@@ -30,14 +32,15 @@ public static class LocalServices
         services.Provide<IEventAnalytics>(PlatformServices.Get<AnalyticsFile>);
         services.Provide(new LocalStore()).Provide<IPlatformStore>(PlatformServices.Get<LocalStore>);
         services.Provide(new LocalAds()).Provide<IAdMediation>(PlatformServices.Get<LocalAds>);
+        services.Provide(new LocalSocialNetwork()).Provide<ISocialNetwork>(PlatformServices.Get<LocalSocialNetwork>);
         services.Provide<INotificationManager>(new LocalNotifications());
 
         var backend = new LocalBackend(options.DataFolder, options.Time) { Country = country };
-        services.Provide(backend);
-        var http = new HttpRouter(options.Http ?? new SocketsHttpHandler()).Serve(
-            BackendSettings.LocalAddress,
-            backend
-        );
+        var timeService = new LocalTimeService(options.Time);
+        services.Provide(backend).Provide(timeService);
+        var http = new HttpRouter(options.Http ?? new SocketsHttpHandler())
+            .Serve(BackendSettings.LocalAddress, backend)
+            .Serve(GameSettings.LocalTimeAddress, timeService);
 
         return options with
         {

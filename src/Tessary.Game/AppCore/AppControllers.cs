@@ -3,6 +3,8 @@ using Tessary.Game.AppCore.Localization;
 using Tessary.Game.Services.Ads;
 using Tessary.Game.Services.Analytics;
 using Tessary.Game.Services.Consent;
+using Tessary.Game.Services.Promotions;
+using Tessary.Game.Services.Social;
 using Tessary.Game.Services.Store;
 
 namespace Tessary.Game.AppCore;
@@ -20,7 +22,13 @@ public sealed class AppControllers
 
     public MediaController Media { get; } = new();
 
+    public SpecialOffersController SpecialOffers { get; } = new();
+
+    public DailyRewardsController DailyRewards { get; } = DailyRewardsController.Create();
+
     public CrashReportSender CrashReportSender { get; } = new();
 
     public GDPRController GDPR { get; } = new();
+
+    public FbController FacebookController { get; } = new();
 }

@@ -3,6 +3,9 @@ namespace Tessary.Game.AppCore;
 /// <summary>The operator's settings. The defaults give a game that needs nothing outside itself.</summary>
 public sealed record GameSettings
 {
+    /// <summary>The address that the game answers itself, from the system clock.</summary>
+    public const string LocalTimeAddress = "http://time.tessary.invalid/api/json/utc/now";
+
     public BackendSettings Backend { get; set; } = new();
 
     /// <summary>Used in place of <see cref="Backend"/> by a development build.</summary>
@@ -18,6 +21,11 @@ public sealed record GameSettings
     public string AnalyticsKeyIos { get; set; } = "";
 
     public string AttributionKey { get; set; } = "";
+
+    public SocialSettings Social { get; set; } = new();
+
+    /// <summary>Where the daily rewards ask for the time.</summary>
+    public string TimeServiceAddress { get; set; } = LocalTimeAddress;
 
     public BackendSettings BackendFor(BuildFlags flags) => flags.DevBuild ? DevelopmentBackend : Backend;
 }

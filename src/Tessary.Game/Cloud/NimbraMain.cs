@@ -3,6 +3,7 @@ using Tessary.Game.AppCore.Config;
 using Tessary.Game.Cloud.Records;
 using Tessary.Game.Cloud.Sync;
 using Tessary.Game.Cloud.Transport;
+using Tessary.Game.Services.Social;
 
 namespace Tessary.Game.Cloud;
 
@@ -78,6 +79,7 @@ public sealed partial class NimbraMain : MonoSingleton<NimbraMain>
         UpdateInputData(par);
         dataSave = CloudLocalSave.Instance;
         dataSave.Initialize();
+        FacebookApi.Initialize();
         cloudManager = new CloudManager();
 
         var advertisingId = Device.Facts.AdvertisingId;

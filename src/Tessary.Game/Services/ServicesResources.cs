@@ -1,3 +1,4 @@
+using Tessary.Game.Services.Social;
 using Tessary.Game.Services.Store;
 using static Tessary.Game.AppCore.Screens.ScreenIds.Screens;
 
@@ -12,5 +13,6 @@ static class ServicesResources
             POPUP_BUY_PACK_BY_HARD_CURRENCY,
             PopupBuyPackByHardCurrency.Build
         );
+        catalog.AddWindow<PopupInfo>(FB_CONNECT_REWARD, PopupFbConnectReward.Build);
     }
 }

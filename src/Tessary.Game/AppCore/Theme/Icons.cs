@@ -21,6 +21,8 @@ public static class Icons
     public const char Grid = '\ue464';
     public const char Hand = '\ue29a';
     public const char Home = '\ue2c2';
+    public const char Link = '\ue2e2';
+    public const char LinkBroken = '\ue2e4';
     public const char Lock = '\ue2fe';
     public const char Music = '\ue340';
     public const char Pause = '\ue39e';

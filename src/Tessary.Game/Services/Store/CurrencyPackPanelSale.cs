@@ -1,4 +1,4 @@
-using Tessary.Game.AppCore.Config;
+using Tessary.Game.Services.Promotions;
 
 namespace Tessary.Game.Services.Store;
 

@@ -11,6 +11,7 @@ public sealed partial class PopupBuyHardCurrency : BasePopup
     public override void OnAdd()
     {
         btnClose.Clicked += OnExit;
+        App.Controllers.SpecialOffers.UpdateSpecialOffersLists();
         CreatePacksPanels();
         base.OnAdd();
     }
@@ -18,6 +19,12 @@ public sealed partial class PopupBuyHardCurrency : BasePopup
     void CreatePacksPanels()
     {
         foreach (var entry in App.Models.Store.ConsumablePurchases)
-            currencyPackPanelTemplate.Instantiate<CurrencyPackPanel>(currencyPacksContainer).Init(entry);
+        {
+            var sale = App.Controllers.SpecialOffers.GetIapSaleByPurchaseId(entry.StoreId);
+            var template = sale is null ? currencyPackPanelTemplate : currencyPackPanelTemplateSale;
+            var panel = template.Instantiate<CurrencyPackPanel>(currencyPacksContainer);
+            (panel as CurrencyPackPanelSale)?.saleData = sale;
+            panel.Init(entry);
+        }
     }
 }

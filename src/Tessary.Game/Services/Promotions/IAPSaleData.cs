@@ -1,0 +1,19 @@
+using System.Globalization;
+
+namespace Tessary.Game.Services.Promotions;
+
+/// <summary>A reduced price for a product of the store.</summary>
+public sealed class IAPSaleData
+{
+    public string product = "";
+    public string? start;
+    public string? end;
+    public float oldPrice;
+    public float newPrice;
+    public int discount;
+    public string text = "";
+
+    public DateTime GetStartDate() => Convert.ToDateTime(start, CultureInfo.CurrentCulture);
+
+    public DateTime GetEndDate() => Convert.ToDateTime(end, CultureInfo.CurrentCulture);
+}

@@ -1,0 +1,7 @@
+namespace Tessary.Game.Services.Social.Graph;
+
+public enum RequestType
+{
+    Ask,
+    Send,
+}
