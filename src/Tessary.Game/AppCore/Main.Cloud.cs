@@ -16,6 +16,9 @@ public sealed partial class Main
     internal void CloudAndConfig()
     {
         CloudDataInit();
+
+        // The client forgets the region between runs, and would report every player as inside it.
+        cloud.isUserInsideGDPRRegion = App.Models.GDPR.IsGDPRUser;
         cloud.StartSync(shouldLogUserSession: true);
         loadConfigTries = 0;
         GetParseConfig();

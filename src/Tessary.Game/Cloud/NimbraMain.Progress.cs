@@ -21,6 +21,8 @@ public sealed partial class NimbraMain
     public string lastPlayedPack = "";
     public int lastPlayedPackLevel;
 
+    readonly HashSet<string> packsBeingPaid = [];
+
     public Dictionary<string, int> PacksProgress
     {
         get => packsProgress;
@@ -60,11 +62,18 @@ public sealed partial class NimbraMain
 
     public int GetProgressPackPrice(PackData data) => data.hardCurrPrice;
 
-    /// <summary>Spends the price; on success the caller goes on to <see cref="OnPackBought"/>. A pack already bought gets no answer.</summary>
+    /// <summary>Spends the price; on success the caller goes on to <see cref="OnPackBought"/>. A pack that is bought, or being paid for, gets no answer.</summary>
     public void TryBuyHardCurrencyPack(PackData data, Action<UseDiamondsCallbackResult>? callback)
     {
-        if (!boughtPacks.Contains(data.guid))
-            App.Models.User.Coins.UseDiamonds(data.hardCurrPrice, callback);
+        if (!boughtPacks.Contains(data.guid) && packsBeingPaid.Add(data.guid))
+            App.Models.User.Coins.UseDiamonds(
+                data.hardCurrPrice,
+                result =>
+                {
+                    packsBeingPaid.Remove(data.guid);
+                    callback?.Invoke(result);
+                }
+            );
     }
 
     /// <inheritdoc cref="TryBuyHardCurrencyPack"/>

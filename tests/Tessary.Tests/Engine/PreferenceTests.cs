@@ -112,6 +112,20 @@ public sealed class PreferenceTests : IDisposable
         Assert.InRange((long)Query("SELECT count(*) FROM writes")!, 3, 4);
     }
 
+    [Fact]
+    public void Changes_that_are_saved_together_reach_the_disk_only_when_all_are_made()
+    {
+        Preferences.SaveTogether(() =>
+        {
+            Preferences.SetInt("granted", 1);
+            Preferences.Save();
+            Assert.Equal(0L, Query("SELECT count(*) FROM preference"));
+            Preferences.SetInt("settled", 1);
+        });
+
+        Assert.Equal(2L, Query("SELECT count(*) FROM preference"));
+    }
+
     object? Query(string sql)
     {
         using var connection = new SqliteConnection($"Data Source={StoreFile};Pooling=False");

@@ -44,7 +44,7 @@ public sealed partial class PopupInfoNative : BasePopup
         {
             var button = nativeNativeButtonInstance.Instantiate<NativeButtonInfo>(buttonContainer);
             button.RequireComponent<ButtonFace>().Style =
-                index == entries.Count - 1 ? ButtonStyle.Primary : ButtonStyle.Plain;
+                index == entries.Count - 1 && data is { HasMainAction: true } ? ButtonStyle.Primary : ButtonStyle.Plain;
             button.SetData(entry);
             button.OnClose += OnExit;
         }
@@ -67,5 +67,8 @@ public sealed partial class PopupInfoNative : BasePopup
         public readonly string description = description;
         public readonly bool isUseBackButton = isUseBackButton;
         public readonly List<NativeButtonInfo.Data> buttonsData = [.. buttons ?? []];
+
+        /// <summary>False for a choice that the dialog must not lean on: its buttons then all look alike.</summary>
+        public bool HasMainAction { get; init; } = true;
     }
 }

@@ -63,7 +63,10 @@ public sealed class CrashReportSender : BaseController
             isUseBackButton: false,
             new NativeButtonInfo.Data("Allow", OnLogErrorsAllowed, autoClose: true),
             new NativeButtonInfo.Data("Deny", OnLogErrorsRejected, autoClose: true)
-        );
+        )
+        {
+            HasMainAction = false,
+        };
         CoroutinerSingleton.Instance.AddCoroutine(AskOnceSettled(question));
     }
 

@@ -40,6 +40,9 @@ public sealed partial class Resolver
                 new("Show less relevant ads", OnShowNotPersonalized, autoClose: true),
                 new("Show personalized ads", OnShowPersonalized, autoClose: true)
             )
+            {
+                HasMainAction = false,
+            }
         );
 
     /// <returns>False for a player who is not known to be inside the region, and so has no consent to change.</returns>

@@ -6,7 +6,7 @@ public sealed partial class PopupBuyPackByHardCurrency
         Ui.Dialog(
             popup,
             Ui.Title(out popup.txtName),
-            Ui.Box(168, 168, Ui.Icon(Icons.Lock, 96, Palette.Landing)).On(Shapes.Inset, Palette.Inset),
+            Ui.Box(264, 264, Ui.Picture(null, 216, 216).Named(out popup.picture)).On(Shapes.Inset, Palette.Inset),
             Ui.Paragraph(out popup.description),
             Ui.Column(
                     22,

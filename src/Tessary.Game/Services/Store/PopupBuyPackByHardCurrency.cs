@@ -2,6 +2,7 @@ using System.Globalization;
 using Tessary.Game.Cloud;
 using Tessary.Game.Cloud.Sync;
 using Tessary.Game.Puzzle.Content;
+using Tessary.Game.Puzzle.Screens;
 
 namespace Tessary.Game.Services.Store;
 
@@ -18,6 +19,7 @@ public sealed partial class PopupBuyPackByHardCurrency : BasePopup
     public SceneObject goDescriptionMultiple = null!;
     public Text txtDescMult = null!;
 
+    Image picture = null!;
     PackData data = null!;
     StorePurchaseData recept = null!;
 
@@ -28,6 +30,7 @@ public sealed partial class PopupBuyPackByHardCurrency : BasePopup
         data = screenData as PackData ?? throw new InvalidOperationException("The pack to unlock is missing.");
         Describe();
         var price = data.openType is PackOpenType.PROGGRESS or PackOpenType.HARD_CURRENCY ? data.hardCurrPrice : 0;
+        picture.Sprite = LevelPicture.Solved(data.levels[^1]);
         txtName.Value = data.name;
         txtPrice.Value = price.ToString(CultureInfo.InvariantCulture);
 

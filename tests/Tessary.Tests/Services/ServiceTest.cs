@@ -1,0 +1,68 @@
+using System.Text.Json.Nodes;
+using Tessary.Engine.Headless;
+using Tessary.Game.Cloud;
+using Tessary.Local.Analytics;
+using Tessary.Tests.Cloud;
+using Tessary.Tests.Support;
+
+namespace Tessary.Tests.Services;
+
+/// <summary>A game that each test starts in its own way, with a <see cref="Tests.Cloud.Wire"/> to its backend.</summary>
+public abstract class ServiceTest : IDisposable
+{
+    protected static NimbraMain Cloud => NimbraMain.Instance;
+
+    protected TestGame Game { get; private set; } = null!;
+
+    /// <summary>The analytics file's lines without their times.</summary>
+    protected List<string> Events =>
+        [.. ReadDataFile(AnalyticsFile.FileName).Split('\n').Select(line => line.Split(' ', 2)[^1])];
+
+    private protected Wire Wire { get; } = new();
+
+    public void Dispose()
+    {
+        Game.Dispose();
+        GC.SuppressFinalize(this);
+    }
+
+    protected void Start(TestSetup? setup = null)
+    {
+        var clock = new ManualClock();
+        Game = TestGame.Start(
+            (setup ?? new()) with
+            {
+                Clock = clock,
+                Adjust = options => options with { Http = Wire.Connect(options.Http!, clock) },
+            }
+        );
+    }
+
+    /// <summary>The named members of each record of a class, with blanks between them.</summary>
+    protected List<string> Records(string className, params string[] members) =>
+        Game
+            .Backend.Records(className)
+            .ConvertAll(record => string.Join<JsonNode?>(' ', members.Select(member => record[member])));
+
+    protected void DeliverHeld()
+    {
+        Wire.Holding = null;
+        Wire.Held.ForEach(request => request.Deliver());
+        Game.Settle();
+    }
+
+    /// <summary>Reads the message that must be on top, and closes it.</summary>
+    protected void Acknowledge(string beginning)
+    {
+        Assert.StartsWith(beginning, Game.Top<PopupInfo>().txtDescription.Value);
+        Game.Tap("OK");
+    }
+
+    protected string ReadDataFile(string name)
+    {
+        using var reader = new StreamReader(
+            File.Open(Path.Combine(Game.DataFolder, name), FileMode.Open, FileAccess.Read, FileShare.ReadWrite)
+        );
+        return reader.ReadToEnd();
+    }
+}
