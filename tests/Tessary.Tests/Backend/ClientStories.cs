@@ -47,11 +47,9 @@ public sealed class ClientStories : IDisposable
         gamer.AwaitAnswers();
 
         gamer.Game.Restart();
-        var sessions = (int?)Player["sessionsCount"] ?? 0;
-        gamer.Sync(countsSession: true);
 
         Assert.Equal(account, gamer.Cloud.playerId);
-        Assert.Equal(sessions + 1, (int?)Player["sessionsCount"]);
+        Assert.Equal(2, (int?)Player["sessionsCount"]);
         Assert.Equal(Assert.Single(gamer.Cloud.StarsCollected), Assert.Single(Texts("starsCollected")));
         Assert.Single(Records("Device"));
         Assert.Single(Records("Victories"));
@@ -89,7 +87,6 @@ public sealed class ClientStories : IDisposable
         gamer.AwaitAnswers();
 
         using var second = Install(socialId);
-        second.Sync();
 
         Assert.Equal(gamer.Cloud.playerId, second.Cloud.playerId);
         Assert.NotNull(second.Cloud.cachedServerProgress);
@@ -103,12 +100,14 @@ public sealed class ClientStories : IDisposable
     {
         Begin(kind);
 
-        gamer.BuyDiamonds(100);
+        App.Controllers.Store.Purchase(App.Models.Store.ConsumablePurchases[0]);
+        gamer.Game.Settle();
+        gamer.Game.Tap("Buy");
         gamer.Cloud.OpenPaidPack(PackPurchaseType.PAID_PACK_2);
         gamer.AwaitAnswers();
         var affordable = gamer.BuyPack("first", 250);
         gamer.AwaitAnswers();
-        var tooDear = gamer.BuyPack("second", 76);
+        var tooDear = gamer.BuyPack("second", 176);
         gamer.AwaitAnswers();
 
         Assert.Equal(
@@ -116,12 +115,12 @@ public sealed class ClientStories : IDisposable
             [.. affordable, .. tooDear]
         );
         var player = Player;
-        Assert.Equal((0, 75), ((int?)player["diamonds"], (int?)player["realDiamonds"]));
+        Assert.Equal((0, 175), ((int?)player["diamonds"], (int?)player["realDiamonds"]));
         Assert.Equal((true, 1), ((bool?)player["isPaid"], (int?)player["IAPs"]));
         Assert.Equal([PackPurchaseType.PAID_PACK_2], player["boughtPaidPacks"].Deserialize<PackPurchaseType[]>()!);
         Assert.Equal(["first"], Texts("boughtPacks"));
-        Assert.Equal(100, (int?)Assert.Single(Records("IAPs"))["realDiamondsLeft"]);
-        Assert.Equal([100, 250], Records("GameEconomy").Select(record => (int)record["itemAmount"]!));
+        Assert.Equal("CoinsPack1", (string?)Assert.Single(Records("IAPs"))["product"]);
+        Assert.Equal([200, 250], Records("GameEconomy").Select(record => (int)record["itemAmount"]!));
     }
 
     [Theory, OnLocal, OnShared]
@@ -162,14 +161,13 @@ public sealed class ClientStories : IDisposable
     public void A_consent_log_longer_than_a_batch_is_uploaded_whole(BackendKind kind)
     {
         Begin(kind);
-        var before = Records("Consent").Count;
         for (var i = 0; i < 50; i++)
             gamer.Cloud.consentLogs.Add(new() { state = false, date = "03/03/2021 02:05" });
 
         gamer.Cloud.SendAdsConsentResult(true);
         gamer.AwaitAnswers();
 
-        Assert.Equal(before + 51, Records("Consent").Count);
+        Assert.Equal(51, Records("Consent").Count);
         Assert.Empty(gamer.Cloud.consentLogs);
     }
 
@@ -206,7 +204,6 @@ public sealed class ClientStories : IDisposable
         backend = TestBackend.Open(kind);
         settings.Backend = new() { Address = backend.Address, ApplicationId = backend.AppId };
         gamer = Install();
-        gamer.Sync();
     }
 
     Gamer Install(string? socialId = null) =>

@@ -26,9 +26,9 @@ sealed class Gamer(TestSetup setup) : IDisposable
     /// <summary>The level that the next win passes.</summary>
     public int Progress => User.GetPackProgress(PackData.Packs[0]);
 
-    public void Sync(bool countsSession = false)
+    public void Sync()
     {
-        Cloud.StartSync(countsSession);
+        Cloud.StartSync(false);
         AwaitAnswers();
     }
 
