@@ -44,6 +44,12 @@ flat VARYING vec4 vCustom;
 
 vec4 premultiply(vec4 color) { return vec4(color.rgb * color.a, color.a); }
 
+// How far a point lies inside a rounded rectangle around the origin; negative outside it.
+float depthInRoundedBox(vec2 point, vec2 halfSize, float radius) {
+    vec2 corner = abs(point) - halfSize + radius;
+    return radius - length(max(corner, 0.0)) - min(max(corner.x, corner.y), 0.0);
+}
+
 #ifdef VERTEX
 // For each vertex.
 layout(location = 0) in vec3 aPosition;

@@ -9,6 +9,9 @@ public interface IImageEffect
     /// </summary>
     float Reach => float.PositiveInfinity;
 
+    /// <summary>An effect that would change nothing in this frame is left out.</summary>
+    bool HasWork => true;
+
     /// <summary>For a camera with a target texture, the source and the destination are both that texture.</summary>
     void OnRenderImage(IGraphicsDevice device, RenderTexture source, RenderTexture destination);
 }
@@ -49,6 +52,9 @@ public sealed class Camera : Component
 
     /// <summary>When set, the camera draws only objects whose shader has the tag, and all with this shader.</summary>
     public (Shader Shader, string Tag)? Replacement { get; set; }
+
+    /// <summary>Whether any object is in the picture that is being drawn, or was drawn last.</summary>
+    public bool SawAnything { get; internal set; }
 
     public int PixelWidth => TargetTexture?.Width ?? Display.Width;
 

@@ -19,7 +19,7 @@ sealed class CameraPass
 
     public IImageEffect? Effect => setup.Effect;
 
-    /// <summary>A camera that neither clears nor sees anything is left out.</summary>
+    /// <summary>A camera that sees nothing is left out, unless it has to clear a picture that is shown as it is.</summary>
     public bool IsIdle => setup.IsIdle;
 
     /// <returns>The area that has changed since the last call.</returns>
@@ -35,7 +35,13 @@ sealed class CameraPass
 
             var instance = new Instance(renderer.Placement, renderer.Tint.ToVector(), renderer.Custom);
             earlierSights.Remove(renderer, out var earlier);
-            var sight = new Sight(mesh, material, instance, Covers(mesh, instance.Model * viewProjection));
+            var sight = new Sight(
+                mesh,
+                material,
+                instance,
+                renderer.SortingOrder,
+                Covers(mesh, instance.Model * viewProjection)
+            );
             if (sight != earlier)
                 damage = damage.Union(earlier.Covers).Union(sight.Covers);
             sights.Add(renderer, sight);
@@ -44,14 +50,17 @@ sealed class CameraPass
             damage = damage.Union(gone.Covers);
         earlierSights.Clear();
 
+        camera.SawAnything = sights.Count > 0;
         var earlierSetup = setup;
         setup = new Setup(
             camera,
             viewProjection,
             camera.TargetTexture,
             camera.Replacement?.Shader,
-            camera.GetComponent<IImageEffect>() is { } effect and Component { IsRunning: true } ? effect : null,
-            IsIdle: sights.Count == 0 && camera.Background is null
+            camera.GetComponent<IImageEffect>() is { HasWork: true } effect and Component { IsRunning: true }
+                ? effect
+                : null,
+            IsIdle: !camera.SawAnything && (camera.Background is null || camera.Replacement is not null)
         );
         return setup == earlierSetup ? damage : RenderTexture.Whole;
     }
@@ -69,8 +78,11 @@ sealed class CameraPass
 
             var order =
                 ShaderOf(sight).Blending == Blending.None
-                    ? float.MinValue
-                    : -Vector3.Transform(sight.Instance.Model.Translation, setup.ViewProjection).Z;
+                    ? (int.MinValue, 0)
+                    : (
+                        sight.SortingOrder,
+                        -Vector3.Transform(sight.Instance.Model.Translation, setup.ViewProjection).Z
+                    );
             entries.Add(new Entry(order, batchNumbers[key], entries.Count, renderer));
         }
         CollectionsMarshal.AsSpan(entries).Sort();
@@ -118,9 +130,10 @@ sealed class CameraPass
         bool IsIdle
     );
 
-    readonly record struct Sight(Mesh Mesh, Material Material, Instance Instance, Rect Covers);
+    readonly record struct Sight(Mesh Mesh, Material Material, Instance Instance, int SortingOrder, Rect Covers);
 
-    readonly record struct Entry(float Order, int Batch, int Index, MeshRenderer Renderer) : IComparable<Entry>
+    readonly record struct Entry((int Layer, float Nearness) Order, int Batch, int Index, MeshRenderer Renderer)
+        : IComparable<Entry>
     {
         public int CompareTo(Entry other) => (Order, Batch, Index).CompareTo((other.Order, other.Batch, other.Index));
     }

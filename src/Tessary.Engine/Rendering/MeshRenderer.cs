@@ -31,6 +31,13 @@ public class MeshRenderer : Component
         set => Changes.Set(ref field, value, Change.World);
     }
 
+    /// <summary>Among renderers that blend, a higher order is drawn above a lower one, whatever their depths.</summary>
+    public int SortingOrder
+    {
+        get;
+        set => Changes.Set(ref field, value, Change.World);
+    }
+
     internal static List<MeshRenderer> Running => running.Value.Items;
 
     internal virtual Matrix4x4 Placement => Transform.LocalToWorld;

@@ -1,3 +1,5 @@
+using Tessary.Game.Puzzle.Level;
+
 namespace Tessary.Game.AppCore;
 
 /// <summary>
@@ -7,6 +9,13 @@ namespace Tessary.Game.AppCore;
 public static class App
 {
     static readonly RunLocal<Roots?> roots = new();
+
+    /// <summary>The level that was loaded last. It stays here after it has been left.</summary>
+    public static GameLocation? location
+    {
+        get => Built.Location;
+        set => Built.Location = value;
+    }
 
     public static AppControllers Controllers => Built.Controllers;
 
@@ -30,5 +39,6 @@ public static class App
         public AppControllers Controllers = null!;
         public AppData Models = null!;
         public UIManager UIManager = null!;
+        public GameLocation? Location;
     }
 }

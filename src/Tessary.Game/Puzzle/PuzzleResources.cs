@@ -18,5 +18,6 @@ static class PuzzleResources
         catalog.AddWindow<PopupSettings>(ScreenIds.Screens.POPUP_SETTINGS, PopupSettings.Build);
         catalog.AddWindow<PopupBuySoftCurrency>(ScreenIds.Screens.POPUP_BUY_SOFT_CURRENCY, PopupBuySoftCurrency.Build);
         catalog.AddWindow<PopupBuyBooster>(ScreenIds.Screens.POPUP_BUY_BOOSTER, PopupBuyBooster.Build);
+        LevelScene.Register(catalog);
     }
 }

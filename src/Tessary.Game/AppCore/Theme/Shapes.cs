@@ -7,6 +7,7 @@ public static class Shapes
     const float ButtonRadius = 27;
 
     public static readonly Sprite Button = new RoundedSprite(ButtonRadius);
+    public static readonly Sprite ButtonOutline = new RoundedSprite(ButtonRadius, outline: 4);
     public static readonly Sprite ButtonFace = new RaisedSprite(ButtonRadius, shine: 0.16f, drop: 0);
     public static readonly Sprite Card = new RaisedSprite(44, shine: 0.07f, drop: 9);
     public static readonly Sprite Panel = new RaisedSprite(34, shine: 0.06f, drop: 6);

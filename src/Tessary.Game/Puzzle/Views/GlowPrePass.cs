@@ -1,0 +1,80 @@
+namespace Tessary.Game.Puzzle.Views;
+
+/// <summary>Has its camera draw only what glows, and blurs that picture for <see cref="GlowComposite"/>.</summary>
+public sealed class GlowPrePass : Component, IImageEffect
+{
+    public const string GlowableTag = "Glowable";
+    public const string ReplaceShader = "Hidden/GlowReplace";
+    public const string BlurShader = "Hidden/Blur";
+
+    const string PrePassName = "_GlowPrePassTex";
+    const string BlurredName = "_GlowBlurredTex";
+    const int Reduction = 8;
+    const float BlurTexels = 1.5f;
+
+    static readonly RunLocal<GlowPrePass?> latest = new();
+
+    Camera camera = null!;
+    RenderTexture prePass = null!;
+    RenderTexture blurred = null!;
+    Material _blurMat = null!;
+
+    /// <summary>The glowing objects at the screen's size; none while no pre-pass is enabled.</summary>
+    public static RenderTexture? PrePass => latest.Value?.prePass;
+
+    public static RenderTexture? Blurred => latest.Value?.blurred;
+
+    /// <summary>Whether anything glowed in the frame being drawn. If not, the textures are stale.</summary>
+    public static bool HasGlow => latest.Value is { camera.SawAnything: true };
+
+    // The blur's furthest sample, and a texel each for scaling down, for that sample and for scaling up.
+    float IImageEffect.Reach => (3 * BlurTexels + 3) * Reduction;
+
+    void IImageEffect.OnRenderImage(IGraphicsDevice device, RenderTexture source, RenderTexture destination)
+    {
+        device.Blit(source, destination);
+        device.Blit(source, blurred);
+
+        var temporary = RenderTexture.GetTemporary(blurred.Width, blurred.Height);
+        device.Blit(blurred, temporary, _blurMat, pass: 0);
+        device.Blit(temporary, blurred, _blurMat, pass: 1);
+        RenderTexture.ReleaseTemporary(temporary);
+    }
+
+    protected override void OnEnable()
+    {
+        (latest.Value, camera) = (this, RequireComponent<Camera>());
+        camera.Replacement = (Shader.Find(ReplaceShader), GlowableTag);
+        _blurMat = new Material(Shader.Find(BlurShader));
+        CreateTextures();
+        Display.Resized += OnResized;
+    }
+
+    protected override void OnDisable()
+    {
+        Display.Resized -= OnResized;
+        ReleaseTextures();
+        if (latest.Value == this)
+            latest.Value = null;
+    }
+
+    void OnResized()
+    {
+        ReleaseTextures();
+        CreateTextures();
+    }
+
+    void CreateTextures()
+    {
+        camera.TargetTexture = prePass = new RenderTexture(Display.Width, Display.Height, 16, Quality.AntiAliasing);
+        blurred = new RenderTexture(Display.Width / Reduction, Display.Height / Reduction);
+        (Shader.GlobalTextures[PrePassName], Shader.GlobalTextures[BlurredName]) = (prePass, blurred);
+        _blurMat.SetVector("_BlurSize", new Vector4(blurred.TexelSize * BlurTexels, 0, 0));
+    }
+
+    void ReleaseTextures()
+    {
+        prePass.Dispose();
+        blurred.Dispose();
+    }
+}
