@@ -1,4 +1,5 @@
 using Tessary.Game.Cloud;
+using Tessary.Game.DevTools;
 using Tessary.Game.Puzzle;
 using Tessary.Game.Services;
 
@@ -14,6 +15,7 @@ public static class GameResources
         CloudResources.Register(catalog);
         PuzzleResources.Register(catalog);
         ServicesResources.Register(catalog);
+        DevToolsResources.Register(catalog);
         return catalog;
     }
 }

@@ -6,7 +6,7 @@ namespace Tessary.Desktop.Startup;
 /// <summary>The game's part of a host's options: its settings, build flags, resources and services.</summary>
 static class GameSetup
 {
-    static BuildFlags Flags =>
+    public static BuildFlags Flags =>
         new()
         {
 #if CHEATS_ENABLED

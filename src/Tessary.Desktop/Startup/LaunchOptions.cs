@@ -14,6 +14,9 @@ sealed record LaunchOptions
 
     public string? AppId { get; init; }
 
+    /// <summary>None starts on the main menu.</summary>
+    public ScreenIds.Screens? Screen { get; init; }
+
     /// <summary>A text to print in place of starting the game.</summary>
     public string? Answer { get; init; }
 

@@ -16,7 +16,7 @@ static class Launcher
     {
         try
         {
-            var options = CommandLine.Parse(arguments);
+            var options = CommandLine.Parse(arguments, GameSetup.Flags);
             if (options.Answer is { } answer)
                 Console.WriteLine(answer);
             else
@@ -44,7 +44,12 @@ static class Launcher
         var size = options.Size ?? DesktopSession.FittingWindowSize();
         var graphics = new TaskCompletionSource<GraphicsFacts>();
         var starting = Task.Factory.StartNew(
-            () => Start(Complete(setup.GetAwaiter().GetResult(), Letterbox.In(size), graphics.Task), boot),
+            () =>
+                Start(
+                    Complete(setup.GetAwaiter().GetResult(), Letterbox.In(size), graphics.Task),
+                    options.Screen,
+                    boot
+                ),
             TaskCreationOptions.LongRunning
         );
 
@@ -67,7 +72,7 @@ static class Launcher
             OpenAddress = DesktopSession.Open,
         };
 
-    static Host Start(HostOptions options, Action boot)
+    static Host Start(HostOptions options, ScreenIds.Screens? screen, Action boot)
     {
         try
         {
@@ -75,6 +80,7 @@ static class Launcher
 
             // This opens the store here, where a failure can still stop the start.
             Preferences.Save();
+            Main.StartScreen = screen;
             boot();
             return host;
         }

@@ -28,7 +28,14 @@ static class AppCoreResources
         Func<IEnumerable<SceneObject>> buildRoots
     ) => catalog.AddScene(StringEnum.GetStringValue(scene)!, buildRoots);
 
-    // The menus are all interface and bring their own background, so the camera has nothing to clear.
-    static IEnumerable<SceneObject> BuildMenuScene() =>
-        [new SceneObject("Main Camera") { Tag = LayersAndTags.TAGS.MAIN_CAMERA.Text() }.With(new Camera())];
+    static IEnumerable<SceneObject> BuildMenuScene()
+    {
+        // The menus are all interface and bring their own background, so the camera has nothing to clear.
+        yield return new SceneObject("Main Camera") { Tag = LayersAndTags.TAGS.MAIN_CAMERA.Text() }.With(new Camera());
+        if (Main.StartScreen is { } screen)
+        {
+            Main.StartScreen = null;
+            yield return new SceneObject("Start screen").With(new ScreenKickStart { initialScreen = screen });
+        }
+    }
 }

@@ -8,6 +8,15 @@ namespace Tessary.Game.AppCore;
 /// <summary>Starts the game, and lives as long as it runs.</summary>
 public sealed partial class Main : Component
 {
+    static readonly RunLocal<ScreenIds.Screens?> startScreen = new();
+
+    /// <summary>The screen that a developer wants in place of the main menu, until the menu scene has taken it.</summary>
+    public static ScreenIds.Screens? StartScreen
+    {
+        get => startScreen.Value;
+        set => startScreen.Value = value;
+    }
+
     protected override void OnCreate()
     {
         SceneObject.KeepAcrossScenes();
@@ -61,10 +70,12 @@ public sealed partial class Main : Component
         yield return Wait.NextFrame;
         if (App.Models.GDPR.IsPPAccepted)
             OnAcceptPP();
-        App.UIManager.sceneManager.Load(
-            SceneManager.Scenes.MAIN_MENU_SCENE,
-            ScreenIds.Screens.SCREEN_MAIN_MENU,
-            withPreloader: true
-        );
+
+        // With a start screen, the scene opens its screen by itself.
+        var scenes = App.UIManager.sceneManager;
+        if (StartScreen is null)
+            scenes.Load(SceneManager.Scenes.MAIN_MENU_SCENE, ScreenIds.Screens.SCREEN_MAIN_MENU, withPreloader: true);
+        else
+            scenes.Load(SceneManager.Scenes.MAIN_MENU_SCENE, withPreloader: false);
     }
 }

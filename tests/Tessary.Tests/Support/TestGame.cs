@@ -69,14 +69,14 @@ public sealed partial class TestGame : HeadlessHost
     {
         setup ??= new TestSetup();
         var game = new TestGame(setup, new Record(setup.Clock ?? new ManualClock()));
-        game.AwaitMainMenu();
+        game.AwaitFirstScreen();
         return game;
     }
 
     public override void Restart(bool killed = false, Action? whileClosed = null)
     {
         base.Restart(killed, whileClosed);
-        AwaitMainMenu();
+        AwaitFirstScreen();
     }
 
     public override void Dispose()
@@ -127,9 +127,10 @@ public sealed partial class TestGame : HeadlessHost
         saved.SendErrorsConsentShowed.Value = true;
     }
 
-    void AwaitMainMenu()
+    void AwaitFirstScreen()
     {
-        StepUntil(() => Windows.CurrentScreenId == ScreenIds.Screens.SCREEN_MAIN_MENU);
+        var first = Main.StartScreen ?? ScreenIds.Screens.SCREEN_MAIN_MENU;
+        StepUntil(() => Windows.CurrentScreenId == first);
         Settle();
     }
 

@@ -27,6 +27,9 @@ public static class Layout
         Changes.Take(Change.Layout);
     }
 
+    /// <summary>Arranges only what lies under one rectangle, which keeps its own size.</summary>
+    public static void Update(RectTransform root) => Arrange(root, isDriven: true);
+
     /// <summary>Where a thing starts when it has this much room to spare.</summary>
     internal static float Offset(this Align align, float spare) => spare * (int)align / 2;
 

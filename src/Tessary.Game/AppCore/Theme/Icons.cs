@@ -24,17 +24,22 @@ public static class Icons
     public const char Link = '\ue2e2';
     public const char LinkBroken = '\ue2e4';
     public const char Lock = '\ue2fe';
+    public const char Mirror = '\ued6a';
     public const char Music = '\ue340';
     public const char Pause = '\ue39e';
+    public const char Pencil = '\ue3b4';
     public const char Play = '\ue3d0';
     public const char Plus = '\ue3d6';
     public const char Restart = '\ue038';
+    public const char Rotate = '\ue036';
+    public const char Save = '\ue248';
     public const char Scissors = '\ueae0';
     public const char Shield = '\ue40c';
     public const char Sound = '\ue44a';
     public const char SoundOff = '\ue45a';
     public const char Star = '\ue46a';
     public const char Trash = '\ue4a6';
+    public const char Wand = '\ue6b6';
 
     static readonly RunLocal<Font> font = new(() => Font.Load("Fonts/Phosphor-Fill"));
 
