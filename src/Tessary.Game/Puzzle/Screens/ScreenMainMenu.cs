@@ -1,11 +1,18 @@
+using Tessary.Game.Cloud;
+using Tessary.Game.Services.Promotions;
+using Tessary.Game.Services.Social;
+
 namespace Tessary.Game.Puzzle.Screens;
 
+/// <summary>The entry screen. Each showing runs the consent check and offers a daily bonus that is waiting.</summary>
 public sealed partial class ScreenMainMenu : BaseScreen
 {
     public Button btnSettings = null!;
     public Button btnPlay = null!;
     public Button btnFacebookConnect = null!;
     public Button btnDalyReward = null!;
+
+    static DailyRewardsController DailyRewards => App.Controllers.DailyRewards;
 
     public override void OnAdd()
     {
@@ -14,6 +21,13 @@ public sealed partial class ScreenMainMenu : BaseScreen
         btnDalyReward.SceneObject.SetActive(false);
         btnSettings.Clicked += OnSettingsClick;
         btnPlay.Clicked += OnPlayClick;
+        btnDalyReward.Clicked += DailyBonusOffer.ShowDailyBonusPopup;
+        btnFacebookConnect.Clicked += OnFacebookClick;
+
+        if (!FacebookApi.IsInitialized)
+            FacebookApi.Network.Initialize(OnInitComplete, OnHideGame);
+        DailyRewards.onInitialize += OnRewardControllerInited;
+        DailyBonusOffer.TryShowRewardPopup();
         App.Controllers.GDPR.CheckGDPR();
     }
 
@@ -23,6 +37,21 @@ public sealed partial class ScreenMainMenu : BaseScreen
             new YesNoPopupData(ExitConfirmed, ExitDenied, "Do you really want to exit game?")
         );
 
+    // Handlers for a developer's buttons; the template has none of them.
+    public void OnSyncCloudClick() => NimbraMain.Instance.StartSync(shouldLogUserSession: false);
+
+    public void OnResetRewardControllerClick() => DailyRewards.Reset();
+
+    public void OnAdvanceDayClick() => DailyRewards.AdvanceDay();
+
+    public void OnSpecialOffersClick() { }
+
+    protected override void OnClose()
+    {
+        DailyRewards.onInitialize -= OnRewardControllerInited;
+        base.OnClose();
+    }
+
     static void OnPlayClick()
     {
         if (App.Models.Settings.IsFirstLaunch)
@@ -31,6 +60,8 @@ public sealed partial class ScreenMainMenu : BaseScreen
     }
 
     static void OnSettingsClick() => Windows.ShowPopup(ScreenIds.Screens.POPUP_SETTINGS);
+
+    static void OnRewardControllerInited(bool error, string message) => DailyBonusOffer.TryShowRewardPopup();
 
     static void ExitConfirmed() => Application.Quit();
 

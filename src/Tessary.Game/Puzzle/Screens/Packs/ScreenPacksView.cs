@@ -28,7 +28,9 @@ public sealed partial class ScreenPacksView : PagedScreen
     public override void OnAdd()
     {
         base.OnAdd();
-        UiHelper.TryShowPushNotification();
+        App.Controllers.DailyRewards.onInitialize += OnRewardControllerInit;
+        if (!DailyBonusOffer.TryShowRewardPopup())
+            UiHelper.TryShowPushNotification();
     }
 
     public override void OnReady()
@@ -51,6 +53,14 @@ public sealed partial class ScreenPacksView : PagedScreen
         base.OnPageCentered(page);
         UpdateCurrentSetPageName(page);
     }
+
+    protected override void OnClose()
+    {
+        App.Controllers.DailyRewards.onInitialize -= OnRewardControllerInit;
+        base.OnClose();
+    }
+
+    static void OnRewardControllerInit(bool error, string message) => DailyBonusOffer.TryShowRewardPopup();
 
     static void OnBuyAllPacks() { }
 

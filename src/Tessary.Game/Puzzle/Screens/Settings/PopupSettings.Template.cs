@@ -1,3 +1,5 @@
+using Tessary.Game.Services.Social;
+
 namespace Tessary.Game.Puzzle.Screens.Settings;
 
 public sealed partial class PopupSettings
@@ -16,6 +18,7 @@ public sealed partial class PopupSettings
                     Ui.MenuButton(out popup.btnClearProgress, "settings.clear", Icons.Trash)
                 )
                 .FillingWidth(),
+            FbConnectDisconnectButton.Build(out popup.btnFacebookConnect),
             Ui.CloseButton(out popup.btnClose)
         );
 }

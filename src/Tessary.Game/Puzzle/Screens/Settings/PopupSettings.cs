@@ -1,4 +1,5 @@
 using Tessary.Game.Cloud;
+using Tessary.Game.Services.Social;
 
 namespace Tessary.Game.Puzzle.Screens.Settings;
 
@@ -11,6 +12,7 @@ public sealed partial class PopupSettings : SoundSwitchesPopup
     public Button btnPrivacyPolicy = null!;
     public Button btnContactSupport = null!;
     public ToggleButton btnSendErrorsToggle = null!;
+    public FbConnectDisconnectButton btnFacebookConnect = null!;
     public Text txtPrivacy = null!;
 
     public override void OnAdd()
@@ -23,6 +25,7 @@ public sealed partial class PopupSettings : SoundSwitchesPopup
         btnClearProgress.Clicked += OnClearProgressClick;
         btnSendErrorsToggle.SetState(App.Models.SaveData.SendErrors.Value);
         btnSendErrorsToggle.Button.Clicked += OnSendErrorsToggle;
+        btnFacebookConnect.Init(StatisticLogLocations.SETTINGS);
         txtPrivacy.Value = App.Models.GDPR is { IsGDPRChecked: true, IsGDPRUser: true }
             ? "Privacy Settings"
             : "Privacy Policy";
