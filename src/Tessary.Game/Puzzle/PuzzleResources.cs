@@ -18,6 +18,8 @@ static class PuzzleResources
         catalog.AddWindow<PopupSettings>(ScreenIds.Screens.POPUP_SETTINGS, PopupSettings.Build);
         catalog.AddWindow<PopupBuySoftCurrency>(ScreenIds.Screens.POPUP_BUY_SOFT_CURRENCY, PopupBuySoftCurrency.Build);
         catalog.AddWindow<PopupBuyBooster>(ScreenIds.Screens.POPUP_BUY_BOOSTER, PopupBuyBooster.Build);
+        catalog.AddWindow<PopupPause>(ScreenIds.Screens.POPUP_LOC_PAUSE, PopupPause.Build);
+        catalog.AddWindow<PopupLevelComplete>(ScreenIds.Screens.POPUP_LEVEL_COMPLETE, PopupLevelComplete.Build);
         LevelScene.Register(catalog);
     }
 }

@@ -126,7 +126,7 @@ public sealed partial class GameLocation : Component
 
         // A lesson's steps hold on to the figures, so it starts over with its whole scene.
         if (IsTutorialActive)
-            LoadLevel();
+            LevelScene.Play(packData, levelNum);
         else
             field.Restart();
         App.Controllers.Ads.ShowAdOnComplete(false);
@@ -138,16 +138,11 @@ public sealed partial class GameLocation : Component
         if (levelNum + 1 < packData.levels.Count)
         {
             Cloud.lastPlayedPackLevel = ++levelNum;
-            LoadLevel();
+            LevelScene.Play(packData, levelNum);
         }
         else
         {
-            App.UIManager.sceneManager.Load(
-                SceneManager.Scenes.MAIN_MENU_SCENE,
-                ScreenIds.Screens.SCREEN_PACK_VIEW,
-                packData,
-                withPreloader: true
-            );
+            LevelScene.Leave(packData);
         }
         hintBoostersUsed = skipBoostersUsed = splitBoostersUsed = 0;
     }
@@ -159,12 +154,4 @@ public sealed partial class GameLocation : Component
         foreach (var leftover in Stage.FindAllByTag(TutorialTag))
             leftover.Destroy();
     }
-
-    void LoadLevel() =>
-        App.UIManager.sceneManager.Load(
-            App.UIManager.defaultLocationScene,
-            ScreenIds.Screens.SCREEN_INGAME_3,
-            new LocationScreenData(packData, levelNum),
-            withPreloader: true
-        );
 }

@@ -1,3 +1,4 @@
+using Tessary.Game.Puzzle.Content;
 using Tessary.Game.Puzzle.Field;
 using Tessary.Game.Puzzle.Tutorials;
 using Tessary.Game.Puzzle.Views;
@@ -27,6 +28,23 @@ static class LevelScene
         catalog.Add(GlowPrePass.BlurShader, () => new Shader(GlowPrePass.BlurShader));
         catalog.Add(GlowComposite.CompositeShader, () => new Shader(GlowComposite.CompositeShader));
     }
+
+    public static void Play(PackData pack, int levelNum) =>
+        App.UIManager.sceneManager.Load(
+            App.UIManager.defaultLocationScene,
+            ScreenIds.Screens.SCREEN_INGAME_3,
+            new LocationScreenData(pack, levelNum),
+            withPreloader: true
+        );
+
+    /// <summary>Returns to a pack's list of levels; without a pack, to the one that was shown last.</summary>
+    public static void Leave(PackData? pack, bool withPreloader = true) =>
+        App.UIManager.sceneManager.Load(
+            SceneManager.Scenes.MAIN_MENU_SCENE,
+            ScreenIds.Screens.SCREEN_PACK_VIEW,
+            pack,
+            withPreloader
+        );
 
     static IEnumerable<SceneObject> Build()
     {

@@ -1,6 +1,5 @@
 using Tessary.Game.AppCore.Localization;
 using Tessary.Game.AppCore.Models;
-using Tessary.Game.Puzzle.Screens.Counters;
 
 namespace Tessary.Game.Puzzle.Level;
 
@@ -38,7 +37,7 @@ public sealed partial class PopupBuyBooster
                 ),
                 Ui.CloseButton(out popup.btnClose)
             )
-            .Containing(Ui.Group(HardCurrencyPanel.Build().At(Anchor.TopRight, -24, -26)).With(new SafeAreaScaler()));
+            .Containing(Ui.Group(ScreenInGame.DiamondsCounter()).With(new SafeAreaScaler()));
     }
 
     static BoosterDataSerialized Describe(BoosterType type, string key, char icon)

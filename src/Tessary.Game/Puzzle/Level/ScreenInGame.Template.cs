@@ -27,7 +27,7 @@ public sealed partial class ScreenInGame
         Ui.ClearScreen(
             Ui.IconButton(out screen.btnPause, Icons.Pause, 72).At(Anchor.TopLeft, 24, -14),
             Ui.Label(out screen.txtLevelNum, Typography.Title).Tall(72).At(Anchor.Top, 0, -14),
-            HardCurrencyPanel.Build().At(Anchor.TopRight, -24, -22),
+            DiamondsCounter(),
             Ui.Label(out screen.txtLesson, Typography.Lead.Wrapping(), Palette.LightYellow)
                 .Wide(640)
                 .At(Anchor.Top, 0, -TopBarHeight - 12),
@@ -35,6 +35,9 @@ public sealed partial class ScreenInGame
             Booster(out screen.btnSplitBooster, BoosterType.SPLIT_BOOSTER, Icons.Scissors, 0),
             Booster(out screen.btnSkipLevelBooster, BoosterType.SKIP_BOOSTER, Icons.FastForward, 1)
         );
+
+    /// <summary>The counter in its corner, where a popup's own takes its place.</summary>
+    internal static SceneObject DiamondsCounter() => HardCurrencyPanel.Build().At(Anchor.TopRight, -24, -22);
 
     // The pivot is at the top, from where the lessons measure the place of their pointer.
     static SceneObject Booster(out BoosterPanel panel, BoosterType type, char icon, int slot)

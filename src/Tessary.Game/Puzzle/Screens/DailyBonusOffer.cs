@@ -3,7 +3,8 @@ namespace Tessary.Game.Puzzle.Screens;
 /// <summary>How the main menu and the pack selection offer the daily bonus.</summary>
 static class DailyBonusOffer
 {
-    public static void ShowDailyBonusPopup() => App.UIManager.screenManager.ShowPopup(ScreenIds.Screens.POPUP_DALY_REWARD);
+    public static void ShowDailyBonusPopup() =>
+        App.UIManager.screenManager.ShowPopup(ScreenIds.Screens.POPUP_DALY_REWARD);
 
     /// <returns>Whether a bonus was waiting.</returns>
     public static bool TryShowRewardPopup()

@@ -33,7 +33,9 @@ public sealed partial class ScreenMainMenu
     static void OnInitComplete()
     {
         Log.Info("FB initcomplete - Check log for details");
-        Log.Info($"OnInitCompleteCalled IsLoggedIn='{FacebookApi.IsLoggedIn}' IsInitialized='{FacebookApi.IsInitialized}'");
+        Log.Info(
+            $"OnInitCompleteCalled IsLoggedIn='{FacebookApi.IsLoggedIn}' IsInitialized='{FacebookApi.IsInitialized}'"
+        );
     }
 
     static void OnHideGame(bool isGameShown) => Log.Info($"Is game shown: {isGameShown}");

@@ -33,6 +33,18 @@ public sealed class LevelSelectionTests : MenuTest
         Assert.Equal(LAST_OPENED, Buttons[11].state);
     }
 
+    [Fact]
+    public void An_open_level_starts_and_a_locked_one_does_not()
+    {
+        Pass(Pack("Garden"), 2);
+        Show<ScreenPackView>(SCREEN_PACK_VIEW, Pack("Garden"));
+
+        Game.Tap(Buttons[3]);
+        Game.Tap(Buttons[2]);
+
+        Assert.Equal((Pack("Garden"), 2), (Game.Level.packData, Game.Level.levelNum));
+    }
+
     [Theory]
     [InlineData(0, null, 1)]
     [InlineData(18, null, 1)]

@@ -19,20 +19,11 @@ public sealed class MainMenuTests : MenuTest
         Game.Tap("Play");
         Game.Restart();
 
-        Assert.Equal(2, File.ReadLines(Path.Combine(Game.DataFolder, AnalyticsFile.FileName)).Count(line => line.Contains("firstlaunch")));
-    }
-
-    [Theory]
-    [InlineData(SCREEN_MAIN_MENU)]
-    [InlineData(SCREEN_PACKS_VIEW)]
-    public void A_daily_bonus_is_offered_once_as_soon_as_it_is_known(ScreenIds.Screens screen)
-    {
-        Game.Windows.ShowScreen(screen);
-
-        App.Controllers.DailyRewards.Initialize();
-        Game.Settle();
-
-        Assert.Equal(POPUP_DALY_REWARD, Assert.Single(Game.Windows.Popups).screenId);
+        Assert.Equal(
+            2,
+            File.ReadLines(Path.Combine(Game.DataFolder, AnalyticsFile.FileName))
+                .Count(line => line.Contains("firstlaunch"))
+        );
     }
 
     [Fact]

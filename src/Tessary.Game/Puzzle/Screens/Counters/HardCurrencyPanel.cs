@@ -17,9 +17,9 @@ public sealed class HardCurrencyPanel : Component, IPointerHandler
     static SyncedDiamonds Wallet => App.Models.User.Coins;
 
     /// <summary>The counter as a widget for a template; it is as wide as its number needs.</summary>
-    public static SceneObject Build(bool opensShop = true)
+    public static SceneObject Build()
     {
-        var panel = new HardCurrencyPanel { showBuyCurrencyButtonActive = opensShop };
+        var panel = new HardCurrencyPanel();
         return Ui.Chip(
                 Ui.Icon(Icons.Diamond, 34, Palette.Diamond),
                 Ui.Label(out panel.value, Typography.Strong),

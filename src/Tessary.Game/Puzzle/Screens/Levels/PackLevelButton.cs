@@ -1,4 +1,5 @@
 using Tessary.Game.Puzzle.Content;
+using Tessary.Game.Puzzle.Level;
 
 namespace Tessary.Game.Puzzle.Screens.Levels;
 
@@ -65,7 +66,11 @@ public sealed partial class PackLevelButton : Component
         RequireComponent<ButtonFace>().Style = StyleOf(state);
     }
 
-    public void OnButtonClick() { }
+    public void OnButtonClick()
+    {
+        if (state != LevelButtonState.LOCKED)
+            LevelScene.Play(pack, levelNumInPack);
+    }
 
     protected override void OnDestroy() => App.Models.SaveData.onLevelsStateChange -= Refresh;
 }
