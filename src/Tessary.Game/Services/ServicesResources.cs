@@ -1,3 +1,4 @@
+using Tessary.Game.Services.Promotions;
 using Tessary.Game.Services.Social;
 using Tessary.Game.Services.Store;
 using static Tessary.Game.AppCore.Screens.ScreenIds.Screens;
@@ -14,5 +15,8 @@ static class ServicesResources
             PopupBuyPackByHardCurrency.Build
         );
         catalog.AddWindow<PopupInfo>(FB_CONNECT_REWARD, PopupFbConnectReward.Build);
+        catalog.AddWindow<PopupSmartDalyBonus>(POPUP_DALY_REWARD, PopupSmartDalyBonus.Build);
+        catalog.AddWindow<PopupPushSale>(POPUP_PUSH_SALE, PopupPushSale.Build);
+        catalog.AddWindow<PopupSpecialOffers>(POPUP_SPECIAL_OFFERS, PopupSpecialOffers.Build);
     }
 }

@@ -26,6 +26,7 @@ public static class Icons
     public const char Lock = '\ue2fe';
     public const char Mirror = '\ued6a';
     public const char Music = '\ue340';
+    public const char Offline = '\ue4f2';
     public const char Pause = '\ue39e';
     public const char Pencil = '\ue3b4';
     public const char Play = '\ue3d0';
@@ -38,6 +39,7 @@ public static class Icons
     public const char Sound = '\ue44a';
     public const char SoundOff = '\ue45a';
     public const char Star = '\ue46a';
+    public const char Timer = '\ue492';
     public const char Trash = '\ue4a6';
     public const char Wand = '\ue6b6';
 
