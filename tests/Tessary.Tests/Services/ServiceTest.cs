@@ -28,12 +28,13 @@ public abstract class ServiceTest : IDisposable
 
     protected void Start(TestSetup? setup = null)
     {
-        var clock = new ManualClock();
+        setup ??= new TestSetup();
+        var clock = setup.Clock ?? new ManualClock();
         Game = TestGame.Start(
-            (setup ?? new()) with
+            setup with
             {
                 Clock = clock,
-                Adjust = options => options with { Http = Wire.Connect(options.Http!, clock) },
+                Adjust = options => setup.Adjust(options with { Http = Wire.Connect(options.Http!, clock) }),
             }
         );
     }
