@@ -19,7 +19,7 @@ public sealed class SocialConnectionTests : ServiceTest
     {
         OpenSettings();
         Game.Tap(Connect);
-        Assert.Contains("Test sign-in: no real account is used", Game.VisibleTexts);
+        Assert.Contains("Test sign-in: no real account", Game.VisibleTexts);
         Screenshot.Save("social-sign-in");
         Game.Tap("Sign in");
         Acknowledge(Connected);
