@@ -11,6 +11,7 @@ public sealed record SheetChoice(string CaptionKey, Action Chosen);
 public sealed class Sheet : Component
 {
     SheetChoice dismiss = null!;
+    PopupGameBlocker? covered;
 
     /// <param name="icon">Stands before the service's name.</param>
     /// <param name="serviceKey">The key of the service's name.</param>
@@ -47,9 +48,20 @@ public sealed class Sheet : Component
             .Spawn(App.UIManager.screenManager.canvasTransform);
     }
 
-    protected override void OnEnable() => Keyboard.Claim(Key.Escape, Dismiss);
+    protected override void OnEnable()
+    {
+        Keyboard.Claim(Key.Escape, Dismiss);
 
-    protected override void OnDisable() => Keyboard.Unclaim(Key.Escape, Dismiss);
+        // The blocker's bricks would turn behind the card for as long as the player takes to choose.
+        covered = App.UIManager.screenManager.GetTopWindow() as PopupGameBlocker;
+        covered?.SetVisible(false);
+    }
+
+    protected override void OnDisable()
+    {
+        Keyboard.Unclaim(Key.Escape, Dismiss);
+        covered?.SetVisible(true);
+    }
 
     SceneObject ButtonFor(SheetChoice choice)
     {

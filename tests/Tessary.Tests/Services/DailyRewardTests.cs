@@ -124,6 +124,7 @@ public sealed class DailyRewardTests : ServiceTest
         Assert.Equal("Claimed Claimed Ready Waiting Waiting Waiting Waiting", Days);
         Assert.False(Popup.buttonClose.IsRunning);
         Screenshot.Save("daily-due");
+        AssertStill();
 
         Game.Tap("Claim");
         Game.Settle();

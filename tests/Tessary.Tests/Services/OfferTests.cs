@@ -31,6 +31,7 @@ public sealed class OfferTests : ServiceTest
         Show(ScreenIds.Screens.POPUP_PUSH_SALE, Sale(product));
         Assert.Equal(texts.Split('|'), Game.VisibleTexts);
         Screenshot.Save("push-sale-" + product);
+        AssertStill();
 
         Game.Time.Advance(TimeSpan.FromDays(2));
         Game.Step();

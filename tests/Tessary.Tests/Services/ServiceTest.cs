@@ -59,6 +59,15 @@ public abstract class ServiceTest : IDisposable
         Game.Tap("OK");
     }
 
+    /// <summary>For a third of a second, nothing needs drawing and nothing is allocated.</summary>
+    protected void AssertStill()
+    {
+        Changes.Take(Change.Paint);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Game.Step(20);
+        Assert.Equal((0, false), (GC.GetAllocatedBytesForCurrentThread() - before, Changes.Take(Change.Paint)));
+    }
+
     protected string ReadDataFile(string name)
     {
         using var reader = new StreamReader(

@@ -21,6 +21,7 @@ public sealed class SocialConnectionTests : ServiceTest
         Game.Tap(Connect);
         Assert.Contains("Test sign-in: no real account", Game.VisibleTexts);
         Screenshot.Save("social-sign-in");
+        AssertStill();
         Game.Tap("Sign in");
         Acknowledge(Connected);
         Assert.Equal(["public_profile"], Network.Access?.Permissions);

@@ -17,6 +17,7 @@ public sealed partial class PopupGameBlocker
             Ui.Group(Ui.Shade(out _), Ui.BusyBricks().With(popup.anim = new ClipPlayer(turn)))
                 .With(new CanvasGroup())
                 .With(new ClipPlayer(appear) { PlaysAutomatically = true })
+                .Named(out popup.look)
         );
 
     static void TurnByQuarters(SceneObject bricks, float t)

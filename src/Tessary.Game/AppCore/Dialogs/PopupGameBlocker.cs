@@ -11,6 +11,7 @@ public sealed partial class PopupGameBlocker : BasePopup
     public float CloseDelay = 10;
 
     ClipPlayer anim = null!;
+    SceneObject look = null!;
     bool autoClose = true;
     Routine? delay;
 
@@ -33,6 +34,9 @@ public sealed partial class PopupGameBlocker : BasePopup
 
     public static PopupGameBlocker Show() => (PopupGameBlocker)Windows.ShowPopup(ScreenIds.Screens.POPUP_GAME_BLOCKER);
 
+    /// <summary>Out of sight it still blocks the game, and costs no drawing.</summary>
+    public void SetVisible(bool visible) => look.SetActive(visible);
+
     public override void OnReady()
     {
         RestartDelay();
@@ -42,7 +46,7 @@ public sealed partial class PopupGameBlocker : BasePopup
     protected override void OnFrame()
     {
         base.OnFrame();
-        for (var i = 0; i < anim.States.Count; i++)
+        for (var i = 0; look.IsActive && i < anim.States.Count; i++)
             anim.States[i].Advance(anim.SceneObject, Clock.RealDeltaTime);
 
         if (IsClosing || closeCondition?.Invoke() != true)
