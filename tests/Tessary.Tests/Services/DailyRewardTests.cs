@@ -72,7 +72,9 @@ public sealed class DailyRewardTests : ServiceTest
     public void The_zones_whole_hours_are_added_once(double offset, int hours, bool useWorldClock)
     {
         var zone = TimeZoneInfo.CreateCustomTimeZone("Test", TimeSpan.FromHours(offset), null, null);
-        Start(new TestSetup { Clock = new ManualClock(new DateTimeOffset(2030, 3, 14, 12, 0, 40, TimeSpan.Zero), zone) });
+        Start(
+            new TestSetup { Clock = new ManualClock(new DateTimeOffset(2030, 3, 14, 12, 0, 40, TimeSpan.Zero), zone) }
+        );
         Assert.Equal(DateTime.MinValue, Calendar.LocalNow);
         Calendar.useWorldClock = useWorldClock;
 
@@ -94,7 +96,11 @@ public sealed class DailyRewardTests : ServiceTest
             new TestSetup
             {
                 Settings = new GameSettings { TimeServiceAddress = FileServer.Address + TimeRequest },
-                Adjust = options => options with { Http = new HttpRouter(options.Http!).Serve(FileServer.Address, server) },
+                Adjust = options =>
+                    options with
+                    {
+                        Http = new HttpRouter(options.Http!).Serve(FileServer.Address, server),
+                    },
             }
         );
         List<bool> errors = [];

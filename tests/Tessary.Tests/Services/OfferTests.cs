@@ -87,11 +87,22 @@ public sealed class OfferTests : ServiceTest
         Screenshot.Save("offers-shop");
 
         IEnumerable<CurrencyPackPanelSale> SaleRows() =>
-            Show(ScreenIds.Screens.POPUP_BUY_HARD_CURRENCY).SceneObject.GetComponentsInChildren<CurrencyPackPanelSale>();
+            Show(ScreenIds.Screens.POPUP_BUY_HARD_CURRENCY)
+                .SceneObject.GetComponentsInChildren<CurrencyPackPanelSale>();
     }
 
     static PushSale Sale(string product, int daysSinceInstall = 4) =>
-        new(new PushSaleDao { product = product, discount = 50, start = 3, duration = 2, repeat = 10 }, daysSinceInstall);
+        new(
+            new PushSaleDao
+            {
+                product = product,
+                discount = 50,
+                start = 3,
+                duration = 2,
+                repeat = 10,
+            },
+            daysSinceInstall
+        );
 
     BaseScreen Show(ScreenIds.Screens id, object? payload = null)
     {

@@ -60,13 +60,18 @@ public abstract class ServiceTest : IDisposable
     }
 
     /// <summary>For a third of a second, nothing needs drawing and nothing is allocated.</summary>
-    protected void AssertStill()
-    {
-        Changes.Take(Change.Paint);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        Game.Step(20);
-        Assert.Equal((0, false), (GC.GetAllocatedBytesForCurrentThread() - before, Changes.Take(Change.Paint)));
-    }
+    protected void AssertStill() =>
+        Assert.Equal(
+            (0L, false),
+            Screenshot.WithDevice(device =>
+            {
+                using var renderer = new FrameRenderer(device);
+                renderer.Render();
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                Game.Step(20);
+                return (GC.GetAllocatedBytesForCurrentThread() - before, renderer.Render());
+            })
+        );
 
     protected string ReadDataFile(string name)
     {

@@ -1,3 +1,5 @@
+using Tessary.Game.Services.Promotions;
+
 namespace Tessary.Game.Puzzle.Screens;
 
 /// <summary>How the main menu and the pack selection offer the daily bonus.</summary>
@@ -10,7 +12,10 @@ static class DailyBonusOffer
     public static bool TryShowRewardPopup()
     {
         var isWaiting = App.Controllers.DailyRewards is { IsInitialized: true, AvailableReward: > 0 };
-        if (isWaiting)
+
+        // The popup starts the reward clock itself, so it may be open already when the time comes in.
+        var isOpen = App.UIManager.screenManager.Popups.OfType<PopupSmartDalyBonus>().Any();
+        if (isWaiting && !isOpen)
             ShowDailyBonusPopup();
         return isWaiting;
     }

@@ -38,7 +38,11 @@ public sealed partial class DalyBonusItemPanel
                 Ui.Column(
                         10,
                         Ui.Label(out panel.dayNum, Typography.Caption, Palette.QuietText),
-                        Ui.Row(8, BonusTypeToPanelDictionary.Build(out panel.bonusIcons, 58), Ui.Label(out panel.count, Typography.Heading))
+                        Ui.Row(
+                            8,
+                            BonusTypeToPanelDictionary.Build(out panel.bonusIcons, 58),
+                            Ui.Label(out panel.count, Typography.Heading)
+                        )
                     )
                     .At(Anchor.Center, 0, 6)
                     .With(panel.face = new CanvasGroup()),

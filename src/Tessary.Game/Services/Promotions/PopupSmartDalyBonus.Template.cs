@@ -13,9 +13,13 @@ public sealed partial class PopupSmartDalyBonus
                     Ui.Column(Gap, popup.Days(3), popup.Days(3), popup.Days(1), popup.Footer())
                         .FillingWidth()
                         .Named(out popup.initedPanel),
-                    Notice(Ui.BusyBricks().With(new Spinner { EulersPerSecond = new Vector3(0, 0, -150) }), "daily.checking")
+                    Notice(
+                            Ui.BusyBricks().With(new Spinner { EulersPerSecond = new Vector3(0, 0, -150) }),
+                            "daily.checking"
+                        )
                         .Named(out popup.initializingPanel),
-                    Notice(Ui.Icon(Icons.Offline, 120, Palette.QuietText), "daily.offline").Named(out popup.notInitedPanel),
+                    Notice(Ui.Icon(Icons.Offline, 120, Palette.QuietText), "daily.offline")
+                        .Named(out popup.notInitedPanel),
                     Ui.CloseButton(out popup.buttonClose)
                 )
                 .Padded(new Insets(30, 36, 30, 36))

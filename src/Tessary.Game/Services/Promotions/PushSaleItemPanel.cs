@@ -23,7 +23,11 @@ public sealed class PushSaleItemPanel : Component
     internal static SceneObject Build(float iconSize)
     {
         var panel = new PushSaleItemPanel();
-        return Ui.Column(6, BonusTypeToPanelDictionary.Build(out panel.bonusIcons, iconSize), Ui.Label(out panel.count, Typography.Heading))
+        return Ui.Column(
+                6,
+                BonusTypeToPanelDictionary.Build(out panel.bonusIcons, iconSize),
+                Ui.Label(out panel.count, Typography.Heading)
+            )
             .FillingWidth()
             .FillingHeight()
             .On(Shapes.Inset, Palette.Inset)

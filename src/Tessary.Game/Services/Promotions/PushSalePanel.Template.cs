@@ -19,5 +19,6 @@ public sealed partial class PushSalePanel
     }
 
     static SceneObject ItemsContainer(int count) =>
-        Ui.Row(12, Enumerable.Range(0, count).Select(_ => PushSaleItemPanel.Build(iconSize: 108 - 10 * count))).Stretched();
+        Ui.Row(12, Enumerable.Range(0, count).Select(_ => PushSaleItemPanel.Build(iconSize: 108 - 10 * count)))
+            .Stretched();
 }

@@ -6,7 +6,12 @@ static class SalePage
     public const float Width = 580;
     public const float Height = 510;
 
-    public static SceneObject Build(SceneObject title, SceneObject description, IEnumerable<SceneObject> goods, params IEnumerable<SceneObject> terms) =>
+    public static SceneObject Build(
+        SceneObject title,
+        SceneObject description,
+        IEnumerable<SceneObject> goods,
+        params IEnumerable<SceneObject> terms
+    ) =>
         Ui.Column(18, [Ui.Column(2, title, description).FillingWidth(), Ui.Box(0, 190, goods).FillingWidth(), .. terms])
             .Padded(new Insets(36, 0))
             .Sized(Width, Height);
@@ -24,5 +29,6 @@ static class SalePage
     }
 
     /// <summary>A card without side margins, for a page brings its own.</summary>
-    public static SceneObject Card(params IEnumerable<SceneObject> children) => Ui.Card(children).Padded(new Insets(0, 30)).Wide(Width);
+    public static SceneObject Card(params IEnumerable<SceneObject> children) =>
+        Ui.Card(children).Padded(new Insets(0, 30)).Wide(Width);
 }
