@@ -60,6 +60,15 @@ sealed partial class GlDevice
         screen.CopyToWindow(Margin.Left, Margin.Bottom);
     }
 
+    /// <summary>Has the driver compile what the first frame needs, while there is nothing else to do.</summary>
+    public void WarmUp()
+    {
+        using var tiny = new GlScreen(gl, new SKSizeI(1, 1));
+        Compose(tiny, view: null, SKRectI.Create(tiny.Size));
+        tiny.CopyToWindow(0, 0);
+        gl.Finish();
+    }
+
     /// <summary>The frame that was presented last, top row first.</summary>
     public SKBitmap ReadFrame() =>
         screen?.Read() ?? throw new InvalidOperationException("No frame has been presented.");
@@ -67,7 +76,8 @@ sealed partial class GlDevice
     void Compose(GlScreen destination, RenderTexture? view, SKRectI area)
     {
         var program = BuiltIn(view is null ? UiOnlySource : ComposeSource);
-        BindTextures(program, view);
+        if (view is not null)
+            targets[view].Resolve().Bind(program.Samplers.IndexOf(MainTexture));
         destination.Ui.Bind(program.Samplers.IndexOf("_Ui"));
         program.Use();
         destination.BeginDrawing(area);

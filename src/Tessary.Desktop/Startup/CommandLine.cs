@@ -78,7 +78,10 @@ static class CommandLine
 
             if (option.ValueName is not null)
             {
-                value ??= rest.TryPeek(out var next) && !next.StartsWith("--", StringComparison.Ordinal) ? rest.Dequeue() : null;
+                value ??=
+                    rest.TryPeek(out var next) && !next.StartsWith("--", StringComparison.Ordinal)
+                        ? rest.Dequeue()
+                        : null;
                 if (string.IsNullOrWhiteSpace(value))
                     throw Refuse($"The option {option.Name} must be followed by {option.ValueName}");
             }

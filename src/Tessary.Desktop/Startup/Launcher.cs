@@ -40,6 +40,7 @@ static class Launcher
 
         using var folder = new DataFolder(options.DataFolder ?? DataFolder.Default);
         var setup = Task.Run(() => GameSetup.Create(folder.FullPath, options));
+        Task.Run(LoadSqlite);
         using var desktop = new DesktopSession();
         var size = options.Size ?? DesktopSession.FittingWindowSize();
         var graphics = new TaskCompletionSource<GraphicsFacts>();
@@ -56,6 +57,7 @@ static class Launcher
         using var window = new GameWindow(ProductName, size);
         graphics.SetResult(window.Graphics);
         using var speakers = new AudioDevice();
+        window.Device.WarmUp();
         using var host = starting.GetAwaiter().GetResult();
         host.MakeCurrent();
         speakers.Play(AudioOutput.Current);
@@ -92,6 +94,13 @@ static class Launcher
         {
             throw new StartupException(ExitCode.Unavailable, "The game's own files are damaged", exception.Message);
         }
+    }
+
+    static void LoadSqlite()
+    {
+        using var connection = new SqliteConnection("Data Source=:memory:");
+        connection.Open();
+        connection.Execute("SELECT 1");
     }
 
     static PosixSignalRegistration StopOn(PosixSignal signal, CancellationTokenSource stop) =>
