@@ -6,6 +6,7 @@ using Tessary.Bench;
     ("content", ContentLoadBench.Run),
     ("layout", LayoutBench.Run),
     ("solver", SolverBench.Run),
+    ("editors", EditorsBench.Run),
 ];
 
 if (args.Except(measurements.Select(it => it.Name)).Any())
