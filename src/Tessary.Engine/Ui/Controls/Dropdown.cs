@@ -86,7 +86,7 @@ public sealed class Dropdown(Text caption, Template listTemplate, Template itemT
         };
     }
 
-    // The list opens towards the side with more room, scrolled to the chosen option.
+    // The list opens towards the side with more room, with the chosen option in its middle.
     void Place(RectTransform list, ScrollView view)
     {
         list.AnchorMin = list.AnchorMax = new Vector2(0.5f);
@@ -97,7 +97,8 @@ public sealed class Dropdown(Text caption, Template listTemplate, Template itemT
         var spare = Math.Max(view.RectTransform.Size.Y - view.Content.Size.Y, 0);
         list.SizeDelta -= new Vector2(0, spare);
         list.AnchoredPosition = new Vector2(0, direction * (RectTransform.Size.Y + list.Size.Y) / 2);
-        view.NormalizedPosition = (float)chosen / Math.Max(Options.Count - 1, 1);
+        var middle = (chosen + 0.5f) / Math.Max(Options.Count, 1) * view.Content.Size.Y;
+        view.Offset = Math.Clamp(middle - view.RectTransform.Size.Y / 2, 0, view.Range);
     }
 
     void Close()
