@@ -95,6 +95,8 @@ sealed unsafe partial class GameWindow
             SDLK_HOME => Key.Home,
             SDLK_END => Key.End,
             SDLK_GRAVE => Key.BackQuote,
+            SDLK_KP_PLUS => Key.KeypadPlus,
+            SDLK_KP_MINUS => Key.KeypadMinus,
             _ => null,
         };
 }

@@ -17,6 +17,8 @@ public enum Key
     Home,
     End,
     BackQuote,
+    KeypadPlus,
+    KeypadMinus,
     A,
     B,
     C,

@@ -33,10 +33,11 @@ public static class Log
 
     public static void Error(string message) => Write(LogType.Error, message, new StackTrace(1).ToString());
 
-    public static void Exception(Exception exception) =>
+    /// <summary>The entry's text is the exception's type and message, unless another is given.</summary>
+    public static void Exception(Exception exception, string? message = null) =>
         Write(
             LogType.Exception,
-            $"{exception.GetType().Name}: {exception.Message}",
+            message ?? $"{exception.GetType().Name}: {exception.Message}",
             exception.StackTrace ?? new StackTrace(1).ToString()
         );
 

@@ -1,5 +1,6 @@
 using Tessary.Game.AppCore.Audio;
 using Tessary.Game.AppCore.Reminders;
+using Tessary.Game.DevTools.DebugConsole.Actions;
 using static Tessary.Game.AppCore.Screens.ScreenIds.Screens;
 
 namespace Tessary.Game.AppCore;
@@ -8,7 +9,7 @@ static class AppCoreResources
 {
     public static void Register(ResourceCatalog catalog)
     {
-        catalog.AddScene(GameBoot.FirstScene, () => [new SceneObject("Main").With(new Main())]);
+        catalog.AddScene(GameBoot.FirstScene, BuildFirstScene);
         catalog.AddScene(SceneManager.Scenes.MAIN_MENU_SCENE, BuildMenuScene);
         catalog.AddWindow<ScreenLoading>(SCREEN_LOADER, ScreenLoading.Build);
         catalog.AddWindow<PopupYesNo>(POPUP_YES_NO_DIALOG, PopupYesNo.Build);
@@ -18,6 +19,10 @@ static class AppCoreResources
         catalog.AddWindow<PopupNotification>(POPUP_NOTIFICATION, PopupNotification.Build);
         catalog.AddTemplate<AppSFXConfig>(AppSFXConfig.TemplatePath, AppSFXConfig.Build);
     }
+
+    // The console comes first, so that it has the whole log of the start.
+    static IEnumerable<SceneObject> BuildFirstScene() =>
+        [new SceneObject("DebugConfig").With(new DebugConfig()), new SceneObject("Main").With(new Main())];
 
     public static void AddWindow<T>(this ResourceCatalog catalog, ScreenIds.Screens id, Func<T, SceneObject> build)
         where T : BaseScreen, new() => catalog.AddTemplate(StringEnum.GetStringValue(id)!, build);

@@ -66,6 +66,15 @@ public static partial class Ui
         return Scroller(view = new ScrollView(rect, Axis.Vertical));
     }
 
+    /// <summary>The bar of a vertical list, along the right edge of its parent.</summary>
+    public static SceneObject ScrollBar(ScrollView view)
+    {
+        var thumb = Picture(RoundedSprite.Pill, 10, 0, Palette.QuietText.WithAlpha(0.7f)).At(Anchor.TopRight, -5);
+        var track = Group(thumb).At(Anchor.Right).Sized(24, -8).Solid();
+        (track.RectTransform.AnchorMin, track.RectTransform.AnchorMax) = (Anchor.BottomRight, Anchor.TopRight);
+        return track.With(new ScrollBar(view, thumb.RectTransform));
+    }
+
     /// <summary>Pages side by side, each as wide as the view. They go under the pager's <see cref="ScrollSnap.ScreensContainer"/>.</summary>
     public static SceneObject Pager(out ScrollSnap snap, params IEnumerable<SceneObject> pages)
     {

@@ -1,3 +1,5 @@
+using Tessary.Game.DevTools.DebugConsole;
+
 namespace Tessary.Game.Services.Analytics;
 
 /// <summary>A provider that the game doesn't register at present. A development build keeps it away from the service.</summary>
@@ -35,6 +37,8 @@ public sealed class EventAnalyticsProvider : IStatisticProvider
         var values = parametrs is { Count: > 0 } ? EventParameters.AsTexts(parametrs) : null;
         if (!IsMock)
             Service.LogEvent(key, values);
+        if (values is not null && AppConfig.DEV_BUILD && DebugTools.Model is { IsAnalyticsShowDebug: true })
+            ShowEvent(key, values);
     }
 
     public void LogPurchase(string item)
@@ -43,7 +47,7 @@ public sealed class EventAnalyticsProvider : IStatisticProvider
             LogEvent("purchase", new Dictionary<string, object?> { ["product"] = item });
     }
 
-    internal static void ShowEvent(string key, IReadOnlyDictionary<string, string> values) =>
+    static void ShowEvent(string key, IReadOnlyDictionary<string, string> values) =>
         PopupInfoNative.Show(
             new PopupInfoNative.Data(
                 $"{Service.Name} log event:",
