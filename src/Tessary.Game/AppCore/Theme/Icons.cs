@@ -25,8 +25,6 @@ public static class Icons
     public const char Hand = '\ue29a';
     public const char Home = '\ue2c2';
     public const char Info = '\ue2ce';
-    public const char Link = '\ue2e2';
-    public const char LinkBroken = '\ue2e4';
     public const char Lock = '\ue2fe';
     public const char Mirror = '\ued6a';
     public const char Music = '\ue340';
@@ -42,6 +40,8 @@ public static class Icons
     public const char Scissors = '\ueae0';
     public const char Search = '\ue30c';
     public const char Shield = '\ue40c';
+    public const char SignIn = '\ue428';
+    public const char SignOut = '\ue42a';
     public const char Sound = '\ue44a';
     public const char SoundOff = '\ue45a';
     public const char Stack = '\ue466';

@@ -22,8 +22,8 @@ public sealed class FbConnectDisconnectButton : Component
         return Ui.Button(
                 out _,
                 new ButtonStyle(Palette.Blue),
-                Caption(Icons.Link, "social.connect").Named(out button.connectedState),
-                Caption(Icons.LinkBroken, "social.disconnect").Named(out button.disconnectedState)
+                Caption(Icons.SignIn, "social.connect").Named(out button.connectedState),
+                Caption(Icons.SignOut, "social.disconnect").Named(out button.disconnectedState)
             )
             .With(button);
 
