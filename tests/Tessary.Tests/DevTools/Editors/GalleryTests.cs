@@ -26,6 +26,8 @@ public sealed class GalleryTests
 
         game.Back();
         game.Top<ScreenFiguresViewer>();
+        game.Back();
+        Assert.Equal(ScreenIds.Screens.SCREEN_MAIN_MENU, game.Windows.CurrentScreenId);
     }
 
     [Fact]

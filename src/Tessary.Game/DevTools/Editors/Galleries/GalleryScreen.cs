@@ -22,9 +22,11 @@ public abstract class GalleryScreen : BaseScreen
         editorBtn.Clicked += OnEditorClick;
     }
 
+    // The figure editor goes back to the gallery that opened it, so going back to the editor would never end.
     public override void OnExit() =>
         Windows.ShowScreen(
-            _previousScreenId == ScreenIds.Screens.NULL || _previousScreenId == screenId
+            _previousScreenId is ScreenIds.Screens.NULL or ScreenIds.Screens.SCREEN_FIGURE_EDITOR
+            || _previousScreenId == screenId
                 ? ScreenIds.Screens.SCREEN_MAIN_MENU
                 : _previousScreenId
         );
