@@ -22,10 +22,6 @@ public abstract partial class PackPanelView
         Func<PackDifficultyType, SceneObject> build
     ) => [.. Enum.GetValues<PackDifficultyType>().Select(difficulty => looks[difficulty] = build(difficulty))];
 
-    /// <summary>What a closed pack costs. It only looks like a button: the whole card is one.</summary>
-    protected static SceneObject PriceTag(Color color, params IEnumerable<SceneObject> content) =>
-        Ui.Row(8, content).Sized(164, 68).On(Shapes.Panel, color);
-
     /// <param name="status">Stands at the right end.</param>
     /// <param name="backdrops">Lie behind the picture.</param>
     /// <param name="notes">Follow the difficulty's dots.</param>

@@ -64,7 +64,7 @@ public abstract partial class PackPanelView : Component
 
     public void OnBuyByPurchaseClick() { }
 
-    protected virtual BrickPicture Draw(LevelData level) => LevelPicture.Unsolved(level);
+    protected abstract BrickPicture Draw(LevelData level);
 
     protected override void OnDestroy() => (picture.Sprite as IDisposable)?.Dispose();
 
