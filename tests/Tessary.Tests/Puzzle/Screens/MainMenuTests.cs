@@ -26,6 +26,19 @@ public sealed class MainMenuTests : MenuTest
         );
     }
 
+    [Theory]
+    [InlineData(SCREEN_MAIN_MENU)]
+    [InlineData(SCREEN_PACKS_VIEW)]
+    public void A_daily_bonus_is_offered_once_as_soon_as_it_is_known(ScreenIds.Screens screen)
+    {
+        Game.Windows.ShowScreen(screen);
+
+        App.Controllers.DailyRewards.Initialize();
+        Game.Settle();
+
+        Assert.Equal(POPUP_DALY_REWARD, Assert.Single(Game.Windows.Popups).screenId);
+    }
+
     [Fact]
     public void The_hidden_Facebook_button_logs_in_without_logging_the_token_and_then_out()
     {

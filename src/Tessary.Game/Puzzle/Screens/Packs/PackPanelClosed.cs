@@ -19,5 +19,9 @@ public abstract class PackPanelClosed : PackPanelView
 
     // The tag only looks like a button: the whole card is one.
     protected SceneObject TaggedCard(Color tag, Color text, params IEnumerable<SceneObject> icons) =>
-        Card(Ui.Row(8, [.. icons, Ui.Label(out price, Typography.Strong.Shrinking(), text)]).Sized(164, 68).On(Shapes.Panel, tag));
+        Card(
+            Ui.Row(8, [.. icons, Ui.Label(out price, Typography.Strong.Shrinking(), text)])
+                .Sized(164, 68)
+                .On(Shapes.Panel, tag)
+        );
 }

@@ -8,5 +8,6 @@ public sealed class PackPanelRealCurrency : PackPanelClosed
     protected override string Price =>
         App.Models.Store.GetPackPurchaseDataByType(PackData.paidPacksRecepts[data.purchaseType])!.LocalizedPrice;
 
-    internal static SceneObject Build(PackPanelRealCurrency panel) => panel.TaggedCard(Palette.Yellow, Palette.TextOnPrice);
+    internal static SceneObject Build(PackPanelRealCurrency panel) =>
+        panel.TaggedCard(Palette.Yellow, Palette.TextOnPrice);
 }
