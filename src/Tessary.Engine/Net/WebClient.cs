@@ -27,6 +27,8 @@ sealed class WebClient : IDisposable
     /// <summary>How many requests are still being worked on off the main thread.</summary>
     public static int Unanswered => current.Value.exchanges.Count(it => !it.Reply.IsCompleted);
 
+    public static bool IsBusy => current.Value.exchanges.Count > 0;
+
     public static void Send(WebRequest request) => current.Value.Start(request);
 
     public static void CollectReplies() => current.Value.exchanges.RemoveAll(static it => it.TryFinish());

@@ -17,6 +17,9 @@ public enum WebResult
 /// <summary>One HTTP exchange. Its outcome appears between frames, never within <see cref="Send"/>; a routine can wait for it.</summary>
 public sealed class WebRequest(HttpMethod method, string url) : IPending
 {
+    /// <summary>Whether any request of the run still awaits its outcome. The end of the run cancels those.</summary>
+    public static bool AnyPending => WebClient.IsBusy;
+
     public HttpMethod Method => method;
 
     public string Url => url;

@@ -184,15 +184,24 @@ public sealed class CheatTests : ConsoleTest
     }
 
     [Theory]
-    [InlineData("Clear data")]
-    [InlineData("Clear prefs")]
-    public void Clearing_quits_and_nothing_is_saved_on_the_way_out(string button)
+    [InlineData("Clear data", 0)]
+    [InlineData("Clear prefs", 1)]
+    public void Clearing_quits_as_a_fresh_install_however_slow_the_server(string button, int accountsLeft)
     {
+        Start(
+            new()
+            {
+                Flags = Full,
+                Adjust = options => options with { Http = new SlowLink(options.Time) { InnerHandler = options.Http! } },
+            }
+        );
+        Game.StepSeconds(10);
         Press("+5 HINT_BOOSTER");
         Press(button, settles: false);
-        Assert.True(Game.Host.QuitRequested);
+        Game.StepUntil(() => Game.Host.QuitRequested, limitSeconds: 2);
 
         Game.Restart();
+        Assert.Equal(accountsLeft, Game.Backend.Records("Player").Count);
         Assert.False(App.Models.GDPR.IsPPAccepted);
         Assert.Equal("", NimbraMain.Instance.playerId);
         Assert.All(App.Models.User.Boosters, booster => Assert.Equal(3, booster.Count));
@@ -223,5 +232,17 @@ public sealed class CheatTests : ConsoleTest
             .Spawn();
         Game.Settle();
         Assert.Equal(SCREEN_PACKS_VIEW, Game.Windows.CurrentScreenId);
+    }
+
+    sealed class SlowLink(TimeProvider time) : DelegatingHandler
+    {
+        protected override async Task<HttpResponseMessage> SendAsync(
+            HttpRequestMessage request,
+            CancellationToken cancellation
+        )
+        {
+            await Task.Delay(TimeSpan.FromSeconds(0.5), time, cancellation).ConfigureAwait(false);
+            return await base.SendAsync(request, cancellation).ConfigureAwait(false);
+        }
     }
 }

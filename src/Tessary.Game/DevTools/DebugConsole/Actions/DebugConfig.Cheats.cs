@@ -7,6 +7,8 @@ namespace Tessary.Game.DevTools.DebugConsole.Actions;
 
 public sealed partial class DebugConfig
 {
+    const float LongestWaitForServer = 5;
+
     static UserData User => App.Models.User;
 
     static LocalSaveData SaveData => App.Models.SaveData;
@@ -61,6 +63,15 @@ public sealed partial class DebugConfig
     static void ClearData()
     {
         NimbraMain.Instance.ClearAllData();
+        CoroutinerSingleton.Instance.AddCoroutine(ClearPrefsOnceAnswered());
+    }
+
+    // Quitting at once would cancel the account's removal, and the next start would fetch it back.
+    static IEnumerator<Wait> ClearPrefsOnceAnswered()
+    {
+        var deadline = Clock.RealTime + LongestWaitForServer;
+        while (WebRequest.AnyPending && Clock.RealTime < deadline)
+            yield return Wait.NextFrame;
         ClearPrefs();
     }
 
