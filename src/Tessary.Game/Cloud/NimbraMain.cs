@@ -107,7 +107,11 @@ public sealed partial class NimbraMain : MonoSingleton<NimbraMain>
     }
 
     /// <summary>Sends a partial update of the Player record, and tells nobody how it went.</summary>
-    public void UpdatePlayer(Dictionary<string, object?> data) => parseDB.UpdatePlayer(data, null);
+    public void UpdatePlayer(Dictionary<string, object?> data)
+    {
+        progressSync.SpareUnmergedProgress(data);
+        parseDB.UpdatePlayer(data, null);
+    }
 
     /// <inheritdoc cref="ParseDB.GetConfig"/>
     public void GetConfig(Action<ParseConfigData?>? successCallback, Action? failedCallback, bool isIosConfig) =>

@@ -83,6 +83,8 @@ public sealed class ClientStories : IDisposable
         var socialId = Guid.NewGuid().ToString("N");
         gamer.Cloud.UpdatePlayer(new() { ["FacebookId"] = socialId });
         gamer.Win();
+        gamer.Win();
+        gamer.Cloud.OpenPaidPack(PackPurchaseType.PAID_PACK_1);
         gamer.User.Coins.AddDiamonds(10);
         gamer.AwaitAnswers();
 
@@ -91,8 +93,16 @@ public sealed class ClientStories : IDisposable
         Assert.Equal(gamer.Cloud.playerId, second.Cloud.playerId);
         Assert.NotNull(second.Cloud.cachedServerProgress);
         Assert.Equal(0, second.Progress);
-        Assert.Equal(gamer.Cloud.StarsCollected, Texts("starsCollected"));
         Assert.Equal(2, Records("Device").Count);
+
+        second.Cloud.StarsCollected.Add("own_0");
+        second.Win();
+        second.Cloud.OpenPaidPack(PackPurchaseType.PAID_PACK_2);
+        second.AwaitAnswers();
+
+        Assert.Equal([.. gamer.Cloud.StarsCollected, "own_0"], Texts("starsCollected"));
+        Assert.Equal(gamer.Cloud.PacksProgress, Player["packsProgress"].Deserialize<Dictionary<string, int>>());
+        Assert.Equal("[1]", Player["boughtPaidPacks"]!.ToJsonString());
     }
 
     [Theory, OnLocal, OnShared]

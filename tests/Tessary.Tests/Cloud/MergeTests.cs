@@ -82,6 +82,25 @@ public sealed class MergeTests : ClientTest
         Assert.Empty(Wire.SentTo("PUT"));
     }
 
+    [Fact]
+    public void A_win_and_a_purchase_before_the_take_over_leave_the_record_whole()
+    {
+        CreateAccount();
+        EditPlayer("""{"packsProgress":{"far":4},"starsCollected":["far_3"],"boughtPaidPacks":[3]}""");
+        Preferences.DeleteAll();
+        Restart();
+        SyncRefusing("GET classes/Player");
+
+        Game.OpenLevel(pack: 1, level: 4);
+        Game.Solve();
+        Cloud.OpenPaidPack(PackPurchaseType.PAID_PACK_1);
+        Settle();
+        Sync();
+
+        Assert.Equal(("far_3", 4), (Cloud.StarsCollected.Single(), Cloud.PacksProgress["far"]));
+        Assert.Equal("[3,1]", Player["boughtPaidPacks"]!.ToJsonString());
+    }
+
     [Theory]
     [InlineData("PUT classes/Player")]
     [InlineData("POST classes/Device")]

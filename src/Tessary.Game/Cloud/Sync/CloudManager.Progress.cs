@@ -88,6 +88,7 @@ public sealed partial class CloudManager
         cloud.playerId = player.ObjectId;
         merge(update, player);
         cloud.isFirstCloudSync = false;
+        cloud.cachedServerProgress = null;
         dataSave.Write();
         cloud.UpdatePlayer(update);
         cloud.DispatchOtherProgressApply();

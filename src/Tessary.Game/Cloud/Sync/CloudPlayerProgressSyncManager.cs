@@ -58,6 +58,30 @@ public sealed partial class CloudPlayerProgressSyncManager : NimbraHelper
         update["CurrentDevice"] = cloud.currentDevice;
     }
 
+    /// <summary>
+    /// The server replaces a collection whole. Until this device has merged the record, an update that held its
+    /// own collections would wipe what was won and bought elsewhere.
+    /// </summary>
+    internal void SpareUnmergedProgress(Dictionary<string, object?> update)
+    {
+        var conflicting = cloud.cachedServerProgress;
+        if (!cloud.isFirstCloudSync && conflicting?.ObjectId != cloud.playerId)
+            return;
+
+        // Bought packs can wait: the take-over sends those that the record lacks.
+        update.Remove("boughtPacks");
+        update.Remove("boughtPaidPacks");
+
+        // Wins can't, since it replaces them. Where the record is known, they are added to it.
+        if (update.Remove("starsCollected") && conflicting is not null)
+            update["starsCollected"] = (conflicting.StarsCollected ?? []).Union(cloud.starsCollected);
+        if (update.Remove("packsProgress") && conflicting is not null)
+            update["packsProgress"] = cloud
+                .packsProgress.Concat(conflicting.PacksProgress ?? [])
+                .GroupBy(pack => pack.Key, pack => pack.Value)
+                .ToDictionary(levels => levels.Key, levels => levels.Max());
+    }
+
     /// <returns>Whether this device had something that the server lacks.</returns>
     static bool Unite<T>(ref List<T> local, List<T> server)
     {
