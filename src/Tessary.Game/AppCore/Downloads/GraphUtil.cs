@@ -43,9 +43,8 @@ public static class GraphUtil
     public static int GetScoreFromEntry(object obj) =>
         Convert.ToInt32(Members(obj)["score"], CultureInfo.InvariantCulture);
 
-    static Dictionary<string, object?> Members(object? reply) => (Dictionary<string, object?>)reply!;
-
-    static IEnumerator<Wait> LoadImgEnumerator()
+    /// <summary>The worker, which <see cref="LoadImgFromURL"/> starts. Only one may run at a time.</summary>
+    public static IEnumerator<Wait> LoadImgEnumerator()
     {
         while (downloadQueue.Value.TryPeek(out var download))
         {
@@ -68,6 +67,8 @@ public static class GraphUtil
             downloadQueue.Value.Dequeue();
         }
     }
+
+    static Dictionary<string, object?> Members(object? reply) => (Dictionary<string, object?>)reply!;
 
     readonly record struct DownloadStruct(string url, Action<Texture>? callback, Action? failedCallback);
 }

@@ -4,7 +4,7 @@ namespace Tessary.Game.Foundation.Geometry;
 public static class GeomUtil
 {
     /// <summary>Whether two segments have a point in common, their ends included.</summary>
-    public static bool AreLinesIntersect(Vector2 a1, Vector2 a2, Vector2 b1, Vector2 b2) =>
+    public static bool AreLinesIntersect(in Vector2 a1, in Vector2 a2, in Vector2 b1, in Vector2 b2) =>
         Sides(a1, a2, b1, b2) <= 0
         && Sides(b1, b2, a1, a2) <= 0
         // Segments on one line pass both tests however far apart they are.
@@ -44,7 +44,7 @@ public static class GeomUtil
     public static void UnionRect(Rect rect1, Rect rect2, out Rect result) => result = UnionRect(rect1, rect2);
 
     /// <summary>Rectangles that only touch don't intersect.</summary>
-    public static bool Intersects(Rect a, Rect b) =>
+    public static bool Intersects(in Rect a, in Rect b) =>
         Vector2.LessThanAll(a.Min, b.Max) && Vector2.LessThanAll(b.Min, a.Max);
 
     public static Rect GetIntersection(Rect a, Rect b) => Intersects(a, b) ? a.Intersect(b) : default;
