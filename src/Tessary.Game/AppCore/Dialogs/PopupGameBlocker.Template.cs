@@ -4,19 +4,10 @@ public sealed partial class PopupGameBlocker
 {
     static readonly AnimationClip turn = new("Turn", 2.4f, TurnByQuarters) { Loops = true };
 
-    // A local answer comes within a frame or two. The blocker holds its look back for that long,
-    // and closes without an animation, so that a quick wait isn't seen at all.
-    static readonly AnimationClip appear = new(
-        "Appear",
-        0.4f,
-        (it, t) => it.RequireComponent<CanvasGroup>().Alpha = Ease.Phase(t, 0.5f, 1)
-    );
-
+    // It closes without an animation, since a local answer comes within a frame or two.
     internal static SceneObject Build(PopupGameBlocker popup) =>
         Ui.Overlay(
-            Ui.Group(Ui.Shade(out _), Ui.BusyBricks().With(popup.anim = new ClipPlayer(turn)))
-                .With(new CanvasGroup())
-                .With(new ClipPlayer(appear) { PlaysAutomatically = true })
+            Ui.Group(Ui.Shade(out _), Ui.BusyBricks().With(popup.anim = new ClipPlayer(turn))).Fading(Motion.LateFadeIn)
                 .Named(out popup.look)
         );
 

@@ -11,6 +11,17 @@ public static class Motion
         (it, t) => it.RequireComponent<CanvasGroup>().Alpha = Ease.OutQuad(t)
     );
 
+    /// <summary>For the sign of a wait: it holds back, so that a quick wait isn't seen at all.</summary>
+    public static readonly AnimationClip LateFadeIn = new(
+        "LateFadeIn",
+        0.45f,
+        (it, t) => it.RequireComponent<CanvasGroup>().Alpha = Ease.Phase(t, 0.5f, 1)
+    );
+
+    /// <summary>Plays a fade on the widget and its children as soon as they are shown.</summary>
+    public static SceneObject Fading(this SceneObject widget, AnimationClip fade) =>
+        widget.With(new CanvasGroup()).With(new ClipPlayer(fade) { PlaysAutomatically = true });
+
     public static (AnimationClip In, AnimationClip Out) Pop(BaseScreen popup, Image shade, SceneObject body)
     {
         return (

@@ -17,9 +17,7 @@ public static partial class Ui
     public static SceneObject ClearScreen(params IEnumerable<SceneObject> children) =>
         Group(
             Group(children)
-                .With(new SafeAreaScaler())
-                .With(new CanvasGroup())
-                .With(new ClipPlayer(Motion.FadeIn) { PlaysAutomatically = true })
+                .With(new SafeAreaScaler()).Fading(Motion.FadeIn)
         );
 
     /// <summary>A popup whose children stand in a column on a card.</summary>

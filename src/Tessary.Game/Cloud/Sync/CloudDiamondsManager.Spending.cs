@@ -36,9 +36,8 @@ public sealed partial class CloudDiamondsManager
     void TryShowBlockerDialog()
     {
         TryCloseBlockerDialog();
-        gameBlockerDialog =
-            App.UIManager.screenManager.ShowPopup(ScreenIds.Screens.POPUP_GAME_BLOCKER) as PopupGameBlocker;
-        gameBlockerDialog?.OnAutoClose += OnBlockerDialogAutoClose;
+        gameBlockerDialog = PopupGameBlocker.Show();
+        gameBlockerDialog.OnAutoClose += OnBlockerDialogAutoClose;
     }
 
     void TryCloseBlockerDialog()
