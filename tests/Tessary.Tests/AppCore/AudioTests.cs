@@ -17,18 +17,23 @@ public sealed class AudioTests
     [Fact]
     public void The_music_follows_the_full_screens()
     {
-        using var game = TestGame.Start(new TestSetup { Adjust = WithBlankScreens });
-        string? After(ScreenIds.Screens screen)
+        using var game = TestGame.Start();
+        Action[] moves =
+        [
+            () => game.Windows.ShowScreen(SCREEN_OPTIONS),
+            () => game.OpenLevel(pack: 1, level: 4),
+            () => game.Windows.ShowScreen(SCREEN_OPTIONS),
+            () => game.Windows.ShowScreen(SCREEN_PACKS_VIEW),
+        ];
+
+        Assert.Equal(["MusicMenu", "MusicGameplay", "MusicGameplay", "MusicMenu"], moves.Select(MusicAfter).ToList());
+
+        string? MusicAfter(Action move)
         {
-            game.Windows.ShowScreen(screen);
+            move();
             game.Settle();
             return Music.IsPlaying ? Music.Clip!.Name : null;
         }
-
-        Assert.Equal(
-            ["MusicMenu", "MusicGameplay", "MusicGameplay", "MusicMenu"],
-            new[] { SCREEN_OPTIONS, SCREEN_INGAME_3, SCREEN_OPTIONS, SCREEN_PACKS_VIEW }.Select(After)
-        );
     }
 
     [Fact]
@@ -83,12 +88,5 @@ public sealed class AudioTests
             var (last, beforeLast) = (samples[^(2 - channel)], samples[^(4 - channel)]);
             Assert.Equal(last + (last - beforeLast), samples[channel], tolerance: 0.002);
         }
-    }
-
-    static HostOptions WithBlankScreens(HostOptions options)
-    {
-        foreach (var screen in new[] { SCREEN_OPTIONS, SCREEN_INGAME_3, SCREEN_PACKS_VIEW })
-            options.Catalog.AddWindow<BaseScreen>(screen, _ => Ui.Screen());
-        return options;
     }
 }

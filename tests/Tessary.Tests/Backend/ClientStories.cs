@@ -29,7 +29,7 @@ public sealed class ClientStories : IDisposable
 
         gamer.Cloud.GetConfig(config => hasConfig = config?.FsAds?.Count == 0, null, isIosConfig: false);
         gamer.Cloud.CheckForGDPR(inside => asksConsent = inside, null);
-        gamer.AwaitAnswers();
+        gamer.Game.AwaitAnswers();
 
         var device = Assert.Single(Records("Device"));
         Assert.Equal((Device.UniqueId, "Modèle 漢"), ((string?)device["uniqueId"], (string?)device["name"]));
@@ -44,7 +44,7 @@ public sealed class ClientStories : IDisposable
         Begin(kind);
         var account = gamer.Cloud.playerId;
         gamer.Win();
-        gamer.AwaitAnswers();
+        gamer.Game.AwaitAnswers();
 
         gamer.Game.Restart();
 
@@ -62,13 +62,13 @@ public sealed class ClientStories : IDisposable
         var account = gamer.Cloud.playerId;
         gamer.Win();
         gamer.BuyDiamonds(100);
-        gamer.AwaitAnswers();
+        gamer.Game.AwaitAnswers();
         gamer.BuyPack("pack", 25);
-        gamer.AwaitAnswers();
+        gamer.Game.AwaitAnswers();
 
         var preferences = Path.Combine(gamer.Game.DataFolder, gamer.Game.Host.Options.PreferencesFile);
         gamer.Game.Restart(whileClosed: () => File.Delete(preferences));
-        gamer.Sync();
+        gamer.Game.Sync();
 
         Assert.Equal((account, 1, 300), (gamer.Cloud.playerId, gamer.Progress, gamer.User.Coins.ViewValue));
         Assert.Single(gamer.Cloud.StarsCollected);
@@ -86,7 +86,7 @@ public sealed class ClientStories : IDisposable
         gamer.Win();
         gamer.Cloud.OpenPaidPack(PackPurchaseType.PAID_PACK_1);
         gamer.User.Coins.AddDiamonds(10);
-        gamer.AwaitAnswers();
+        gamer.Game.AwaitAnswers();
 
         using var second = Install(socialId);
 
@@ -98,7 +98,7 @@ public sealed class ClientStories : IDisposable
         second.Cloud.StarsCollected.Add("own_0");
         second.Win();
         second.Cloud.OpenPaidPack(PackPurchaseType.PAID_PACK_2);
-        second.AwaitAnswers();
+        second.Game.AwaitAnswers();
 
         Assert.Equal([.. gamer.Cloud.StarsCollected, "own_0"], Texts("starsCollected"));
         Assert.Equal(gamer.Cloud.PacksProgress, Player["packsProgress"].Deserialize<Dictionary<string, int>>());
@@ -114,11 +114,11 @@ public sealed class ClientStories : IDisposable
         gamer.Game.Settle();
         gamer.Game.Tap("Buy");
         gamer.Cloud.OpenPaidPack(PackPurchaseType.PAID_PACK_2);
-        gamer.AwaitAnswers();
+        gamer.Game.AwaitAnswers();
         var affordable = gamer.BuyPack("first", 250);
-        gamer.AwaitAnswers();
+        gamer.Game.AwaitAnswers();
         var tooDear = gamer.BuyPack("second", 176);
-        gamer.AwaitAnswers();
+        gamer.Game.AwaitAnswers();
 
         Assert.Equal(
             [UseDiamondsCallbackResult.Success, UseDiamondsCallbackResult.NotEnought],
@@ -139,10 +139,10 @@ public sealed class ClientStories : IDisposable
         Begin(kind);
         gamer.Win();
         gamer.BuyPack("pack", 25);
-        gamer.AwaitAnswers();
+        gamer.Game.AwaitAnswers();
 
         gamer.Cloud.ClearProgressData();
-        gamer.Sync();
+        gamer.Game.Sync();
 
         Assert.Empty(Texts("starsCollected"));
         Assert.Equal(["pack"], Texts("boughtPacks"));
@@ -156,11 +156,11 @@ public sealed class ClientStories : IDisposable
         Begin(kind);
         var account = gamer.Cloud.playerId;
         gamer.BuyDiamonds(100);
-        gamer.AwaitAnswers();
+        gamer.Game.AwaitAnswers();
 
         gamer.Cloud.ClearAllData();
-        gamer.AwaitAnswers();
-        gamer.Sync();
+        gamer.Game.AwaitAnswers();
+        gamer.Game.Sync();
 
         Assert.Empty(backend.RecordsOf(account, "Player"));
         Assert.Empty(backend.RecordsOf(account, "Device"));
@@ -175,7 +175,7 @@ public sealed class ClientStories : IDisposable
             gamer.Cloud.consentLogs.Add(new() { state = false, date = "03/03/2021 02:05" });
 
         gamer.Cloud.SendAdsConsentResult(true);
-        gamer.AwaitAnswers();
+        gamer.Game.AwaitAnswers();
 
         Assert.Equal(51, Records("Consent").Count);
         Assert.Empty(gamer.Cloud.consentLogs);
@@ -187,7 +187,7 @@ public sealed class ClientStories : IDisposable
         Begin(kind);
 
         gamer.Cloud.SaveErrorData("a\0b = \"ü\"", 0, "Error", "at A.B ()\nat C$1", "", null);
-        gamer.AwaitAnswers();
+        gamer.Game.AwaitAnswers();
 
         Assert.Equal("ab = \"ü\"", (string?)Assert.Single(Records("Errors"))["message"]);
     }
@@ -200,12 +200,12 @@ public sealed class ClientStories : IDisposable
         gamer.Win();
 
         gamer.Game.Restart(whileClosed: () => settings.Backend = new());
-        gamer.Sync();
+        gamer.Game.Sync();
         Assert.Equal(0, gamer.Progress);
         gamer.User.Coins.AddDiamonds(10);
 
         gamer.Game.Restart(whileClosed: () => settings.Backend = shared);
-        gamer.Sync();
+        gamer.Game.Sync();
         Assert.Equal((1, Gamer.StartDiamonds), (gamer.Progress, gamer.Cloud.DiamondCount));
     }
 

@@ -94,14 +94,14 @@ public sealed class FaultHistories
             weather.Severity = 0;
             Gamer.Game.StepSeconds(16);
             if (!Gamer.Cloud.IsCloudCreated())
-                Gamer.Sync();
-            Gamer.Sync();
+                Gamer.Game.Sync();
+            Gamer.Game.Sync();
         }
 
         public void AssertNothingIsMissing()
         {
             var cloud = Gamer.Cloud;
-            var player = Gamer.Game.Backend.Records("Player").Single(it => (string?)it["objectId"] == cloud.playerId);
+            var player = Gamer.Game.PlayerRecord;
             var packs = spends.Where(it => it.Succeeded).Select(it => it.Pack).ToHashSet();
 
             Assert.All(spends, spend => Assert.Equal(spend.IsCutShort ? 0 : 1, spend.Answers.Count));

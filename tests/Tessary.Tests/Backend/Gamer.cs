@@ -26,15 +26,6 @@ sealed class Gamer(TestSetup setup) : IDisposable
     /// <summary>The level that the next win passes.</summary>
     public int Progress => User.GetPackProgress(PackData.Packs[0]);
 
-    public void Sync()
-    {
-        Cloud.StartSync(false);
-        AwaitAnswers();
-    }
-
-    /// <summary>Lets every chain of requests to a healthy backend run out.</summary>
-    public void AwaitAnswers() => Game.Step(20);
-
     public void Win()
     {
         var level = Progress;

@@ -10,7 +10,7 @@ public sealed class AccountTests : ClientTest
         Cloud.StartSync(true);
         Cloud.StartSync(false);
         Cloud.SyncDiamonds();
-        Settle();
+        Game.AwaitAnswers();
 
         Assert.Equal(
             [
@@ -34,7 +34,7 @@ public sealed class AccountTests : ClientTest
         Assert.False(Cloud.IsCloudCreated());
         Assert.Equal(error, Logged(LogType.Error).SingleOrDefault());
 
-        Sync();
+        Game.Sync();
         Assert.True(Cloud.IsCloudCreated());
     }
 
@@ -42,9 +42,9 @@ public sealed class AccountTests : ClientTest
     public void A_device_record_without_a_player_counts_as_not_found()
     {
         Wire.Holding = "POST functions/isDeviceIFAinDB";
-        Sync();
+        Game.Sync();
         Wire.Held.Single().Answer("""{"result":[{"objectId":"orphan"},{"objectId":"blank","playerId":""}]}""");
-        Settle();
+        Game.AwaitAnswers();
 
         Assert.Equal(Cloud.playerId, (string?)Player["objectId"]);
         Assert.Equal(Cloud.currentDevice, (string?)Backend.Records("Device").Single()["objectId"]);
@@ -56,11 +56,11 @@ public sealed class AccountTests : ClientTest
         CreateAccount();
         Win(0);
         Cloud.parseDB.RemovePlayer(Cloud.playerId, isForced: true);
-        Settle();
+        Game.AwaitAnswers();
 
         Cloud.StartSync(false);
-        Sync();
-        Sync();
+        Game.Sync();
+        Game.Sync();
 
         Assert.Equal("""["pack_0"]""", Assert.Single(Backend.Records("Player"))["starsCollected"]!.ToJsonString());
         Assert.Single(Backend.Records("Device"));
@@ -71,17 +71,17 @@ public sealed class AccountTests : ClientTest
     {
         CreateAccount();
         Cloud.MakePaidUser();
-        Settle();
-        Restart(killed: true);
+        Game.AwaitAnswers();
+        Game.Restart(killed: true);
         Assert.True(Cloud.IsPayUser);
 
         Wire.Holding = "";
         Cloud.OnPackBought(Pack);
-        Restart(killed: true);
+        Game.Restart(killed: true);
         Assert.Equal([Pack.guid], Cloud.BoughtPacks);
 
         Cloud.OpenPaidPack(PackPurchaseType.PAID_PACK_2);
-        Restart(killed: true);
+        Game.Restart(killed: true);
         Assert.True(Cloud.IsPaidPackOpen(PackPurchaseType.PAID_PACK_2));
     }
 
@@ -93,8 +93,8 @@ public sealed class AccountTests : ClientTest
         Cloud.OnPackBought(Pack);
         Cloud.AddRealDiamondsToUser(10);
         Cloud.ClearProgressData();
-        Settle();
-        Restart();
+        Game.AwaitAnswers();
+        Game.Restart();
 
         Assert.Equal(
             (0, 0, 1, 235),
@@ -108,14 +108,14 @@ public sealed class AccountTests : ClientTest
     {
         CreateAccount();
         Win(0);
-        Sync();
+        Game.Sync();
         Wire.Holding = "GET";
-        Sync();
+        Game.Sync();
         Wire.Held.Single().Serve();
 
         Cloud.ClearAllData();
         Heal();
-        Restart();
+        Game.Restart();
 
         Assert.Equal(("", 0, 225), (Cloud.playerId, Cloud.StarsCollected.Count, Cloud.DiamondCount));
         Assert.Empty(Backend.Records("Player"));

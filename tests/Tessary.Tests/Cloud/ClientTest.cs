@@ -1,28 +1,15 @@
 using System.Text.Json.Nodes;
-using Tessary.Engine.Headless;
 using Tessary.Game.AppCore.Models;
 using Tessary.Game.Cloud;
 using Tessary.Game.Puzzle.Content;
 using Tessary.Local.Backend;
-using Tessary.Tests.Support;
 
 namespace Tessary.Tests.Cloud;
 
 /// <summary>A freshly installed game whose requests pass a <see cref="Tests.Cloud.Wire"/> on their way to the local backend.</summary>
 public abstract class ClientTest : IDisposable
 {
-    protected ClientTest()
-    {
-        var clock = new ManualClock();
-        Game = TestGame.Start(
-            new TestSetup
-            {
-                IsFreshInstall = true,
-                Clock = clock,
-                Adjust = options => options with { Http = Wire.Connect(options.Http!, clock) },
-            }
-        );
-    }
+    protected ClientTest() => Game = Wire.StartGame(new TestSetup { IsFreshInstall = true });
 
     protected static NimbraMain Cloud => NimbraMain.Instance;
 
@@ -34,8 +21,7 @@ public abstract class ClientTest : IDisposable
 
     protected PackData Pack { get; } = new() { guid = "pack", levels = [new(), new(), new()] };
 
-    /// <summary>The game's Player record, as the backend has it now.</summary>
-    protected JsonObject Player => Backend.Records("Player").Single(it => (string?)it["objectId"] == Cloud.playerId);
+    protected JsonObject Player => Game.PlayerRecord;
 
     private protected Wire Wire { get; } = new();
 
@@ -45,37 +31,26 @@ public abstract class ClientTest : IDisposable
         GC.SuppressFinalize(this);
     }
 
-    protected void Settle() => Game.Step(20);
-
-    protected void Restart(bool killed = false) => Game.Restart(killed);
-
-    protected void Sync()
-    {
-        Cloud.StartSync(false);
-        Settle();
-    }
-
     protected void SyncRefusing(string lineStart)
     {
         Wire.Holding = lineStart;
-        Sync();
+        Game.Sync();
         Wire.Held.Single().Refuse();
         Heal();
     }
 
     protected void CreateAccount()
     {
-        Sync();
+        Game.Sync();
         Wire.Sent.Clear();
     }
 
-    /// <summary>Delivers what is held, and holds nothing more.</summary>
+    /// <summary>Lets the requests under way arrive, held or not, and those that follow from them.</summary>
     protected void Heal()
     {
-        Settle();
-        Wire.Holding = null;
-        Wire.Held.ForEach(it => it.Deliver());
-        Settle();
+        Game.AwaitAnswers();
+        Wire.Release();
+        Game.AwaitAnswers();
     }
 
     protected void Win(int level)

@@ -40,9 +40,9 @@ public sealed class DiamondTests : ClientTest
         Spend(25);
         Assert.True(IsShown<PopupInfo>());
 
-        Settle();
+        Game.AwaitAnswers();
         Spend(25);
-        Settle();
+        Game.AwaitAnswers();
 
         Assert.Equal([Error, Success], answers);
         Assert.Equal([275, 775, 750], shown);
@@ -56,11 +56,11 @@ public sealed class DiamondTests : ClientTest
         Wire.Holding = "PUT";
         Cloud.UseDiamonds(100, answers.Add);
         Cloud.UseDiamonds(10, answers.Add);
-        Settle();
+        Game.AwaitAnswers();
         Wire.Held.Single().Refuse();
         Heal();
         Spend(1);
-        Settle();
+        Game.AwaitAnswers();
 
         Assert.Equal([Error, Error, Success], answers);
         AssertBalances(224, 0);
@@ -90,7 +90,7 @@ public sealed class DiamondTests : ClientTest
         Cloud.AddDiamondsToUser(50);
         Cloud.UseDiamonds(100, answers.Add);
         Heal();
-        Sync();
+        Game.Sync();
 
         AssertBalances(175, 0);
     }
@@ -103,7 +103,7 @@ public sealed class DiamondTests : ClientTest
         CreateAccount();
         Wire.Holding = "PUT";
         User.Coins.AddDiamonds(50);
-        Settle();
+        Game.AwaitAnswers();
         if (serverHasActed)
             Wire.Held.Single().Serve();
         User.Coins.AddDiamonds(7);
@@ -117,12 +117,12 @@ public sealed class DiamondTests : ClientTest
     {
         CreateAccount();
         Wire.Holding = "GET";
-        Sync();
+        Game.Sync();
         var stale = Wire.Held.Single();
         stale.Serve();
         Wire.Holding = null;
         Spend(100);
-        Settle();
+        Game.AwaitAnswers();
         Heal();
 
         AssertBalances(125, 0);
@@ -147,7 +147,7 @@ public sealed class DiamondTests : ClientTest
         Wire.Holding = "PUT";
         User.Coins.AddDiamonds(50);
         User.Coins.AddRealDiamonds(5);
-        Settle();
+        Game.AwaitAnswers();
 
         var push = Assert.Single(Wire.Held);
         Assert.Equal((earned, bought), ((int)push.Json["diamonds"]!, (int)push.Json["realDiamonds"]!));
@@ -162,16 +162,16 @@ public sealed class DiamondTests : ClientTest
         CreateAccount();
         Wire.Holding = "PUT";
         User.Coins.AddRealDiamonds(500);
-        Settle();
+        Game.AwaitAnswers();
         Wire.Held.Single().Refuse();
         Heal();
-        Restart(killed: true);
+        Game.Restart(killed: true);
         EditPlayer("""{"CurrentDevice":"other","diamonds":725}""");
 
-        Sync();
+        Game.Sync();
         Cloud.UseDiamonds(25, answers.Add);
-        Settle();
-        Sync();
+        Game.AwaitAnswers();
+        Game.Sync();
 
         AssertBalances(700, 500);
     }

@@ -15,8 +15,8 @@ public sealed class MergeTests : ClientTest
         );
         List<string> gifts = [];
         Cloud.EventAddSomeBatch += gifts.Add;
-        Sync();
-        Sync();
+        Game.Sync();
+        Game.Sync();
 
         Assert.Equal((true, 80), (User.IsPaidUser, User.Coins.ViewValue));
         Assert.Equal(["[1:5]"], gifts);
@@ -38,10 +38,10 @@ public sealed class MergeTests : ClientTest
         Cloud.diamondsManager.ExtraDiamondCount = pending;
         Wire.Holding = "PUT";
         Cloud.StartSync(true);
-        Settle();
+        Game.AwaitAnswers();
         Enumerable.Reverse(Wire.Held).ToList().ForEach(it => it.Deliver());
         Heal();
-        Sync();
+        Game.Sync();
 
         Assert.Equal((counted, 0), ((int)Player["sessionsCount"]!, Cloud.offlineSessionsCount));
     }
@@ -53,11 +53,11 @@ public sealed class MergeTests : ClientTest
         Win(0);
         Cloud.OnPackBought(Pack);
         Cloud.OpenPaidPack(PackPurchaseType.PAID_PACK_1);
-        Settle();
+        Game.AwaitAnswers();
         EditPlayer(
             """{"CurrentDevice":"other","starsCollected":["far_3"],"boughtPacks":["far"],"boughtPaidPacks":[3],"IAPs":4}"""
         );
-        Sync();
+        Game.Sync();
 
         Assert.Equal(["far_3"], Cloud.StarsCollected);
         Assert.Equal(["far", "pack"], Cloud.BoughtPacks);
@@ -73,9 +73,9 @@ public sealed class MergeTests : ClientTest
         EditPlayer("""{"CurrentDevice":"other","diamonds":7,"starsCollected":["far_3"]}""");
         var choices = 0;
         Cloud.EventChooseProgress += () => choices++;
-        Sync();
+        Game.Sync();
         EditPlayer("""{"diamonds":225}""");
-        Sync();
+        Game.Sync();
 
         Assert.Equal((1, 225), (choices, Cloud.DiamondCount));
         Assert.Equal(["pack_0"], Cloud.StarsCollected);
@@ -88,14 +88,14 @@ public sealed class MergeTests : ClientTest
         CreateAccount();
         EditPlayer("""{"packsProgress":{"far":4},"starsCollected":["far_3"],"boughtPaidPacks":[3]}""");
         Preferences.DeleteAll();
-        Restart();
+        Game.Restart();
         SyncRefusing("GET classes/Player");
 
         Game.OpenLevel(pack: 1, level: 4);
         Game.Solve();
         Cloud.OpenPaidPack(PackPurchaseType.PAID_PACK_1);
-        Settle();
-        Sync();
+        Game.AwaitAnswers();
+        Game.Sync();
 
         Assert.Equal(("far_3", 4), (Cloud.StarsCollected.Single(), Cloud.PacksProgress["far"]));
         Assert.Equal("[3,1]", Player["boughtPaidPacks"]!.ToJsonString());
@@ -107,14 +107,14 @@ public sealed class MergeTests : ClientTest
     public void An_own_record_that_was_never_claimed_is_claimed_and_wipes_nothing(string lostStep)
     {
         Wire.Holding = lostStep;
-        Sync();
+        Game.Sync();
         if (lostStep.StartsWith("POST"))
             Wire.Held.Single().Serve();
         Wire.Held.Single().Refuse();
         Heal();
         Win(0);
-        Restart();
-        Sync();
+        Game.Restart();
+        Game.Sync();
 
         Assert.Equal(1, User.GetPackProgress(Pack));
         Assert.Equal(
@@ -130,15 +130,15 @@ public sealed class MergeTests : ClientTest
     {
         CreateAccount();
         Win(0);
-        Sync();
+        Game.Sync();
         if (!wasClaimed)
             EditPlayer("""{"CurrentDevice":""}""");
         Preferences.DeleteAll();
-        Restart();
+        Game.Restart();
 
         SyncRefusing("GET classes/Player");
-        Restart();
-        Sync();
+        Game.Restart();
+        Game.Sync();
 
         Assert.Equal(["pack_0"], Cloud.StarsCollected);
         Assert.Single(Player["starsCollected"] as JsonArray ?? []);

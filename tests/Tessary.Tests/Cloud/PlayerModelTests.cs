@@ -17,7 +17,7 @@ public sealed class PlayerModelTests : ClientTest
         hints.SubBooster(2);
         User.AddBooster(BoosterType.HINT_BOOSTER, 5);
         hints.FakeCount = 2;
-        Restart();
+        Game.Restart();
 
         Assert.Equal([4, 3, 1, 6, 8], counts);
         Assert.Equal([3, 6, 3], User.Boosters.Select(booster => booster.Count));
@@ -30,7 +30,7 @@ public sealed class PlayerModelTests : ClientTest
         (Cloud.lastPlayedPack, Cloud.lastPlayedPackLevel) = ("FREE_PACK_1", 4);
         User.SubBooster(BoosterType.SKIP_BOOSTER, 2);
         Cloud.LogVictory(new() { ["b_skip"] = 1, ["currentLevel"] = 9 });
-        Settle();
+        Game.AwaitAnswers();
 
         var facts = $"""
             "installDateTime":"2030_03_14_12:00","isPaid":false,"platform":2,"version":"{Cloud.gameVersion}"
@@ -50,7 +50,7 @@ public sealed class PlayerModelTests : ClientTest
         Win(0);
         Win(1);
         User.AddCollectedStar(Pack, 1);
-        Restart(killed: true);
+        Game.Restart(killed: true);
 
         Assert.Equal(["pack_0", "pack_1"], Cloud.StarsCollected);
         Assert.Equal(2, User.GetPackStarsCount(Pack));

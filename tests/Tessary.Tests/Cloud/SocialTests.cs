@@ -15,7 +15,7 @@ public sealed class SocialTests : ClientTest
         Preferences.SetString("Static.deviceUniqueID", "another device");
         Cloud.dataSave.ClearAllData();
         (Cloud.deviceIFA, Cloud.isFBConnectedByApi, Cloud.facebookUserId) = ("another device", true, "77");
-        Sync();
+        Game.Sync();
 
         Assert.Equal(player, (string?)Assert.Single(Backend.Records("Player"))["objectId"]);
         Assert.Equal([player, player], Backend.Records("Device").Select(it => (string?)it["playerId"]!["objectId"]));
@@ -41,12 +41,12 @@ public sealed class SocialTests : ClientTest
         void Load(params (string Player, int Score)[] scores)
         {
             Cloud.GetCloudScoresByLevelNumWithinFriends(1, ["77"]);
-            Settle();
+            Game.AwaitAnswers();
             var records = scores.Select(it =>
                 $$$"""{"objectId":"s","levelNum":1,"scores":{{{it.Score}}},"playerId":{"objectId":"{{{it.Player}}}"}}"""
             );
             Wire.Held.Single().Answer($$"""{"results":[{{string.Join(',', records)}}]}""");
-            Settle();
+            Game.AwaitAnswers();
         }
     }
 
@@ -64,10 +64,10 @@ public sealed class SocialTests : ClientTest
         );
         foreach (var name in names)
         {
-            Settle();
+            Game.AwaitAnswers();
             Wire.Held.Single().Answer(name == "bob" ? [] : picture.ToArray());
         }
-        Settle();
+        Game.AwaitAnswers();
 
         Assert.Equal([("ann", 2), ("cy", 2)], loaded!.Select(friend => (friend.name, friend.bitmap!.Width)));
     }

@@ -11,12 +11,12 @@ public sealed class StartUpTests : ClientTest
         Stage.Find<Main>()!.CloudAndConfig();
         for (var i = 0; i < refusals; i++)
         {
-            Settle();
+            Game.AwaitAnswers();
             Wire.Held.Single().Refuse();
         }
-        Settle();
+        Game.AwaitAnswers();
         Wire.Held.SingleOrDefault()?.Answer("""{"params":{"config_android":"{\"version\":456}"}}""");
-        Settle();
+        Game.AwaitAnswers();
 
         Assert.Equal((3, version), (Wire.SentTo("GET config").Count, App.Models.RemoteConfig.serverGameVersion));
         Assert.Equal(1, (int)Player["sessionsCount"]!);
@@ -28,8 +28,8 @@ public sealed class StartUpTests : ClientTest
         CreateAccount();
         Cloud.adID = "given up since";
         Cloud.SaveLocalData();
-        Restart();
-        Restart(killed: true);
+        Game.Restart();
+        Game.Restart(killed: true);
 
         Assert.Equal("", (string?)Assert.Single(Wire.SentTo("PUT classes/Device")).Json["adId"]);
     }
@@ -40,7 +40,7 @@ public sealed class StartUpTests : ClientTest
         Win(0);
         PlayerPrefsHelper.SetStringArray("cloud.ConsentLogs", ["{", """{"state":true,"date":"then"}"""]);
         Preferences.SetString("cloud.packsProgress", "[");
-        Restart();
+        Game.Restart();
 
         Assert.Equal("then", Assert.Single(Cloud.consentLogs).date);
         Assert.Equal((0, 1), (Cloud.PacksProgress.Count, Cloud.StarsCollected.Count));

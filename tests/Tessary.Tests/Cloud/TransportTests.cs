@@ -16,7 +16,7 @@ public sealed class TransportTests : ClientTest
         Sender.Config(null, null);
         Sender.Code("isGDPR", null, null, null);
         Sender.Delete("Player", "a/b", null, null);
-        Settle();
+        Game.AwaitAnswers();
 
         Assert.Equal(
             ["GET config?", "POST functions/isGDPR", "DELETE classes/Player/a%2Fb"],
@@ -43,7 +43,7 @@ public sealed class TransportTests : ClientTest
     public void Text_outside_ascii_arrives_whole_and_the_null_character_is_dropped()
     {
         Cloud.SaveErrorData("Modèl 日本 😀\0!", 0, "half \ud800", null, "", null);
-        Settle();
+        Game.AwaitAnswers();
 
         Assert.True(Ascii.IsValid(Wire.Sent.Single().Body));
         Assert.Equal("Modèl 日本 😀!", (string?)Backend.Records("Errors").Single()["message"]);
@@ -59,7 +59,7 @@ public sealed class TransportTests : ClientTest
             null,
             null
         );
-        Settle();
+        Game.AwaitAnswers();
 
         var query = HttpUtility.ParseQueryString(Wire.Sent.Single().Request.RequestUri!.Query);
         Assert.Equal(
@@ -78,11 +78,11 @@ public sealed class TransportTests : ClientTest
         Sender.Config((_, _) => throw new InvalidOperationException("boom"), null);
         foreach (var name in new[] { "a", "b", "c" })
             Sender.Config((text, _) => answers.Add($"{name} {text}"), error => answers.Add($"{name} {error}"));
-        Settle();
+        Game.AwaitAnswers();
 
         var held = Wire.Held;
         held[2].Answer("""{"error":"unread"}""", HttpStatusCode.NotFound);
-        Settle();
+        Game.AwaitAnswers();
         held[0].Answer("first");
         held[1].Answer("second");
         Game.StepSeconds(14);
@@ -107,9 +107,9 @@ public sealed class TransportTests : ClientTest
         Cloud.CheckForGDPR(_ => answers.Add("region"), _ => answers.Add("no region"));
         Cloud.parseDB.GetDevicesLinkedByFBId(_ => answers.Add("devices"), answers.Add);
         Cloud.GetSmartDailyBonus(date => answers.Add(date ?? "no date"));
-        Settle();
+        Game.AwaitAnswers();
         Wire.Held.ForEach(it => it.Answer("{}"));
-        Settle();
+        Game.AwaitAnswers();
 
         Assert.Equal(
             ["Parse json error", "no date", "no lookup", "no player", "no region"],
@@ -125,7 +125,7 @@ public sealed class TransportTests : ClientTest
         Wire.Holding = "PUT";
         Cloud.UpdatePlayer([]);
         Cloud.UpdatePlayer(new() { ["GDPR"] = false });
-        Settle();
+        Game.AwaitAnswers();
         var (first, second) = (Wire.Held[0], Wire.Held[1]);
         Assert.Equal("""{"sessionsCount":{"__op":"Increment","amount":3},"GDPR":true}""", first.Body);
         Assert.Equal("""{"GDPR":false}""", second.Body);
@@ -136,7 +136,7 @@ public sealed class TransportTests : ClientTest
         Cloud.UpdatePlayer([]);
         Cloud.offlineSessionsCount++;
         Cloud.UpdatePlayer([]);
-        Settle();
+        Game.AwaitAnswers();
 
         Assert.Equal((3, 1), ((int)Player["sessionsCount"]!, Cloud.offlineSessionsCount));
     }
@@ -146,11 +146,11 @@ public sealed class TransportTests : ClientTest
     {
         Game.Time.Advance(new DateTime(2031, 3, 3, 14, 5, 0) - Clock.UtcNow);
         Cloud.SendAdsConsentResult(true);
-        Settle();
+        Game.AwaitAnswers();
         Assert.Empty(Wire.Sent);
 
-        Restart();
-        Sync();
+        Game.Restart();
+        Game.Sync();
 
         var consent = Assert.Single(Backend.Records("Consent"));
         Assert.True((bool)consent["accepted"]!);
@@ -172,7 +172,7 @@ public sealed class TransportTests : ClientTest
         Wire.Holding = "POST batch";
         Cloud.parseDB.SendConsentBatch();
         Cloud.SendAdsConsentResult(false);
-        Settle();
+        Game.AwaitAnswers();
 
         var batches = Wire.Held;
         Assert.Equal([50, 1, 1], batches.Select(it => it.Json["requests"]!.AsArray().Count));
@@ -180,8 +180,8 @@ public sealed class TransportTests : ClientTest
         batches[0].Answer($"[{string.Join(',', results)}]");
         batches[1].Answer("<html>");
         batches[2].Refuse();
-        Settle();
-        Restart();
+        Game.AwaitAnswers();
+        Game.Restart();
 
         Assert.Equal(["7", "50", "declined"], Cloud.consentLogs.Select(it => it.state ? it.date : "declined"));
     }

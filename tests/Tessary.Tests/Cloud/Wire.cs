@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using System.Net;
 using System.Text;
 using System.Text.Json.Nodes;
+using Tessary.Engine.Headless;
 
 namespace Tessary.Tests.Cloud;
 
@@ -17,8 +18,22 @@ sealed class Wire
 
     public List<Exchange> SentTo(string lineStart) => [.. Sent.Where(it => it.Line.StartsWith(lineStart))];
 
-    public HttpMessageHandler Connect(HttpMessageHandler backend, TimeProvider clock) =>
-        new Tap(this, clock) { InnerHandler = backend };
+    /// <summary>Starts a game whose requests pass this wire.</summary>
+    public TestGame StartGame(TestSetup setup)
+    {
+        var clock = setup.Clock ?? new ManualClock();
+        return TestGame.Start(setup with { Clock = clock, Adjust = options => setup.Adjust(Tapped(options)) });
+
+        HostOptions Tapped(HostOptions options) =>
+            options with { Http = new Tap(this, clock) { InnerHandler = options.Http! } };
+    }
+
+    /// <summary>Delivers what is held, and holds nothing more.</summary>
+    public void Release()
+    {
+        Holding = null;
+        Held.ForEach(it => it.Deliver());
+    }
 
     sealed class Tap(Wire wire, TimeProvider clock) : DelegatingHandler
     {

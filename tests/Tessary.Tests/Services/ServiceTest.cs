@@ -1,5 +1,4 @@
 using System.Text.Json.Nodes;
-using Tessary.Engine.Headless;
 using Tessary.Game.Cloud;
 using Tessary.Local.Analytics;
 using Tessary.Tests.Cloud;
@@ -26,18 +25,7 @@ public abstract class ServiceTest : IDisposable
         GC.SuppressFinalize(this);
     }
 
-    protected void Start(TestSetup? setup = null)
-    {
-        setup ??= new TestSetup();
-        var clock = setup.Clock ?? new ManualClock();
-        Game = TestGame.Start(
-            setup with
-            {
-                Clock = clock,
-                Adjust = options => setup.Adjust(options with { Http = Wire.Connect(options.Http!, clock) }),
-            }
-        );
-    }
+    protected void Start(TestSetup? setup = null) => Game = Wire.StartGame(setup ?? new TestSetup());
 
     /// <summary>The named members of each record of a class, with blanks between them.</summary>
     protected List<string> Records(string className, params string[] members) =>
@@ -47,8 +35,7 @@ public abstract class ServiceTest : IDisposable
 
     protected void DeliverHeld()
     {
-        Wire.Holding = null;
-        Wire.Held.ForEach(request => request.Deliver());
+        Wire.Release();
         Game.Settle();
     }
 
