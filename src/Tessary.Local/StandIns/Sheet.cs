@@ -42,9 +42,7 @@ public sealed class Sheet : Component
             Ui.Card([heading, .. content, buttons]).At(Anchor.Center, 0, 20)
         );
         root.RequireComponent<Canvas>().SortingOrder = Ui.TopmostOrder;
-        root.Fading(Motion.FadeIn)
-            .With(sheet)
-            .Spawn(App.UIManager.screenManager.canvasTransform);
+        root.Fading(Motion.FadeIn).With(sheet).Spawn(App.UIManager.screenManager.canvasTransform);
     }
 
     protected override void OnEnable()

@@ -25,7 +25,10 @@ sealed class Wire
         return TestGame.Start(setup with { Clock = clock, Adjust = options => setup.Adjust(Tapped(options)) });
 
         HostOptions Tapped(HostOptions options) =>
-            options with { Http = new Tap(this, clock) { InnerHandler = options.Http! } };
+            options with
+            {
+                Http = new Tap(this, clock) { InnerHandler = options.Http! },
+            };
     }
 
     /// <summary>Delivers what is held, and holds nothing more.</summary>

@@ -7,7 +7,8 @@ public sealed partial class PopupGameBlocker
     // It closes without an animation, since a local answer comes within a frame or two.
     internal static SceneObject Build(PopupGameBlocker popup) =>
         Ui.Overlay(
-            Ui.Group(Ui.Shade(out _), Ui.BusyBricks().With(popup.anim = new ClipPlayer(turn))).Fading(Motion.LateFadeIn)
+            Ui.Group(Ui.Shade(out _), Ui.BusyBricks().With(popup.anim = new ClipPlayer(turn)))
+                .Fading(Motion.LateFadeIn)
                 .Named(out popup.look)
         );
 

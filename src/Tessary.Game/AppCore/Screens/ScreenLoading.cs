@@ -8,6 +8,7 @@ public sealed class ScreenLoading : BaseScreen
                     48,
                     Ui.BusyBricks().With(new Spinner { EulersPerSecond = new Vector3(0, 0, -180) }),
                     Ui.Label("loader.loading", Typography.Body, Palette.QuietText)
-                ).Fading(Motion.LateFadeIn)
+                )
+                .Fading(Motion.LateFadeIn)
         );
 }

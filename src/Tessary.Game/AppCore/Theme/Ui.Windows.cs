@@ -15,10 +15,7 @@ public static partial class Ui
 
     /// <summary>A full screen that leaves the 3D view in sight and in reach.</summary>
     public static SceneObject ClearScreen(params IEnumerable<SceneObject> children) =>
-        Group(
-            Group(children)
-                .With(new SafeAreaScaler()).Fading(Motion.FadeIn)
-        );
+        Group(Group(children).With(new SafeAreaScaler()).Fading(Motion.FadeIn));
 
     /// <summary>A popup whose children stand in a column on a card.</summary>
     public static SceneObject Dialog(BaseScreen popup, params IEnumerable<SceneObject> children) =>
