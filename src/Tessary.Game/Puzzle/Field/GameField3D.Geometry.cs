@@ -56,7 +56,7 @@ public sealed partial class GameField3D
     void ResizeField()
     {
         var location = App.location!;
-        var room = ScreenInGame.BoardArea;
+        var room = ScreenInGame.BoardArea(location.IsTutorialActive);
         var width = Math.Min(Display.Width - xPixelOffset, room.Width);
         var cellPixels = Math.Max(Math.Min(width / data.size.x, room.Height / data.size.y), 1);
 

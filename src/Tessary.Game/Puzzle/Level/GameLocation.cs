@@ -75,6 +75,7 @@ public sealed partial class GameLocation : Component
         (this.packData, this.levelNum) = (packData, levelNum);
         (Cloud.lastPlayedPack, Cloud.lastPlayedPackLevel) = (packData.item.ToString(), levelNum);
         LocationCamera = Stage.FindByTag(CameraTag)!.RequireComponent<Camera>();
+        tutorial = TutorialsList.GetTutorialForLevel(packData.num, levelNum);
 
         var entry =
             packData.levels.ElementAtOrDefault(levelNum) ?? throw new InvalidDataException("its pack doesn't list it");
@@ -87,7 +88,6 @@ public sealed partial class GameLocation : Component
         App.Models.SaveData.SetLastPlayedLevelForPack(packData, levelNum);
 
         User.Boosters.ForEach(booster => booster.FakeCount = 0);
-        tutorial = TutorialsList.GetTutorialForLevel(packData.num, levelNum);
         tutorial?.Init();
 
         fieldShadowObject?.SetActive(false);

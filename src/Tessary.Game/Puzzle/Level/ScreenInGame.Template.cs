@@ -6,21 +6,17 @@ namespace Tessary.Game.Puzzle.Level;
 public sealed partial class ScreenInGame
 {
     const float TopBarHeight = 96;
+    const float CaptionHeight = 104;
     const float BoosterRowHeight = 112;
     const float BoosterSpacing = 156;
 
-    /// <summary>The pixels of the screen that neither a control nor the banner can cover.</summary>
-    public static Rect BoardArea
+    /// <summary>The pixels of the screen that neither a control, a lesson's caption nor the banner can cover.</summary>
+    public static Rect BoardArea(bool withLesson)
     {
-        get
-        {
-            var (safe, scale) = (
-                SafeAreaScaler.GetSafeArea(),
-                Windows.canvas.GetComponent<CanvasScaler>()?.ScaleFactor ?? 1
-            );
-            var below = App.Models.AdsConfig.BannerAdHeightPortion * Display.Height + BoosterRowHeight * scale;
-            return Rect.Between(safe.Min + new Vector2(0, below), safe.Max - new Vector2(0, TopBarHeight * scale));
-        }
+        var (safe, scale) = (SafeAreaScaler.GetSafeArea(), Windows.canvas.GetComponent<CanvasScaler>()?.ScaleFactor ?? 1);
+        var above = (TopBarHeight + (withLesson ? CaptionHeight : 0)) * scale;
+        var below = App.Models.AdsConfig.BannerAdHeightPortion * Display.Height + BoosterRowHeight * scale;
+        return Rect.Between(safe.Min + new Vector2(0, below), safe.Max - new Vector2(0, above));
     }
 
     internal static SceneObject Build(ScreenInGame screen) =>
@@ -29,8 +25,7 @@ public sealed partial class ScreenInGame
             Ui.Label(out screen.txtLevelNum, Typography.Title).Tall(72).At(Anchor.Top, 0, -14),
             DiamondsCounter(),
             Ui.Label(out screen.txtLesson, Typography.Lead.Wrapping(), Palette.LightYellow)
-                .Wide(640)
-                .At(Anchor.Top, 0, -TopBarHeight - 12),
+                .Sized(660, CaptionHeight).At(Anchor.Top, 0, -TopBarHeight),
             Booster(out screen.btnHintBooster, BoosterType.HINT_BOOSTER, Icons.Bulb, -1),
             Booster(out screen.btnSplitBooster, BoosterType.SPLIT_BOOSTER, Icons.Scissors, 0),
             Booster(out screen.btnSkipLevelBooster, BoosterType.SKIP_BOOSTER, Icons.FastForward, 1)

@@ -16,7 +16,7 @@ public sealed class TutorialPointObjectAnimationController : Component
             140,
             110,
             PointingHand.Ring().Named(out Image ring),
-            PointingHand.Build(150).Named(out Transform hand)
+            PointingHand.Build(215).Named(out Transform hand)
         );
         root.Tag = GameLocation.TutorialTag;
         var tap = new AnimationClip("Tap", 1.2f, Pose)
@@ -29,7 +29,7 @@ public sealed class TutorialPointObjectAnimationController : Component
         void Pose(SceneObject _, float t)
         {
             var touch = Ease.InOutSine(Ease.Phase(t, 0, TouchTime) - Ease.Phase(t, 0.45f, 0.9f));
-            hand.LocalPosition = Vector3.Lerp(new Vector3(30, 52, 0), new Vector3(10, 16, 0), touch);
+            hand.LocalPosition = Vector3.Lerp(new Vector3(-38, 48, 0), new Vector3(-12, 14, 0), touch);
             PointingHand.Spread(ring, Ease.Phase(t, TouchTime, 0.9f));
         }
     }

@@ -4,7 +4,7 @@ namespace Tessary.Game.Puzzle.Views;
 sealed class BoardLook
 {
     /// <summary>A cell's width in the field's own units. A drag's tilt goes by those, so a larger cell tilts more.</summary>
-    public const float Pitch = 0.125f;
+    public const float Pitch = 0.2f;
 
     public static readonly Vector3 CellSize = new(Pitch, Pitch, Pitch / 2);
 
@@ -58,7 +58,7 @@ sealed class BoardLook
 
     public Plate BrickShadow { get; } = new(Color.Black.WithAlpha(0.32f), BrickMesh.Width, rise: -0.09f, blur: 0.04f);
 
-    public Plate LiftShadow { get; } = new(Color.Black.WithAlpha(0.5f), 1.05f, rise: -0.3f, blur: 0.45f);
+    public Plate LiftShadow { get; } = new(Color.Black.WithAlpha(0.6f), 1.05f, rise: -0.36f, blur: 0.45f);
 
     public Plate Chequer { get; } = new(Color.White.WithAlpha(0.3f), 0.92f);
 

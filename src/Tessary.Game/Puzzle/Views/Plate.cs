@@ -3,7 +3,7 @@ namespace Tessary.Game.Puzzle.Views;
 /// <summary>A flat rounded rectangle on a cell: a tile, an outline or a shadow. Its measures are in cells.</summary>
 sealed class Plate
 {
-    const float RimWidth = 0.05f;
+    const float RimWidth = 0.055f;
 
     /// <summary>Room for the shader to smooth the edge.</summary>
     const float Spare = 0.025f;

@@ -1,0 +1,95 @@
+using Tessary.Game.Foundation;
+using Tessary.Game.Puzzle.Content;
+using Tessary.Game.Puzzle.Views;
+
+namespace Tessary.Tests.Puzzle.Views;
+
+public sealed class BoardViewTests : IDisposable
+{
+    readonly TestGame game = TestGame.Start();
+
+    public void Dispose() => game.Dispose();
+
+    [Fact]
+    public void A_grid_is_centred_and_follows_a_change_of_size()
+    {
+        var view = new CellGrid3DView
+        {
+            cellTemplate = new Template("Cell", () => new SceneObject("Cell").With(new BoxCollider()).With(new GridCellRenderer())),
+        };
+        SceneObject.Create("Grid").With(view);
+        var data = new CellsGridData();
+        data.FillByDefaultCells(2, 1);
+        data.cells[0].type = CellType.FULL;
+        view.ApplyData(data);
+        var (clicks, oldCell) = (0, view.CellsList[0]);
+        view.onCellClick += _ => clicks++;
+
+        Assert.Equal(new IntVector2(1, 0), view.GetEmptyCell());
+        Assert.Equal("cell_1_0", view.GetCellByWorldPos(new Vector3(0.9f, 0.4f, 7))?.go.Name);
+        Assert.Null(view.GetCellByWorldPos(Vector3.Zero));
+
+        (view.TotalRows, view.TotalColumns) = (2, 1);
+        oldCell.renderer.DispatchPointerClick();
+        view.CellsList[1].renderer.DispatchPointerClick();
+        game.Step();
+
+        Assert.Equal([new(0, 0.5f, 0), new(0, -0.5f, 0)], view.Transform.Children.Select(cell => cell.Position));
+        Assert.Equal(CellType.FULL, view.GetCellByGridCoords(0, 0)?.data.type);
+        Assert.Null(view.GetCellByGridCoords(1, 0));
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
+    public void Frames_drawn_piecemeal_through_a_drag_match_one_drawn_whole()
+    {
+        game.OpenLevel(pack: 0, level: 14);
+        game.Tap(game.LevelScreen.btnHintBooster);
+        game.Drag(game.Figure(0), to: game.GoalOf(0));
+        game.StepSeconds(2);
+        var (from, to) = (game.GripOf(game.Figure(1)), game.GripOf(game.Figure(1), game.GoalOf(1)) + new Vector2(12, -10));
+
+        using var piecemeal = Screenshot.WithDevice(device =>
+        {
+            using var renderer = new FrameRenderer(device);
+            game.Press(from);
+            for (var frame = 0; frame <= 10; frame++)
+            {
+                game.MoveTo(Vector2.Lerp(from, to, frame / 10f));
+                renderer.Render();
+            }
+            return device.ReadFrame();
+        });
+        using var whole = Screenshot.Take();
+        Screenshot.Save("level-drag", whole);
+
+        Assert.InRange(whole.Bytes.Zip(piecemeal.Bytes, (a, b) => Math.Abs(a - b)).Max(), 0, 2);
+    }
+
+    [Fact]
+    public void Only_a_figure_in_the_hand_glows_and_the_glow_follows_a_resize()
+    {
+        game.OpenLevel(pack: 0, level: 14);
+        var textures = SampledTexture.LoadedCount;
+        game.Host.Resize(721, 1280);
+        game.Step();
+        Assert.Equal((721, 90, 160), (GlowPrePass.PrePass?.Width, GlowPrePass.Blurred?.Width, GlowPrePass.Blurred?.Height));
+        Assert.Equal(textures, SampledTexture.LoadedCount);
+
+        var figure = game.Figure(0);
+        var grip = game.GripOf(figure);
+        var beside = Vector2.Lerp(grip, game.GripOf(figure, game.PlaceOf(figure) + IntVector2.left), 0.7f);
+        var atRest = RedAt(beside);
+        Assert.False(GlowPrePass.HasGlow);
+
+        game.Press(grip);
+        game.Step(10);
+        Assert.True(RedAt(beside) > atRest + 8);
+    }
+
+    static int RedAt(Vector2 point)
+    {
+        using var frame = Screenshot.Take();
+        return frame.GetPixel((int)point.X, frame.Height - (int)point.Y).Red;
+    }
+}
