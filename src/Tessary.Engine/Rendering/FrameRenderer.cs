@@ -3,6 +3,8 @@ namespace Tessary.Engine.Rendering;
 /// <summary>Draws the current run on a device. Of the 3D view and of the interface, only what has changed is drawn again.</summary>
 public sealed class FrameRenderer(IGraphicsDevice device) : IDisposable
 {
+    internal const int DepthBits = 24;
+
     readonly UiSurface ui = new();
     readonly List<CameraPass> passes = [];
     readonly List<Camera> cameras = [];
@@ -19,7 +21,10 @@ public sealed class FrameRenderer(IGraphicsDevice device) : IDisposable
         viewChanged = false;
         Guard.Run(this, static it => it.DrawCameras());
         if (!ui.Update() && !viewChanged && !force)
-            return false;
+{
+Rehearsal.RunNext(device);
+return false;
+}
 
         device.Present(view, ui);
         return true;
@@ -83,7 +88,7 @@ public sealed class FrameRenderer(IGraphicsDevice device) : IDisposable
         var isFirstOnScreen = camera.TargetTexture is null && view is null;
         var target =
             camera.TargetTexture
-            ?? (view ??= scene ??= new RenderTexture(Display.Width, Display.Height, 24, Quality.AntiAliasing));
+            ?? (view ??= scene ??= new RenderTexture(Display.Width, Display.Height, DepthBits, Quality.AntiAliasing));
         target.Clip = area;
         device.Clear(target, camera.Background ?? (isFirstOnScreen ? Color.Black : null));
         pass.Draw(device, target);

@@ -2,6 +2,7 @@ using Tessary.Game.AppCore.Config;
 using Tessary.Game.AppCore.Reminders;
 using Tessary.Game.Cloud;
 using Tessary.Game.Puzzle.Content;
+using Tessary.Game.Puzzle.Views;
 
 namespace Tessary.Game.AppCore;
 
@@ -38,6 +39,7 @@ public sealed partial class Main : Component
         NotificationCenter.CreateInstance();
         BaseScreen.OnButtonClick += PlayClickSound;
         App.Models.GDPR.OnAcceptPP += OnAcceptPP;
+        App.UIManager.screenManager.OnScreenChanged += PrepareForLevels;
     }
 
     protected override void OnStart() => StartRoutine(OpenMainMenu());
@@ -46,6 +48,16 @@ public sealed partial class Main : Component
     {
         App.UIManager.sceneManager.RefreshStatus();
         App.Controllers.Ads.OnAppUpdate();
+    }
+
+    // Not before the first real screen is up, which the player is waiting for.
+    static void PrepareForLevels(ScreenIds.Screens shown)
+    {
+        if (shown == ScreenIds.Screens.SCREEN_LOADER)
+            return;
+
+        App.UIManager.screenManager.OnScreenChanged -= PrepareForLevels;
+        BoardLook.Rehearse();
     }
 
     static void InitConfigByDefValues() =>

@@ -47,17 +47,31 @@ public sealed class GlDeviceTests : IDisposable
     }
 
     [Fact]
-    public void A_picture_stands_upright_and_slanted_edges_are_smoothed()
+    public void A_picture_stands_upright()
     {
         AddCamera(new Camera { Background = Color.Black });
         var picture = new Texture(1, 2, [255, 0, 0, 255, 0, 255, 0, 128]);
         AddQuad(new(Write("Picture", "oColor = texture(_MainTex, vUv);")) { MainTexture = picture }, new(0, 2, 1), red);
-        AddQuad(new(Write("Plain", "oColor = vTint;")), new(0, -2, 1), blue).LocalRotation = Euler.Degrees(0, 0, 20);
 
         using var frame = Screenshot.Take();
 
         AssertPixel(frame, 100, 85, red);
         AssertPixel(frame, 100, 155, new(0, 0.5f, 0));
+    }
+
+    [Fact]
+    public void A_multisampled_texture_smooths_slanted_edges()
+    {
+        using var smoothed = new RenderTexture(40, 80, samples: 4);
+        AddCamera(new Camera { Background = Color.Black, TargetTexture = smoothed, Depth = -1, LayerMask = 1 << 1 });
+        AddCamera(new Camera { Background = Color.Black, LayerMask = 1 });
+        var slanted = AddQuad(new(Write("Plain", "oColor = vTint;")), new(0, 0, 1), blue);
+        (slanted.LocalRotation, slanted.SceneObject.Layer) = (Euler.Degrees(0, 0, 20), 1);
+        var unfiltered = Write("Texels", "oColor = texelFetch(_MainTex, ivec2(vUv * vec2(40.0, 80.0)), 0);");
+        AddQuad(new(unfiltered) { MainTexture = smoothed }, new(0, 0, 1), red);
+
+        using var frame = Screenshot.Take();
+
         Assert.Contains(frame.Pixels, pixel => pixel.Blue is > 40 and < 220);
     }
 

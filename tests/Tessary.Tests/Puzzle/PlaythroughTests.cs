@@ -2,6 +2,7 @@ using Tessary.Game.AppCore.Models;
 using Tessary.Game.AppCore.Reminders;
 using Tessary.Game.Puzzle.Content;
 using Tessary.Game.Puzzle.Level;
+using Tessary.Game.Puzzle.Screens.Counters;
 using Tessary.Game.Puzzle.Screens.Levels;
 using Tessary.Game.Puzzle.Screens.Packs;
 using Tessary.Game.Services.Store;
@@ -67,7 +68,7 @@ public sealed class PlaythroughTests : IDisposable
 
     void BuyDiamonds()
     {
-        game.Tap(game.LevelScreen.SceneObject.GetComponentInChildren<Game.Puzzle.Screens.Counters.HardCurrencyPanel>()!);
+        game.Tap(game.LevelScreen.SceneObject.GetComponentInChildren<HardCurrencyPanel>()!);
         game.Tap("19.99$");
         PayInTheStore();
         if (game.Windows.GetTopWindow() is PopupBuyHardCurrency shop)
@@ -110,7 +111,7 @@ public sealed class PlaythroughTests : IDisposable
         {
             game.Tap(Card());
             if (game.Windows.GetTopWindow() is PopupBuyPackByHardCurrency offer)
-                game.Tap(offer.btnBuy);
+ game.Tap(offer.btnBuy.IsRunning ? offer.btnBuy : offer.btnBuyReal);
             if (pack.openType == PackOpenType.PAID)
                 PayInTheStore();
             game.Settle();

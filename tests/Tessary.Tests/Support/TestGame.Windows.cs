@@ -1,3 +1,4 @@
+using Tessary.Game.Puzzle.Level;
 using Tessary.Local.StandIns;
 
 namespace Tessary.Tests.Support;
@@ -34,6 +35,8 @@ public sealed partial class TestGame
         Step(3);
         StepUntil(() => !App.UIManager.sceneManager.isLoading);
         StepSeconds(0.25);
+        if (Windows.Popups.OfType<PopupLevelComplete>().LastOrDefault() is { } won)
+            StepUntil(() => !won.Exists || won.btnNext.IsRunning && won.imgTransparentBack?.Color == Palette.Shade);
     }
 
     /// <summary>Clicks a control where it is on the screen, which must be in the pointer's reach, and settles.</summary>

@@ -22,12 +22,19 @@ public static class Motion
     public static SceneObject Fading(this SceneObject widget, AnimationClip fade) =>
         widget.With(new CanvasGroup()).With(new ClipPlayer(fade) { PlaysAutomatically = true });
 
-    public static (AnimationClip In, AnimationClip Out) Pop(BaseScreen popup, Image shade, SceneObject body)
+    public static (AnimationClip In, AnimationClip Out) Pop(BaseScreen popup, Image shade, SceneObject body, float delay)
     {
         return (
-            new AnimationClip("PopIn", Quick, (_, t) => Show(Ease.OutQuad(t), Ease.OutBack(t))),
+            new AnimationClip("PopIn", delay + Quick, (_, t) => PopIn(t * (delay + Quick) - delay)),
             new AnimationClip("PopOut", Quick, (_, t) => Show(1 - Ease.OutQuad(t), 1 - Ease.InQuad(t)))
         );
+
+        void PopIn(float seconds)
+        {
+            var t = Ease.Phase(seconds, 0, Quick);
+            body.SetActive(seconds >= 0);
+            Show(Ease.OutQuad(t), Ease.OutBack(t));
+        }
 
         void Show(float opacity, float growth)
         {

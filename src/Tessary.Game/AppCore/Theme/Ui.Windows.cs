@@ -24,13 +24,13 @@ public static partial class Ui
     public static SceneObject Card(params IEnumerable<SceneObject> children) =>
         Column(26, children).Padded(new Insets(44, 36, 44, 40)).Wide(DialogWidth).On(Shapes.Card, Palette.Card);
 
-    /// <summary>Dims what is beneath, and pops a body in and out in the middle of the screen.</summary>
-    public static SceneObject Popup(BaseScreen popup, SceneObject body)
+    /// <summary>Dims what is beneath, and pops a body in and out in the middle of the screen, after a delay in seconds.</summary>
+    public static SceneObject Popup(BaseScreen popup, SceneObject body, float delay = 0)
     {
         (popup.hasAnimationIn, popup.hasAnimationOut) = (true, true);
         var root = Overlay(Shade(out var shade), body.At(Anchor.Center, 0, 20).With(new CanvasGroup()));
         popup.imgTransparentBack = shade;
-        var (popIn, popOut) = Motion.Pop(popup, shade, body);
+        var (popIn, popOut) = Motion.Pop(popup, shade, body, delay);
         return root.With(new ClipPlayer(popIn, popOut))
             .With(new AnimationCallback { animationInName = popIn.Name, animationOutName = popOut.Name });
     }

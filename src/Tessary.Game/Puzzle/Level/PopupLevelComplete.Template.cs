@@ -4,6 +4,9 @@ public sealed partial class PopupLevelComplete
 {
     const float SideButton = 100;
 
+    /// <summary>The finished form has a moment to itself before the card covers it.</summary>
+    const float GlimpseSeconds = 0.55f;
+
     internal static SceneObject Build(PopupLevelComplete popup) =>
         Ui.Popup(
             popup,
@@ -29,6 +32,7 @@ public sealed partial class PopupLevelComplete
                         Ui.IconButton(out popup.btnReplay, Icons.Restart, SideButton)
                     )
                 )
-            )
+            ),
+ delay: GlimpseSeconds
         );
 }

@@ -4,7 +4,7 @@ namespace Tessary.Game.Puzzle.Views;
 sealed class BoardLook
 {
     /// <summary>A cell's width in the field's own units. A drag's tilt goes by those, so a larger cell tilts more.</summary>
-    public const float Pitch = 0.2f;
+    public const float Pitch = 0.1f;
 
     public static readonly Vector3 CellSize = new(Pitch, Pitch, Pitch / 2);
 
@@ -65,6 +65,15 @@ sealed class BoardLook
     /// <summary>For a sprite, which shows only the middle of the plate.</summary>
     public Material Shade { get; } = new Plate(Palette.OpenCell.WithAlpha(0.6f), 4).Material;
 
+    /// <summary>Has the board's shaders compiled while the player is still in the menus.</summary>
+    public static void Rehearse()
+    {
+        Rehearsal.AddDraw(Current.Backdrop);
+        Rehearsal.AddDraw(Current.OpenCell.Material);
+        Rehearsal.AddDraw(Current.colorMaterials[0]);
+        GlowPrePass.Rehearse();
+    }
+
     /// <summary>The root of a cell's template.</summary>
     public static SceneObject Cell() => new SceneObject("Cell").With(new BoxCollider { Size = CellSize });
 
@@ -82,5 +91,5 @@ sealed class BoardLook
             1,
             fromTop.Length,
             [.. fromTop.Select(color => color.ToSkia()).SelectMany(it => new[] { it.Red, it.Green, it.Blue, it.Alpha })]
-        );
+        ) { Wrap = TextureWrap.Repeat };
 }

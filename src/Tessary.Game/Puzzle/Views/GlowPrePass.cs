@@ -9,6 +9,7 @@ public sealed class GlowPrePass : Component, IImageEffect
 
     const string PrePassName = "_GlowPrePassTex";
     const string BlurredName = "_GlowBlurredTex";
+    const int DepthBits = 16;
     const int Reduction = 8;
     const float BlurTexels = 1.5f;
 
@@ -29,6 +30,15 @@ public sealed class GlowPrePass : Component, IImageEffect
 
     // The blur's furthest sample, and a texel each for scaling down, for that sample and for scaling up.
     float IImageEffect.Reach => (3 * BlurTexels + 3) * Reduction;
+
+    internal static void Rehearse()
+    {
+        Rehearsal.AddDraw(new Material(Shader.Find(ReplaceShader)), DepthBits);
+        Rehearsal.AddBlit(null);
+        Rehearsal.AddBlit(Shader.Find(BlurShader), pass: 0);
+        Rehearsal.AddBlit(Shader.Find(BlurShader), pass: 1);
+        Rehearsal.AddBlit(Shader.Find(GlowComposite.CompositeShader), pass: 0, PrePassName, BlurredName);
+    }
 
     void IImageEffect.OnRenderImage(IGraphicsDevice device, RenderTexture source, RenderTexture destination)
     {
@@ -66,7 +76,7 @@ public sealed class GlowPrePass : Component, IImageEffect
 
     void CreateTextures()
     {
-        camera.TargetTexture = prePass = new RenderTexture(Display.Width, Display.Height, 16, Quality.AntiAliasing);
+        camera.TargetTexture = prePass = new RenderTexture(Display.Width, Display.Height, DepthBits, Quality.AntiAliasing);
         blurred = new RenderTexture(Display.Width / Reduction, Display.Height / Reduction);
         (Shader.GlobalTextures[PrePassName], Shader.GlobalTextures[BlurredName]) = (prePass, blurred);
         _blurMat.SetVector("_BlurSize", new Vector4(blurred.TexelSize * BlurTexels, 0, 0));
@@ -76,5 +86,7 @@ public sealed class GlowPrePass : Component, IImageEffect
     {
         prePass.Dispose();
         blurred.Dispose();
+Shader.GlobalTextures.Remove(PrePassName);
+Shader.GlobalTextures.Remove(BlurredName);
     }
 }

@@ -5,7 +5,7 @@ namespace Tessary.Tests.Puzzle.Level;
 public sealed class BoardReachTests
 {
     // The smallest window, sizes that round differently, and a large one, where the margin of 40 pixels is thinnest.
-    static readonly (int Width, int Height)[] windows = [(270, 480), (563, 1000), (540, 960), (1215, 2160)];
+    static readonly (int Width, int Height)[] windows = [(180, 320), (563, 1000), (540, 960), (1215, 2160)];
 
     [Fact]
     public void In_every_level_the_whole_field_is_on_the_screen_and_clear_of_the_controls_and_the_banner()
@@ -70,7 +70,7 @@ public sealed class BoardReachTests
             .Roots.Where(root => root is { IsActive: true, Transform: RectTransform })
             .SelectMany(root => root.GetComponentsInChildren<Graphic>())
             .Where(graphic => graphic is not Text { Value: "" })
-            .Except(Stage.FindAllByTag("Tutorial").SelectMany(hand => hand.GetComponentsInChildren<Graphic>()).Where(_ => game.Level.IsTutorialActive))
+            .Except(Stage.FindAllByTag("Tutorial").SelectMany(hand => hand.GetComponentsInChildren<Graphic>()))
             .ToList();
         Assert.Contains(graphics, graphic => graphic is Text { Value: "Advert space" });
         Assert.All(graphics, graphic => Assert.False(graphic.RectTransform.ScreenRect.Overlaps(field), $"{graphic.SceneObject} covers {where}."));

@@ -22,7 +22,7 @@ public sealed class BoardViewTests : IDisposable
         data.FillByDefaultCells(2, 1);
         data.cells[0].type = CellType.FULL;
         view.ApplyData(data);
-        var (clicks, oldCell) = (0, view.CellsList[0]);
+        var (clicks, oldCell) = (0, view.CellsList[1]);
         view.onCellClick += _ => clicks++;
 
         Assert.Equal(new IntVector2(1, 0), view.GetEmptyCell());

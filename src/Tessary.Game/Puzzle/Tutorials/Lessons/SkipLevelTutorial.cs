@@ -15,7 +15,7 @@ public sealed class SkipLevelTutorial : LevelTutorialBase
 
     public override void Init()
     {
-        ui.btnSplitBooster.Enabled = ui.btnHintBooster.Enabled = false;
+        SwitchOtherBoosters(false);
         base.Init();
     }
 
@@ -34,7 +34,7 @@ public sealed class SkipLevelTutorial : LevelTutorialBase
             App.Controllers.StatisticController.LogEvent(CompletedEvent);
             ui.UseBooster(BoosterType.SKIP_BOOSTER);
         }
-        ui.btnSplitBooster.Enabled = ui.btnHintBooster.Enabled = true;
+        SwitchOtherBoosters(true);
     }
 
     protected override void StartTutorial()
@@ -53,7 +53,12 @@ public sealed class SkipLevelTutorial : LevelTutorialBase
             {
                 Caption = "lesson.skip.tap",
             },
-            new ActivateAllFiguresAction()
-        );
+            new ActivateAllFiguresAction());
+    }
+
+    void SwitchOtherBoosters(bool on)
+    {
+        ui.btnHintBooster.Enabled = ui.btnHintBooster.IsEnabled = on;
+        ui.btnSplitBooster.Enabled = ui.btnSplitBooster.IsEnabled = on;
     }
 }
