@@ -37,6 +37,9 @@ sealed class GlScreen : IDisposable
 
     public void CopyToWindow(int left, int bottom)
     {
+        // Once another framebuffer is bound, a software driver may let the frame be read while it is still being drawn.
+        gl.Finish();
+
         var (width, height) = (Size.Width, Size.Height);
         gl.Disable(GLEnum.ScissorTest);
         gl.BindFramebuffer(GLEnum.ReadFramebuffer, framebuffer);

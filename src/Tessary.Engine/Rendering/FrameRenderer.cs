@@ -21,10 +21,10 @@ public sealed class FrameRenderer(IGraphicsDevice device) : IDisposable
         viewChanged = false;
         Guard.Run(this, static it => it.DrawCameras());
         if (!ui.Update() && !viewChanged && !force)
-{
-Rehearsal.RunNext(device);
-return false;
-}
+        {
+            Rehearsal.RunNext(device);
+            return false;
+        }
 
         device.Present(view, ui);
         return true;

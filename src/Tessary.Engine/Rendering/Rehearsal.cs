@@ -24,7 +24,8 @@ public static class Rehearsal
     public static void AddBlit(Shader? shader, int pass = 0, params string[] globalTextures) =>
         pending.Value.Enqueue(device =>
         {
-            using RenderTexture source = new(Size, Size), destination = new(Size, Size);
+            using RenderTexture source = new(Size, Size),
+                destination = new(Size, Size);
             var lent = globalTextures.Where(name => Shader.GlobalTextures.TryAdd(name, source)).ToList();
             device.Blit(source, destination, shader is null ? null : new Material(shader), pass);
             lent.ForEach(name => Shader.GlobalTextures.Remove(name));

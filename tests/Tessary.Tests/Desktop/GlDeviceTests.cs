@@ -63,7 +63,15 @@ public sealed class GlDeviceTests : IDisposable
     public void A_multisampled_texture_smooths_slanted_edges()
     {
         using var smoothed = new RenderTexture(40, 80, samples: 4);
-        AddCamera(new Camera { Background = Color.Black, TargetTexture = smoothed, Depth = -1, LayerMask = 1 << 1 });
+        AddCamera(
+            new Camera
+            {
+                Background = Color.Black,
+                TargetTexture = smoothed,
+                Depth = -1,
+                LayerMask = 1 << 1,
+            }
+        );
         AddCamera(new Camera { Background = Color.Black, LayerMask = 1 });
         var slanted = AddQuad(new(Write("Plain", "oColor = vTint;")), new(0, 0, 1), blue);
         (slanted.LocalRotation, slanted.SceneObject.Layer) = (Euler.Degrees(0, 0, 20), 1);

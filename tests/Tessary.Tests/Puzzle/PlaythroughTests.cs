@@ -44,7 +44,14 @@ public sealed class PlaythroughTests : IDisposable
 
         game.Restart();
 
-        Assert.All(PackData.Packs, pack => Assert.Equal((pack.levels.Count, pack.levels.Count), (User.GetPackStarsCount(pack), User.GetPackProgress(pack))));
+        Assert.All(
+            PackData.Packs,
+            pack =>
+                Assert.Equal(
+                    (pack.levels.Count, pack.levels.Count),
+                    (User.GetPackStarsCount(pack), User.GetPackProgress(pack))
+                )
+        );
         Assert.All(User.Boosters, booster => Assert.Equal(5, booster.Count));
         Assert.Equal(diamonds, User.Coins.ViewValue);
         Assert.DoesNotContain(game.LogEntries, entry => entry.Type == LogType.Error);
@@ -111,7 +118,7 @@ public sealed class PlaythroughTests : IDisposable
         {
             game.Tap(Card());
             if (game.Windows.GetTopWindow() is PopupBuyPackByHardCurrency offer)
- game.Tap(offer.btnBuy.IsRunning ? offer.btnBuy : offer.btnBuyReal);
+                game.Tap(offer.btnBuy.IsRunning ? offer.btnBuy : offer.btnBuyReal);
             if (pack.openType == PackOpenType.PAID)
                 PayInTheStore();
             game.Settle();
@@ -119,7 +126,10 @@ public sealed class PlaythroughTests : IDisposable
         game.Tap(Card());
         game.Tap("1");
 
-        PackPanelView Card() => packs.packPanelsContainer1.panels.Concat(packs.packPanelsContainer2.panels).Single(card => card.data.Equals(pack));
+        PackPanelView Card() =>
+            packs
+                .packPanelsContainer1.panels.Concat(packs.packPanelsContainer2.panels)
+                .Single(card => card.data.Equals(pack));
     }
 
     void WinAndGoOn()

@@ -7,7 +7,8 @@ public sealed partial class TestGame
     /// <summary>The hand that shows a drag, if there is one.</summary>
     public MoveFigureEventListener? DraggingHand => Stage.FindAll<MoveFigureEventListener>().SingleOrDefault();
 
-    public TutorialPointObjectAnimationController? TappingHand => Stage.FindAll<TutorialPointObjectAnimationController>().SingleOrDefault();
+    public TutorialPointObjectAnimationController? TappingHand =>
+        Stage.FindAll<TutorialPointObjectAnimationController>().SingleOrDefault();
 
     /// <summary>Watches a lesson's hand and does what it does, knowing nothing else.</summary>
     /// <returns>False when there is no hand.</returns>

@@ -22,7 +22,12 @@ public static class Motion
     public static SceneObject Fading(this SceneObject widget, AnimationClip fade) =>
         widget.With(new CanvasGroup()).With(new ClipPlayer(fade) { PlaysAutomatically = true });
 
-    public static (AnimationClip In, AnimationClip Out) Pop(BaseScreen popup, Image shade, SceneObject body, float delay)
+    public static (AnimationClip In, AnimationClip Out) Pop(
+        BaseScreen popup,
+        Image shade,
+        SceneObject body,
+        float delay
+    )
     {
         return (
             new AnimationClip("PopIn", delay + Quick, (_, t) => PopIn(t * (delay + Quick) - delay)),

@@ -33,6 +33,6 @@ public sealed partial class PopupLevelComplete
                     )
                 )
             ),
- delay: GlimpseSeconds
+            delay: GlimpseSeconds
         );
 }

@@ -13,7 +13,10 @@ public sealed partial class ScreenInGame
     /// <summary>The pixels of the screen that neither a control, a lesson's caption nor the banner can cover.</summary>
     public static Rect BoardArea(bool withLesson)
     {
-        var (safe, scale) = (SafeAreaScaler.GetSafeArea(), Windows.canvas.GetComponent<CanvasScaler>()?.ScaleFactor ?? 1);
+        var (safe, scale) = (
+            SafeAreaScaler.GetSafeArea(),
+            Windows.canvas.GetComponent<CanvasScaler>()?.ScaleFactor ?? 1
+        );
         var above = (TopBarHeight + (withLesson ? CaptionHeight : 0)) * scale;
         var below = App.Models.AdsConfig.BannerAdHeightPortion * Display.Height + BoosterRowHeight * scale;
         return Rect.Between(safe.Min + new Vector2(0, below), safe.Max - new Vector2(0, above));
@@ -25,7 +28,8 @@ public sealed partial class ScreenInGame
             Ui.Label(out screen.txtLevelNum, Typography.Title).Tall(72).At(Anchor.Top, 0, -14),
             DiamondsCounter(),
             Ui.Label(out screen.txtLesson, Typography.Lead.Wrapping(), Palette.LightYellow)
-                .Sized(660, CaptionHeight).At(Anchor.Top, 0, -TopBarHeight),
+                .Sized(660, CaptionHeight)
+                .At(Anchor.Top, 0, -TopBarHeight),
             Booster(out screen.btnHintBooster, BoosterType.HINT_BOOSTER, Icons.Bulb, -1),
             Booster(out screen.btnSplitBooster, BoosterType.SPLIT_BOOSTER, Icons.Scissors, 0),
             Booster(out screen.btnSkipLevelBooster, BoosterType.SKIP_BOOSTER, Icons.FastForward, 1)

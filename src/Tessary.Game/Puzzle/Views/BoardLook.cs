@@ -91,5 +91,8 @@ sealed class BoardLook
             1,
             fromTop.Length,
             [.. fromTop.Select(color => color.ToSkia()).SelectMany(it => new[] { it.Red, it.Green, it.Blue, it.Alpha })]
-        ) { Wrap = TextureWrap.Repeat };
+        )
+        {
+            Wrap = TextureWrap.Repeat,
+        };
 }

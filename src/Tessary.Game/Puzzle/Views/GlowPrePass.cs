@@ -76,7 +76,12 @@ public sealed class GlowPrePass : Component, IImageEffect
 
     void CreateTextures()
     {
-        camera.TargetTexture = prePass = new RenderTexture(Display.Width, Display.Height, DepthBits, Quality.AntiAliasing);
+        camera.TargetTexture = prePass = new RenderTexture(
+            Display.Width,
+            Display.Height,
+            DepthBits,
+            Quality.AntiAliasing
+        );
         blurred = new RenderTexture(Display.Width / Reduction, Display.Height / Reduction);
         (Shader.GlobalTextures[PrePassName], Shader.GlobalTextures[BlurredName]) = (prePass, blurred);
         _blurMat.SetVector("_BlurSize", new Vector4(blurred.TexelSize * BlurTexels, 0, 0));
@@ -86,7 +91,7 @@ public sealed class GlowPrePass : Component, IImageEffect
     {
         prePass.Dispose();
         blurred.Dispose();
-Shader.GlobalTextures.Remove(PrePassName);
-Shader.GlobalTextures.Remove(BlurredName);
+        Shader.GlobalTextures.Remove(PrePassName);
+        Shader.GlobalTextures.Remove(BlurredName);
     }
 }

@@ -20,7 +20,11 @@ public sealed class DragTests : IDisposable
     }
 
     IEnumerable<IntVector2> LitCells =>
-        game.Board.Grid.CellsList.Where(cell => cell.renderer is FieldCellRenderer { Type: FieldCellRendererType.HIGHLIGHTED }).Select(cell => cell.data.pos);
+        game
+            .Board.Grid.CellsList.Where(cell =>
+                cell.renderer is FieldCellRenderer { Type: FieldCellRendererType.HIGHLIGHTED }
+            )
+            .Select(cell => cell.data.pos);
 
     public void Dispose() => game.Dispose();
 
@@ -124,7 +128,8 @@ public sealed class DragTests : IDisposable
             var anywhere = new Vector2(dice.NextSingle(), dice.NextSingle()) * Display.Size;
             Action act = dice.Next(200) switch
             {
-                < 60 when game.Windows.Popups.Count == 0 => () => game.Press(game.GripOf(game.Figure(dice.Next(game.Board.Figures.Count)))),
+                < 60 when game.Windows.Popups.Count == 0 => () =>
+                    game.Press(game.GripOf(game.Figure(dice.Next(game.Board.Figures.Count)))),
                 < 120 => () => game.Release(anywhere),
                 < 190 => () => game.MoveTo(anywhere),
                 < 193 => () => game.PressKey(Key.Escape),

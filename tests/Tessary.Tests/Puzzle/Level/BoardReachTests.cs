@@ -58,9 +58,10 @@ public sealed class BoardReachTests
         var (camera, cells) = (game.Level.LocationCamera, game.Board.Grid.CellsList);
         var (topLeft, bottomRight) = (cells[0].boxColider.Bounds, cells[^1].boxColider.Bounds);
         var field = Rect.Between(
-            camera.WorldToScreenPoint(Vector3.Min(topLeft.Min, bottomRight.Min)),
-            camera.WorldToScreenPoint(Vector3.Max(topLeft.Max, bottomRight.Max))
-        ).Inflate(-0.01f);
+                camera.WorldToScreenPoint(Vector3.Min(topLeft.Min, bottomRight.Min)),
+                camera.WorldToScreenPoint(Vector3.Max(topLeft.Max, bottomRight.Max))
+            )
+            .Inflate(-0.01f);
         var where = $"{game.Level.packData.name} {game.Level.levelNum + 1} at {Display.Size}";
         Assert.True(Display.SafeArea.Contains(field.Min) && Display.SafeArea.Contains(field.Max), where);
         Assert.True(field.Width > 0.75f * Display.Width, $"The field is small in {where}.");
@@ -73,6 +74,10 @@ public sealed class BoardReachTests
             .Except(Stage.FindAllByTag("Tutorial").SelectMany(hand => hand.GetComponentsInChildren<Graphic>()))
             .ToList();
         Assert.Contains(graphics, graphic => graphic is Text { Value: "Advert space" });
-        Assert.All(graphics, graphic => Assert.False(graphic.RectTransform.ScreenRect.Overlaps(field), $"{graphic.SceneObject} covers {where}."));
+        Assert.All(
+            graphics,
+            graphic =>
+                Assert.False(graphic.RectTransform.ScreenRect.Overlaps(field), $"{graphic.SceneObject} covers {where}.")
+        );
     }
 }

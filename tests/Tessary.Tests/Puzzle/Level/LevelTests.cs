@@ -65,7 +65,9 @@ public sealed class LevelTests : IDisposable
         game.Inspect("level-split");
 
         AssertPiecesAt(goal);
-        Assert.False(game.Level.BoosterIsActive || screen.btnSplitBooster.IsActivated || !screen.btnHintBooster.IsEnabled);
+        Assert.False(
+            game.Level.BoosterIsActive || screen.btnSplitBooster.IsActivated || !screen.btnHintBooster.IsEnabled
+        );
 
         game.Level.Restart();
         game.Step();
@@ -77,7 +79,10 @@ public sealed class LevelTests : IDisposable
         void AssertPiecesAt(IntVector2 place)
         {
             var byColumn = figure.Bricks.OrderBy(brick => (brick.x, brick.y));
-            Assert.Equal(byColumn.Select(brick => place + brick), game.Board.Figures.Values.Skip(others).Select(game.PlaceOf));
+            Assert.Equal(
+                byColumn.Select(brick => place + brick),
+                game.Board.Figures.Values.Skip(others).Select(game.PlaceOf)
+            );
             game.CheckBoard();
         }
     }
@@ -196,6 +201,9 @@ public sealed class LevelTests : IDisposable
         }
 
         static (int Objects, int Textures) Census() =>
-            (Stage.Roots.Sum(root => root.SelfAndDescendants(includeInactive: true).Count()), SampledTexture.LoadedCount);
+            (
+                Stage.Roots.Sum(root => root.SelfAndDescendants(includeInactive: true).Count()),
+                SampledTexture.LoadedCount
+            );
     }
 }

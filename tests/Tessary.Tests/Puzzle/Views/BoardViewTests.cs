@@ -15,7 +15,10 @@ public sealed class BoardViewTests : IDisposable
     {
         var view = new CellGrid3DView
         {
-            cellTemplate = new Template("Cell", () => new SceneObject("Cell").With(new BoxCollider()).With(new GridCellRenderer())),
+            cellTemplate = new Template(
+                "Cell",
+                () => new SceneObject("Cell").With(new BoxCollider()).With(new GridCellRenderer())
+            ),
         };
         SceneObject.Create("Grid").With(view);
         var data = new CellsGridData();
@@ -47,7 +50,10 @@ public sealed class BoardViewTests : IDisposable
         game.Tap(game.LevelScreen.btnHintBooster);
         game.Drag(game.Figure(0), to: game.GoalOf(0));
         game.StepSeconds(2);
-        var (from, to) = (game.GripOf(game.Figure(1)), game.GripOf(game.Figure(1), game.GoalOf(1)) + new Vector2(12, -10));
+        var (from, to) = (
+            game.GripOf(game.Figure(1)),
+            game.GripOf(game.Figure(1), game.GoalOf(1)) + new Vector2(12, -10)
+        );
 
         using var piecemeal = Screenshot.WithDevice(device =>
         {
@@ -73,7 +79,10 @@ public sealed class BoardViewTests : IDisposable
         var textures = SampledTexture.LoadedCount;
         game.Host.Resize(721, 1280);
         game.Step();
-        Assert.Equal((721, 90, 160), (GlowPrePass.PrePass?.Width, GlowPrePass.Blurred?.Width, GlowPrePass.Blurred?.Height));
+        Assert.Equal(
+            (721, 90, 160),
+            (GlowPrePass.PrePass?.Width, GlowPrePass.Blurred?.Width, GlowPrePass.Blurred?.Height)
+        );
         Assert.Equal(textures, SampledTexture.LoadedCount);
 
         var figure = game.Figure(0);

@@ -53,7 +53,8 @@ public sealed class SkipLevelTutorial : LevelTutorialBase
             {
                 Caption = "lesson.skip.tap",
             },
-            new ActivateAllFiguresAction());
+            new ActivateAllFiguresAction()
+        );
     }
 
     void SwitchOtherBoosters(bool on)

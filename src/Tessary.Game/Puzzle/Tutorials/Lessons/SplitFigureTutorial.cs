@@ -22,7 +22,7 @@ public sealed class SplitFigureTutorial : LevelTutorialBase
     {
         ui.btnSkipLevelBooster.SceneObject.SetActive(false);
         ui.btnSplitBooster.Enabled = ui.btnHintBooster.Enabled = false;
-ui.btnHintBooster.IsEnabled = false;
+        ui.btnHintBooster.IsEnabled = false;
         base.Init();
     }
 
