@@ -11,10 +11,12 @@ static class Measure
         return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
 
-    public static double Median(IEnumerable<double> samples)
+    public static double Median(IEnumerable<double> samples) => Percentile(50, samples);
+
+    public static double Percentile(int percent, IEnumerable<double> samples)
     {
         double[] sorted = [.. samples.Order()];
-        return sorted[sorted.Length / 2];
+        return sorted[sorted.Length * percent / 100];
     }
 
     public static double MedianMilliseconds(int runs, Action action) =>
@@ -27,8 +29,11 @@ static class Measure
             spent += Milliseconds(action);
     }
 
-    public static void Report(string what, double value, string unit = "ms", double? target = null) =>
-        Console.WriteLine($"{what, -60}{value, 10:0.00} {unit}{(target is null ? "" : $"  (target: under {target})")}");
+    public static void Report(string what, double value, string unit = "ms", double? target = null)
+    {
+        var verdict = target is null ? "" : $"at most {target, -8:0.#}{(value <= target ? "met" : "MISSED")}";
+        Console.WriteLine($"{what, -68}{value, 9:0.00} {unit, -7}{verdict}".TrimEnd());
+    }
 
     /// <summary>Does something within a run of the bare engine, with fixed draws and a data folder of its own.</summary>
     public static void InRun(Action action)

@@ -1,8 +1,20 @@
 using Tessary.Bench;
+using Tessary.Bench.Windowed;
 
-// dotnet run -c Release --project bench/Tessary.Bench [name ...]
+// The window's measurements start this program again, for what needs a fresh process.
+switch (args)
+{
+    case [nameof(BareWindow)]:
+        BareWindow.Show();
+        return 0;
+    case [nameof(Tour), var dataFolder]:
+        Tour.Take(dataFolder);
+        return 0;
+}
+
 (string Name, Action Run)[] measurements =
 [
+    ("window", WindowBench.Run),
     ("content", ContentLoadBench.Run),
     ("layout", LayoutBench.Run),
     ("solver", SolverBench.Run),

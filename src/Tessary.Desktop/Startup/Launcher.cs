@@ -20,7 +20,7 @@ static class Launcher
             if (options.Answer is { } answer)
                 Console.WriteLine(answer);
             else
-                Play(options, boot);
+                PlayUntilStopped(options, boot);
             return (int)ExitCode.Success;
         }
         catch (StartupException exception)
@@ -30,14 +30,10 @@ static class Launcher
         }
     }
 
-    // Loading the graphics driver takes about as long as starting the game, so the two run side by side.
-    static void Play(LaunchOptions options, Action boot)
+    /// <summary>Starts the game in a window and hands its loop to <paramref name="run"/>.</summary>
+    public static void Play(LaunchOptions options, Action boot, Action<GameLoop> run)
     {
-        using var stop = new CancellationTokenSource();
-        using var terminate = StopOn(PosixSignal.SIGTERM, stop);
-        using var interrupt = StopOn(PosixSignal.SIGINT, stop);
-        using var hangUp = StopOn(PosixSignal.SIGHUP, stop);
-
+        // Loading the graphics driver takes about as long as starting the game, so the two run side by side.
         using var folder = new DataFolder(options.DataFolder ?? DataFolder.Default);
         var setup = Task.Run(() => GameSetup.Create(folder.FullPath, options));
         Task.Run(LoadSqlite);
@@ -62,7 +58,16 @@ static class Launcher
         host.MakeCurrent();
         speakers.Play(AudioOutput.Current);
         using var loop = new GameLoop(host, window);
-        loop.Run(stop.Token);
+        run(loop);
+    }
+
+    static void PlayUntilStopped(LaunchOptions options, Action boot)
+    {
+        using var stop = new CancellationTokenSource();
+        using var terminate = StopOn(PosixSignal.SIGTERM, stop);
+        using var interrupt = StopOn(PosixSignal.SIGINT, stop);
+        using var hangUp = StopOn(PosixSignal.SIGHUP, stop);
+        Play(options, boot, loop => loop.Run(stop.Token));
     }
 
     static HostOptions Complete(HostOptions options, Letterbox screen, Task<GraphicsFacts> graphics) =>
