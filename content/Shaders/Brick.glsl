@@ -30,7 +30,8 @@ void main() {
     color = mix(color, vec3(1.0), max(light, 0.0) * 0.95 + 0.3 * vCustom.x);
 
     // Where a tilt shows the brick's side, the outline is no edge.
-    float cover = max(clamp(0.5 + depth / max(fwidth(vUv.x), 1e-4), 0.0, 1.0), step(0.08, dot(outwards, vToViewer.xy)));
+    float side = smoothstep(0.03, 0.2, dot(outwards, vToViewer.xy));
+    float cover = max(clamp(0.5 + depth / max(fwidth(vUv.x), 1e-4), 0.0, 1.0), side);
     oColor = vec4(color, 1.0) * cover;
 }
 #endif

@@ -6,6 +6,7 @@ using Tessary.Game.Puzzle.Screens.Counters;
 using Tessary.Game.Puzzle.Screens.Levels;
 using Tessary.Game.Puzzle.Screens.Packs;
 using Tessary.Game.Services.Store;
+using Tessary.Local.Analytics;
 
 namespace Tessary.Tests.Puzzle;
 
@@ -65,6 +66,16 @@ public sealed class PlaythroughTests : IDisposable
             FollowTheLesson();
             game.Tap(lesson < 3 ? "Next" : "Yes");
         }
+
+        using var events = new StreamReader(
+            File.Open(
+                Path.Combine(game.DataFolder, AnalyticsFile.FileName),
+                FileMode.Open,
+                FileAccess.Read,
+                FileShare.ReadWrite
+            )
+        );
+        Assert.Matches("(?s)tutorialopen.*tutorial\u0441ompleted", events.ReadToEnd());
     }
 
     void FollowTheLesson()

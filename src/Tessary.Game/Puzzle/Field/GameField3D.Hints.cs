@@ -41,6 +41,8 @@ public sealed partial class GameField3D
         hintShowedFigures.Clear();
     }
 
+    public void OnMaterialColorUpdate(object param) => Log.Info($"{param}");
+
     /// <summary>The field cell of a figure's cell (0, 0) in the solution; none for a piece.</summary>
     public GridCell3D? GetGoalCell(FigureData figure) =>
         data.config.GetFigureGoalPos(figure) is { } goal ? GetLevelCell(goal) : null;

@@ -29,7 +29,7 @@ public sealed class TutorialPointObjectAnimationController : Component
         void Pose(SceneObject _, float t)
         {
             var touch = Ease.InOutSine(Ease.Phase(t, 0, TouchTime) - Ease.Phase(t, 0.45f, 0.9f));
-            hand.LocalPosition = Vector3.Lerp(new Vector3(-38, 48, 0), new Vector3(-12, 14, 0), touch);
+            hand.LocalPosition = Vector3.Lerp(new Vector3(-26, 32, 0), new Vector3(-6, 6, 0), touch);
             PointingHand.Spread(ring, Ease.Phase(t, TouchTime, 0.9f));
         }
     }

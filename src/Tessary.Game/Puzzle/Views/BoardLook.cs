@@ -25,9 +25,9 @@ sealed class BoardLook
     public Plate[] HintOutlines { get; } =
     [
         .. Palette.Figures.Select(color => new Plate(
-            color.WithAlpha(FigureCellRenderer.transperentAlphaValue),
+            color.Darker(0.15f).WithAlpha(FigureCellRenderer.transperentAlphaValue),
             0.86f,
-            rim: color.Lighter(0.15f)
+            rim: color.Lighter(0.4f)
         )),
     ];
 

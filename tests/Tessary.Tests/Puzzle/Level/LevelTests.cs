@@ -36,6 +36,20 @@ public sealed class LevelTests : IDisposable
     }
 
     [Fact]
+    public void A_win_is_recorded_with_the_boosters_used_since_before_a_restart()
+    {
+        game.OpenLevel(pack: 1, level: 2);
+        game.Tap(game.LevelScreen.btnHintBooster);
+        game.Level.Restart();
+        game.Tap(game.LevelScreen.btnHintBooster);
+        game.Solve();
+
+        var victory = Assert.Single(game.Backend.Records("Victories"));
+        string[] keys = ["b_hint", "b_split", "b_skip", "currentPack", "currentLevel"];
+        Assert.Equal(["2", "0", "0", $"{Garden.item}", "2"], keys.Select(key => $"{victory[key]}"));
+    }
+
+    [Fact]
     public void A_hint_shows_a_goal_that_is_still_open_and_costs_nothing_when_there_is_none()
     {
         game.OpenLevel(pack: 1, level: 0);
