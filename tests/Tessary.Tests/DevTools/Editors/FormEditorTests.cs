@@ -89,6 +89,22 @@ public sealed class FormEditorTests : IDisposable
     }
 
     [Fact]
+    public void The_list_names_the_shown_level_and_a_plus_grows_that_level_by_one()
+    {
+        var (first, last) = (Level.size, GameFieldConfig.Levels[^1]);
+        var size = last.size;
+        Assert.NotEqual(first, size);
+
+        game.Choose(Editor.levelsDropDown, GameFieldConfig.Levels.Count - 1);
+        game.Tap(Editor.horisontalSizeSlider.incrementButton);
+        game.Tap(Editor.verticalSizeSlider.incrementButton);
+        Assert.Equal(size + new IntVector2(1, 1), last.size);
+
+        game.Tap("New");
+        Assert.Equal(Level.guid, Editor.levelsDropDown.Options[Editor.levelsDropDown.Value]);
+    }
+
+    [Fact]
     public void Leaving_shows_the_pack_of_the_level_that_the_editor_was_opened_with()
     {
         var pack = PackData.GetPackByLevel(Level.guid);

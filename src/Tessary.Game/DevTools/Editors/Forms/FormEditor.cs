@@ -27,9 +27,11 @@ public sealed class FormEditor : Component
     public void Refresh()
     {
         Grid.ApplyData(data);
-        Grid.DrawFigures(data.figures, data.figurePositions);
+        DrawFigures(data.figures, data.figurePositions);
         Changed?.Invoke();
     }
+
+    public void DrawFigures(List<string> figuresId, List<IntVector2> positions) => Grid.DrawFigures(figuresId, positions);
 
     public void New() => Edit(GameFieldConfig.Create());
 

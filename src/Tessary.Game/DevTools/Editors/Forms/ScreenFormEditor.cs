@@ -52,14 +52,20 @@ public sealed partial class ScreenFormEditor : BaseScreen
     IEnumerable<(int Bricks, NumField Selector)> Selectors() =>
         figuresBrickNumSelectors.Select((selector, index) => (index + 1, selector));
 
+    // With another level's size in these fields, the next press of a plus would cut this level down to it.
     void RefreshDataView()
     {
-        horisontalSizeSlider.Value = field.Grid.TotalColumns;
-        verticalSizeSlider.Value = field.Grid.TotalRows;
+        horisontalSizeSlider.SetValueSilently(field.Grid.TotalColumns);
+        verticalSizeSlider.SetValueSilently(field.Grid.TotalRows);
         RefreshLevelList();
     }
 
-    void RefreshLevelList() => levelsDropDown.Options = GameFieldConfig.Levels.ConvertAll(level => level.guid);
+    void RefreshLevelList()
+    {
+        var guids = GameFieldConfig.Levels.ConvertAll(level => level.guid);
+        levelsDropDown.Options = guids;
+        levelsDropDown.SetValueSilently(guids.IndexOf(field.data.guid));
+    }
 
     // A plus is offered only while one more figure of its size fits into the cells not yet spoken for.
     void RefreshFiguresSelectors()
@@ -89,7 +95,12 @@ public sealed partial class ScreenFormEditor : BaseScreen
         RefreshFiguresSelectors();
     }
 
-    void OnLevelSelect(int index) => field.Load(index);
+    // The wanted numbers stay, so that one mix of figures can be tried on several forms.
+    void OnLevelSelect(int index)
+    {
+        field.Load(index);
+        RefreshDataView();
+    }
 
     void OnSaveClick() => field.SaveLocationData();
 
