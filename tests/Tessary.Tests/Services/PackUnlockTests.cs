@@ -85,6 +85,16 @@ public sealed class PackUnlockTests : ServiceTest
         Assert.True(Cloud.IsPackOpen(pack));
     }
 
+    [Fact]
+    public void A_pack_that_the_editor_has_emptied_is_still_offered()
+    {
+        PackData.Packs.Single(it => it.name == "Kitchen").levels.Clear();
+
+        Offer("Kitchen");
+
+        Assert.Contains("200", Game.VisibleTexts);
+    }
+
     PackData Offer(string name)
     {
         var pack = PackData.Packs.Single(it => it.name == name);

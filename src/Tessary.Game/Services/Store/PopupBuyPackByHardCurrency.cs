@@ -30,7 +30,7 @@ public sealed partial class PopupBuyPackByHardCurrency : BasePopup
         data = screenData as PackData ?? throw new InvalidOperationException("The pack to unlock is missing.");
         Describe();
         var price = data.openType is PackOpenType.PROGGRESS or PackOpenType.HARD_CURRENCY ? data.hardCurrPrice : 0;
-        picture.Sprite = LevelPicture.Solved(data.levels[^1]);
+        picture.Sprite = data.levels is [.., var last] ? LevelPicture.Solved(last) : null;
         txtName.Value = data.name;
         txtPrice.Value = price.ToString(CultureInfo.InvariantCulture);
 
