@@ -28,7 +28,7 @@ public sealed class OfferTests : ServiceTest
     [InlineData("unknown", "0d 11h 59m")]
     public void A_push_sale_shows_its_items_and_prices_and_counts_down_to_zero(string product, string texts)
     {
-        Show(ScreenIds.Screens.POPUP_PUSH_SALE, Sale(product));
+        ShowPopup(ScreenIds.Screens.POPUP_PUSH_SALE, Sale(product));
         Assert.Equal(texts.Split('|'), Game.VisibleTexts);
         Screenshot.Save("push-sale-" + product);
         AssertStill();
@@ -44,7 +44,7 @@ public sealed class OfferTests : ServiceTest
     [Fact]
     public void Each_offer_is_announced_once_and_has_a_page()
     {
-        Show(ScreenIds.Screens.POPUP_SPECIAL_OFFERS);
+        ShowPopup(ScreenIds.Screens.POPUP_SPECIAL_OFFERS);
         Assert.Equal(["Special offers", "There are no offers right now."], Game.VisibleTexts);
         Screenshot.Save("offers-none");
         Game.Back();
@@ -54,7 +54,7 @@ public sealed class OfferTests : ServiceTest
         Offers.pushSalesSource = new[] { "tsy_gold", "tsy_bronze", "tsy_gold" }.Select(product => Sale(product));
         Offers.iapSalesSource = [new IAPSaleData()];
         Offers.UpdateSpecialOffersLists();
-        Show(ScreenIds.Screens.POPUP_SPECIAL_OFFERS);
+        ShowPopup(ScreenIds.Screens.POPUP_SPECIAL_OFFERS);
 
         var popup = Game.Top<PopupSpecialOffers>();
         Assert.Equal(["tsy_gold", "tsy_bronze"], announced);
@@ -87,7 +87,7 @@ public sealed class OfferTests : ServiceTest
         Screenshot.Save("offers-shop");
 
         IEnumerable<CurrencyPackPanelSale> SaleRows() =>
-            Show(ScreenIds.Screens.POPUP_BUY_HARD_CURRENCY)
+            ShowPopup(ScreenIds.Screens.POPUP_BUY_HARD_CURRENCY)
                 .SceneObject.GetComponentsInChildren<CurrencyPackPanelSale>();
     }
 
@@ -103,11 +103,4 @@ public sealed class OfferTests : ServiceTest
             },
             daysSinceInstall
         );
-
-    BaseScreen Show(ScreenIds.Screens id, object? payload = null)
-    {
-        var popup = Game.Windows.ShowPopup(id, payload);
-        Game.Settle();
-        return popup;
-    }
 }

@@ -98,8 +98,7 @@ public sealed class PackUnlockTests : ServiceTest
     PackData Offer(string name)
     {
         var pack = PackData.Packs.Single(it => it.name == name);
-        Game.Windows.ShowPopup(ScreenIds.Screens.POPUP_BUY_PACK_BY_HARD_CURRENCY, pack);
-        Game.Settle();
+        ShowPopup(ScreenIds.Screens.POPUP_BUY_PACK_BY_HARD_CURRENCY, pack);
         return pack;
     }
 }

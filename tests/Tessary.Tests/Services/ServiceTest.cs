@@ -33,6 +33,13 @@ public abstract class ServiceTest : IDisposable
             .Backend.Records(className)
             .ConvertAll(record => string.Join<JsonNode?>(' ', members.Select(member => record[member])));
 
+    protected BaseScreen ShowPopup(ScreenIds.Screens id, object? payload = null)
+    {
+        var popup = Game.Windows.ShowPopup(id, payload);
+        Game.Settle();
+        return popup;
+    }
+
     protected void DeliverHeld()
     {
         Wire.Release();

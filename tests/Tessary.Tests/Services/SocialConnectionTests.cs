@@ -150,8 +150,7 @@ public sealed class SocialConnectionTests : ServiceTest
         Start();
         const string message = "You have successfully connect to your facebook account!";
 
-        Game.Windows.ShowPopup(ScreenIds.Screens.FB_CONNECT_REWARD, new PopupInfo.PopupInfoData(message, null));
-        Game.Settle();
+        ShowPopup(ScreenIds.Screens.FB_CONNECT_REWARD, new PopupInfo.PopupInfoData(message, null));
 
         Screenshot.Save("social-reward");
         Acknowledge(message);
@@ -164,9 +163,5 @@ public sealed class SocialConnectionTests : ServiceTest
         ShowSettings();
     }
 
-    void ShowSettings()
-    {
-        Game.Windows.ShowPopup(ScreenIds.Screens.POPUP_SETTINGS);
-        Game.Settle();
-    }
+    void ShowSettings() => ShowPopup(ScreenIds.Screens.POPUP_SETTINGS);
 }

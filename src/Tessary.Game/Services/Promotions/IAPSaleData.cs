@@ -2,7 +2,10 @@ using System.Globalization;
 
 namespace Tessary.Game.Services.Promotions;
 
-/// <summary>A reduced price for a product of the store.</summary>
+/// <summary>
+/// A reduced price for a product of the store, as the shop and the offers take it. The remote configuration's
+/// <see cref="AppCore.Config.IAPSaleData"/> is another record, and nothing turns that into this.
+/// </summary>
 public sealed class IAPSaleData
 {
     public string product = "";

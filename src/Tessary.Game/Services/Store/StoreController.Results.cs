@@ -61,9 +61,7 @@ public sealed partial class StoreController
         Cloud.MakePaidUser();
         foreach (var (itemType, amount) in entry.Items)
             AddItem(itemType, amount);
-        foreach (
-            var (itemType, getAmount) in entry.ItemsGetters ?? Enumerable.Empty<KeyValuePair<ItemType, Func<int>?>>()
-        )
+        foreach (var (itemType, getAmount) in entry.ItemsGetters?.ToArray() ?? [])
         {
             if (getAmount is not null)
                 AddItem(itemType, getAmount());

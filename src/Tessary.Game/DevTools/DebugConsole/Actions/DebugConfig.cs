@@ -61,9 +61,8 @@ public sealed partial class DebugConfig : Component
         AddAction("-500 coins", () => ChangeCoins(-500), WalletTab);
         AddAction("Clear coins", () => User.Coins.Clear(), WalletTab);
         AddSeparator(WalletTab);
-        foreach (
-            var type in (BoosterType[])[BoosterType.HINT_BOOSTER, BoosterType.SKIP_BOOSTER, BoosterType.SPLIT_BOOSTER]
-        )
+        BoosterType[] boosters = [BoosterType.HINT_BOOSTER, BoosterType.SKIP_BOOSTER, BoosterType.SPLIT_BOOSTER];
+        foreach (var type in boosters)
             AddAction($"+5 {type}", () => User.GetBoosterData(type)?.AddBooster(5), WalletTab);
         AddAction("Clear Boosters", () => User.Boosters.ForEach(booster => booster.Count = 0), WalletTab);
     }

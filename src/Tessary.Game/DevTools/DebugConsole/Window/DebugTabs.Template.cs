@@ -5,7 +5,7 @@ namespace Tessary.Game.DevTools.DebugConsole.Window;
 
 public sealed partial class DebugTabs
 {
-    // The game's top bar stays in sight, so that a cheat is seen to work on its counters.
+    // The game's top bar stays in sight, so that a cheat is seen to work on the diamonds.
     const float TopMargin = 116;
     const float FooterHeight = 68;
 
