@@ -1,3 +1,4 @@
+using Tessary.Game.Puzzle.Level;
 using Tessary.Game.Services.Ads;
 using Tessary.Local.Ads;
 using Tessary.Local.Backend;
@@ -77,6 +78,29 @@ public sealed class AdsTests : ServiceTest
         Game.Time.Advance(TimeSpan.FromSeconds(10));
         Assert.True(Shows(win: false));
         Assert.False(Shows(win: true));
+    }
+
+    [Theory]
+    [InlineData("gameover", true, false)]
+    [InlineData("interlevel", false, true)]
+    public void A_level_asks_for_one_placement_at_a_restart_and_for_the_other_at_a_win(
+        string placement,
+        bool atRestart,
+        bool atWin
+    )
+    {
+        StartWith(placement);
+        Game.OpenLevel(pack: 1, level: 6);
+
+        Game.Level.Restart();
+        Assert.Equal(atRestart, ClosesAnAdvert());
+
+        Game.Time.Advance(TimeSpan.FromSeconds(61));
+        Game.StepSeconds(1);
+        Game.Solve();
+        Game.StepUntil(() => Game.Windows.Popups.Count > 0);
+        Assert.Equal(atWin, ClosesAnAdvert());
+        Game.Top<PopupLevelComplete>();
     }
 
     [Theory]
@@ -187,6 +211,11 @@ public sealed class AdsTests : ServiceTest
     bool Shows(bool win)
     {
         Ads.ShowAdOnComplete(win);
+        return ClosesAnAdvert();
+    }
+
+    bool ClosesAnAdvert()
+    {
         Game.Settle();
         if (Game.Sheet is null)
             return false;

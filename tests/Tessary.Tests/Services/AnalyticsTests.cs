@@ -40,6 +40,17 @@ public sealed class AnalyticsTests : ServiceTest
     }
 
     [Fact]
+    public void A_booster_that_is_used_is_reported_with_its_pack_and_level()
+    {
+        Start();
+        Game.OpenLevel(pack: 1, level: 6);
+
+        Game.Tap(Game.LevelScreen.btnHintBooster.button);
+
+        Assert.Contains("attribution usedBooster type=HINT_BOOSTER pack=FREE_PACK_2 level=6", Events);
+    }
+
+    [Fact]
     public void A_development_build_tells_only_its_own_backend()
     {
         Start(new() { Flags = new(DevBuild: true) });

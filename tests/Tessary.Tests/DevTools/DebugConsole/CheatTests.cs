@@ -3,6 +3,7 @@ using Tessary.Game.DevTools.DebugConsole;
 using Tessary.Game.DevTools.DebugConsole.Actions;
 using Tessary.Game.DevTools.DebugConsole.LogView;
 using Tessary.Game.DevTools.DebugConsole.Window;
+using Tessary.Game.DevTools.Editors.Forms;
 using Tessary.Game.Puzzle.Level;
 using Tessary.Game.Services.Analytics;
 using static Tessary.Game.AppCore.Screens.ScreenIds.Screens;
@@ -146,6 +147,22 @@ public sealed class CheatTests : ConsoleTest
         Press("Complete");
 
         Assert.Equal((screen, 0, false), (Game.Windows.GetTopWindow()!.screenId, Stars, IsShown));
+    }
+
+    [Fact]
+    public void A_running_level_can_be_taken_to_the_form_editor()
+    {
+        Game.OpenLevel(pack: 1, level: 6);
+        var guid = Game.Level.packData.levels[6].locationDataGuid;
+
+        DebugConfig.OnEditLevelClick();
+        Game.Settle();
+
+        var editor = Game.Top<ScreenFormEditor>();
+        Assert.Equal(
+            (guid, guid),
+            (editor.field.data.guid, editor.levelsDropDown.Options[editor.levelsDropDown.Value])
+        );
     }
 
     [Fact]

@@ -31,7 +31,8 @@ public sealed class FormEditor : Component
         Changed?.Invoke();
     }
 
-    public void DrawFigures(List<string> figuresId, List<IntVector2> positions) => Grid.DrawFigures(figuresId, positions);
+    public void DrawFigures(List<string> figuresId, List<IntVector2> positions) =>
+        Grid.DrawFigures(figuresId, positions);
 
     public void New() => Edit(GameFieldConfig.Create());
 
