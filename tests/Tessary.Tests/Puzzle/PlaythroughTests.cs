@@ -67,15 +67,7 @@ public sealed class PlaythroughTests : IDisposable
             game.Tap(lesson < 3 ? "Next" : "Yes");
         }
 
-        using var events = new StreamReader(
-            File.Open(
-                Path.Combine(game.DataFolder, AnalyticsFile.FileName),
-                FileMode.Open,
-                FileAccess.Read,
-                FileShare.ReadWrite
-            )
-        );
-        Assert.Matches("(?s)tutorialopen.*tutorial\u0441ompleted", events.ReadToEnd());
+        Assert.Matches("(?s)tutorialopen.*tutorial\u0441ompleted", game.ReadDataFile(AnalyticsFile.FileName));
     }
 
     void FollowTheLesson()

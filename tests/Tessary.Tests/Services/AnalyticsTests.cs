@@ -36,7 +36,7 @@ public sealed class AnalyticsTests : ServiceTest
             ],
             ServiceEvents()
         );
-        Assert.DoesNotContain(Secret, ReadDataFile("log.txt") + ReadDataFile(AnalyticsFile.FileName));
+        Assert.DoesNotContain(Secret, Game.ReadDataFile("log.txt") + Game.ReadDataFile(AnalyticsFile.FileName));
     }
 
     [Fact]

@@ -104,7 +104,7 @@ public sealed class CrashReportTests : ServiceTest
         Throw("outside");
 
         Assert.Equal(["outside"], Kept);
-        Assert.Contains("IOException: inside", ReadDataFile("log.txt"));
+        Assert.Contains("IOException: inside", Game.ReadDataFile("log.txt"));
     }
 
     void StartOn(PlatformKind platform)

@@ -15,7 +15,7 @@ public abstract class ServiceTest : IDisposable
 
     /// <summary>The analytics file's lines without their times.</summary>
     protected List<string> Events =>
-        [.. ReadDataFile(AnalyticsFile.FileName).Split('\n').Select(line => line.Split(' ', 2)[^1])];
+        [.. Game.ReadDataFile(AnalyticsFile.FileName).Split('\n').Select(line => line.Split(' ', 2)[^1])];
 
     private protected Wire Wire { get; } = new();
 
@@ -66,12 +66,4 @@ public abstract class ServiceTest : IDisposable
                 return (GC.GetAllocatedBytesForCurrentThread() - before, renderer.Render());
             })
         );
-
-    protected string ReadDataFile(string name)
-    {
-        using var reader = new StreamReader(
-            File.Open(Path.Combine(Game.DataFolder, name), FileMode.Open, FileAccess.Read, FileShare.ReadWrite)
-        );
-        return reader.ReadToEnd();
-    }
 }

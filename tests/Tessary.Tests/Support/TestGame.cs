@@ -73,6 +73,14 @@ public sealed partial class TestGame : HeadlessHost
         return game;
     }
 
+    public string ReadDataFile(string name)
+    {
+        using var reader = new StreamReader(
+            File.Open(Path.Combine(DataFolder, name), FileMode.Open, FileAccess.Read, FileShare.ReadWrite)
+        );
+        return reader.ReadToEnd();
+    }
+
     public override void Restart(bool killed = false, Action? whileClosed = null)
     {
         base.Restart(killed, whileClosed);
