@@ -60,7 +60,7 @@ public sealed class BrickPicture(IReadOnlyList<(int X, int Y, Color? Color)> bri
         );
         painter.FillRounded(cell with { Top = cell.Top + bevel }, radius, color.Darker(0.22f));
         painter.FillRounded(cell with { Bottom = cell.MidY }, radius, color.Lighter(0.38f));
-        painter.FillRounded(SKRect.Inflate(cell, -bevel / 4, -bevel), radius * 0.8f, color);
+        painter.FillRounded(SKRect.Inflate(cell, 0, -bevel), radius, color);
     }
 
     static void DrawOpenCell(Painter painter, SKRect cell, float alpha)
