@@ -46,6 +46,9 @@ public sealed partial class TestGame : HeadlessHost
     TestGame(TestSetup setup, Record record)
         : base(() => OptionsFor(setup, record), () => Boot(setup, record), record.Clock) => this.record = record;
 
+    /// <summary>Raised after every frame.</summary>
+    public event Action? Stepped;
+
     public string DataFolder => record.DataFolder;
 
     public List<LogEntry> LogEntries => record.Log;
@@ -100,6 +103,7 @@ public sealed partial class TestGame : HeadlessHost
             if (LogEntries[checkedEntries++] is { Type: LogType.Exception } entry && !ToleratesExceptions)
                 Assert.Fail($"{entry.Message}\n{entry.StackTrace}");
         }
+        Stepped?.Invoke();
     }
 
     static HostOptions OptionsFor(TestSetup setup, Record record)
