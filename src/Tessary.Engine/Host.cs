@@ -35,6 +35,9 @@ public sealed class Host : IDisposable
 
     public bool QuitRequested { get; internal set; }
 
+    /// <summary>Why the run has asked to end, when that was not the player's wish.</summary>
+    public string? Failure { get; internal set; }
+
     /// <summary>Lets one thread take turns between several runs.</summary>
     public void MakeCurrent() => current = this;
 

@@ -81,7 +81,7 @@ sealed partial class GlDevice : IGraphicsDevice, IDisposable
             item?.Dispose();
     }
 
-    /// <summary>None for a shader that is broken, which is logged once.</summary>
+    /// <summary>None for a shader that is broken, which is logged once and ends the run.</summary>
     GlProgram? Program(Shader shader, int pass)
     {
         if (programs.TryGetValue((shader.Name, pass), out var program))
@@ -94,6 +94,7 @@ sealed partial class GlDevice : IGraphicsDevice, IDisposable
         catch (InvalidDataException exception)
         {
             Log.Exception(exception);
+            Application.Fail($"The shader \"{shader.Name}\" is missing or doesn't compile.");
         }
         return programs[(shader.Name, pass)] = program;
     }

@@ -59,6 +59,8 @@ static class Launcher
         speakers.Play(AudioOutput.Current);
         using var loop = new GameLoop(host, window);
         run(loop);
+        if (host.Failure is { } failure)
+            throw Damaged(failure);
     }
 
     static void PlayUntilStopped(LaunchOptions options, Action boot)
@@ -97,9 +99,12 @@ static class Launcher
         }
         catch (InvalidDataException exception)
         {
-            throw new StartupException(ExitCode.Unavailable, "The game's own files are damaged", exception.Message);
+            throw Damaged(exception.Message);
         }
     }
+
+    static StartupException Damaged(string cause) =>
+        new(ExitCode.Unavailable, "The game's own files are damaged", cause);
 
     static void LoadSqlite()
     {

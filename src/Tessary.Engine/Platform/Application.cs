@@ -16,6 +16,13 @@ public static class Application
     /// <summary>Asks the host to end the run after this frame.</summary>
     public static void Quit() => Host.Current.QuitRequested = true;
 
+    /// <summary>Quits for want of a file without which the window would stay blank. The host tells the player the first reason.</summary>
+    public static void Fail(string reason)
+    {
+        Host.Current.Failure ??= reason;
+        Quit();
+    }
+
     /// <summary>Opens a web page, a store page, a mail draft or a packaged page; anything else is refused.</summary>
     public static void OpenAddress(string address)
     {

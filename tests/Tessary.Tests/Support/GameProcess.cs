@@ -54,6 +54,10 @@ sealed class GameProcess : IDisposable
     public static GameProcess Start(VirtualDisplay? display, params string[] options) =>
         new("Tessary.dll", display, options);
 
+    /// <summary>The executable that has been copied to a folder, with the content that lies there.</summary>
+    public static GameProcess StartIn(string folder, VirtualDisplay display, params string[] options) =>
+        new(Path.Combine(folder, "Tessary.dll"), display, options);
+
     /// <summary>The same launcher and window, showing <see cref="Desktop.WindowProbe"/> in place of the game.</summary>
     public static GameProcess StartProbe(VirtualDisplay display, params string[] options) =>
         new("Tessary.Tests.dll", display, options);
@@ -72,6 +76,12 @@ sealed class GameProcess : IDisposable
             $"{MoveTo(from.X, from.Y)} mousedown 1 {string.Join(' ', moves)}{(release ? " sleep 0.1 mouseup 1" : "")}"
         );
     }
+
+    /// <summary>
+    /// Holds back what follows for so many frames, however slow the machine is: the game takes one
+    /// press or release in a frame, and the right button does nothing.
+    /// </summary>
+    public void SkipFrames(int frames) => Display.Do($"click --repeat {frames / 2} --delay 1 3");
 
     /// <param name="key">An X key name, such as Escape.</param>
     public void PressKey(string key) => Display.Do($"windowfocus {Window} key {key}");

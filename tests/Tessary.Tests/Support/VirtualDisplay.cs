@@ -30,6 +30,7 @@ sealed class VirtualDisplay : IDisposable
             RedirectStandardError = true,
         };
         start.Environment["DISPLAY"] = display;
+        start.Environment["SDL_AUDIO_DRIVER"] = "dummy";
         foreach (var name in (string[])["WAYLAND_DISPLAY", "SDL_VIDEO_DRIVER", "SDL_VIDEODRIVER"])
             start.Environment.Remove(name);
         return Process.Start(start)!;

@@ -1,4 +1,6 @@
+using System.Buffers.Binary;
 using System.Collections.Concurrent;
+using System.Runtime.InteropServices;
 using System.Text;
 using SkiaSharp;
 
@@ -16,8 +18,7 @@ public sealed class Font
 
     Font(string file)
     {
-        typeface =
-            SKTypeface.FromFile(file) ?? throw new InvalidDataException($"The font {file} is missing or damaged.");
+        typeface = (IsWhole(file) ? SKTypeface.FromFile(file) : null) ?? throw Refuse(file);
         using var font = AtSize(MeasuringSize);
         CapHeight = Math.Abs(font.Metrics.CapHeight) / MeasuringSize;
     }
@@ -56,4 +57,28 @@ public sealed class Font
             },
             this
         );
+
+    // Skia takes a damaged font and draws blanks. The words of a sound one add up to a fixed sum.
+    static bool IsWhole(string file)
+    {
+        const uint TrueTypeChecksum = 0xB1B0AFBA;
+        try
+        {
+            var sum = 0u;
+            foreach (var word in MemoryMarshal.Cast<byte, uint>(File.ReadAllBytes(file).AsSpan()))
+                sum += BinaryPrimitives.ReverseEndianness(word);
+            return sum == TrueTypeChecksum;
+        }
+        catch (Exception exception) when (DataFile.IsFailure(exception))
+        {
+            return false;
+        }
+    }
+
+    static InvalidDataException Refuse(string file)
+    {
+        var reason = $"The font {file} is missing or damaged.";
+        Application.Fail(reason);
+        return new InvalidDataException(reason);
+    }
 }

@@ -1,0 +1,47 @@
+namespace Tessary.Tests.Soak;
+
+enum Harm
+{
+    Truncated,
+    Emptied,
+
+    /// <summary>One byte in fifty is another.</summary>
+    Garbled,
+
+    /// <summary>A few digits and letters are others, which tends to leave the syntax whole.</summary>
+    Misprinted,
+}
+
+/// <param name="Files">A pattern within an <see cref="Installation"/>.</param>
+/// <param name="Harm">What is done to each of them.</param>
+sealed record Damage(string Files, Harm Harm)
+{
+    /// <returns>The files as they are now.</returns>
+    public Dictionary<string, byte[]> DoTo(Installation installation)
+    {
+        var random = new Random(1);
+        var folder = Path.Combine(installation.Folder, Path.GetDirectoryName(Files)!);
+        var files = Directory.GetFiles(folder, Path.GetFileName(Files), SearchOption.AllDirectories);
+        Assert.NotEmpty(files);
+        return files.Order().ToDictionary(file => file, Spoil);
+
+        byte[] Spoil(string file)
+        {
+            var bytes = File.ReadAllBytes(file);
+            bytes = Harm switch
+            {
+                Harm.Truncated => bytes[..(bytes.Length / 2)],
+                Harm.Emptied => [],
+                Harm.Garbled => [.. bytes.Select((it, at) => at % 50 == 3 ? (byte)(it ^ random.Next(1, 256)) : it)],
+                _ => [.. bytes.Select(it => random.Next(60) == 0 ? Misprint(it) : it)],
+            };
+            File.WriteAllBytes(file, bytes);
+            return bytes;
+        }
+
+        byte Misprint(byte sign) =>
+            char.IsAsciiDigit((char)sign) ? (byte)random.Next('0', '9' + 1)
+            : char.IsAsciiLetterUpper((char)sign) ? (byte)random.Next('A', 'Z' + 1)
+            : sign;
+    }
+}

@@ -1,0 +1,207 @@
+using Microsoft.Data.Sqlite;
+using Tessary.Game.Puzzle.Level;
+using Tessary.Local.Backend;
+using Xunit.Abstractions;
+
+namespace Tessary.Tests.Soak;
+
+public sealed class DamagedFileTests(ITestOutputHelper output)
+{
+    static readonly string[] dispensable =
+    [
+        "data/preferences.db",
+        "data/backend.db",
+        "data/remote-config.json",
+        "data/device-id",
+        "data/analytics.txt",
+        "data/log.txt",
+        "content/Figures/*",
+        "content/Levels/*",
+        "content/Packs/*",
+        "content/Texts/*",
+        "content/localization.xml",
+        "content/Audio/*",
+        "content/Backend/*",
+        "content/BuildData/*",
+    ];
+
+    static readonly string[] indispensable =
+    [
+        "data/settings.json",
+        "content/Fonts/Nunito-Black.ttf",
+        "content/Fonts/Phosphor-Fill.ttf",
+        "content/Shaders/Prelude.glsl",
+        "content/Shaders/Brick.glsl",
+        "content/Shaders/Hidden/Blur.glsl",
+    ];
+
+    static readonly Harm[] grossHarms = [Harm.Truncated, Harm.Emptied, Harm.Garbled];
+
+    static readonly object[] nonsense =
+    [
+        -1,
+        1000,
+        int.MaxValue,
+        int.MinValue,
+        "",
+        "\0\u00ff{",
+        "null",
+        "[null]",
+        """{"x":null}""",
+        "99991231235959",
+        "12/31/9999 23:59:59",
+        "AQAAAP////8=",
+        new byte[] { 0, 0, 0xC0, 0x7F },
+    ];
+
+    [Fact]
+    public void The_game_can_be_played_whatever_has_happened_to_a_file_that_it_can_do_without()
+    {
+        var damages = Choose(dispensable, Enum.GetValues<Harm>(), inShortRun: dispensable.Length);
+        SoakRun.ForEach(
+            damages,
+            damage =>
+            {
+                using var installation = Prepare(damage, out var damaged);
+                using var game = installation.StartHeadless();
+                new RandomPlayer(game, seed: 1).Play(SoakRun.IsFull ? 3_000 : 300);
+                AssertKept(damage, damaged, game.DataFolder);
+            }
+        );
+        output.WriteLine($"{damages.Count} damaged installations were played.");
+    }
+
+    [X11Fact]
+    public void The_executable_starts_without_such_a_file()
+    {
+        var damages = Choose(dispensable, grossHarms, inShortRun: 1);
+        SoakRun.ForEach(
+            damages,
+            damage =>
+            {
+                using var display = new VirtualDisplay();
+                using var installation = Prepare(damage, out var damaged);
+                using var game = new GuidedGame(display, installation);
+                game.AwaitPicture();
+                game.Process.Terminate();
+                Assert.Equal(0, game.Process.WaitForExit().Code);
+                AssertKept(damage, damaged, installation.DataFolder);
+            }
+        );
+        output.WriteLine($"{damages.Count} damaged installations started.");
+    }
+
+    [X11Fact]
+    public void The_executable_names_a_file_that_it_needs_in_one_sentence()
+    {
+        var damages = Choose(indispensable, grossHarms, inShortRun: 3);
+        SoakRun.ForEach(
+            damages,
+            damage =>
+            {
+                using var display = new VirtualDisplay();
+                using var whole = Saves.PastTheLessons();
+                using var installation = Prepare(damage, out var damaged);
+                using var game = new GuidedGame(display, installation, model: whole);
+
+                // A shader is missed only in a level. The walk there fails wherever the game ends.
+                Record.Exception(() =>
+                {
+                    game.AwaitPicture();
+                    while (game.Twin.Windows.GetTopWindow() is not ScreenInGame)
+                        game.TapTowardsLevel();
+                    game.DragToGoal(game.NextFigure);
+                });
+
+                var (code, _, errors) = game.Process.WaitForExit();
+                Assert.Matches(@"^The (settings file .* is not valid|game's own files are damaged).*\.$", errors);
+                Assert.InRange(code, 1, 2);
+                AssertKept(damage, damaged, installation.DataFolder);
+                output.WriteLine($"{damage}: {errors}");
+            }
+        );
+    }
+
+    [Fact]
+    public void Nonsense_in_a_sound_preference_file_breaks_nothing()
+    {
+        // A random player leaves more keys behind than a tidy one.
+        using var game = TestGame.Start(new TestSetup { IsFreshInstall = true });
+        new RandomPlayer(game, seed: 1).Play(SoakRun.IsFull ? 10_000 : 1_000);
+        using var source = new Installation();
+        source.TakeSaveOf(game);
+
+        var seeds = SoakRun.IsFull ? 150 : 6;
+        SoakRun.ForEach(
+            Enumerable.Range(1, seeds),
+            seed =>
+            {
+                using var installation = new Installation();
+                foreach (var file in Directory.GetFiles(source.DataFolder))
+                    File.Copy(file, Path.Combine(installation.DataFolder, Path.GetFileName(file)));
+                GarbleValues(Path.Combine(installation.DataFolder, "preferences.db"), new Random(seed));
+
+                using var garbled = installation.StartHeadless();
+                new RandomPlayer(garbled, seed) { ChecksAmounts = false }.Play(SoakRun.IsFull ? 1_500 : 500);
+            }
+        );
+        output.WriteLine($"{seeds} saves with nonsense for a third of their values were played.");
+    }
+
+    /// <summary>Every harm for every file; the short run takes some of the files, and the harms in turn.</summary>
+    static List<Damage> Choose(string[] files, Harm[] harms, int inShortRun) =>
+        SoakRun.IsFull
+            ? [.. files.SelectMany(_ => harms, (file, harm) => new Damage(file, harm))]
+            : [.. files.Chunk(files.Length / inShortRun).Select((some, i) => new Damage(some[^1], harms[i % harms.Length]))];
+
+    static Installation Prepare(Damage damage, out Dictionary<string, byte[]> damaged)
+    {
+        var installation = Saves.PastTheLessons();
+        var data = installation.DataFolder;
+        File.Copy(Path.Combine(installation.ContentFolder, "Backend", LocalBackend.ConfigFile), Path.Combine(data, LocalBackend.ConfigFile));
+        Tessary.Desktop.Startup.SettingsFile.ReadOrCreate(data);
+        damaged = damage.DoTo(installation);
+        return installation;
+    }
+
+    static void AssertKept(Damage damage, Dictionary<string, byte[]> damaged, string dataFolder)
+    {
+        if (!damage.Files.StartsWith("data/") || damage.Harm == Harm.Misprinted)
+            return;
+
+        // It may have been renamed, and a log goes on after the damage.
+        var (file, bytes) = damaged.Single();
+        Assert.Contains(
+            Directory.GetFiles(dataFolder, Path.GetFileName(file) + "*"),
+            kept => File.ReadAllBytes(kept).AsSpan().StartsWith(bytes)
+        );
+    }
+
+    static void GarbleValues(string file, Random random)
+    {
+        using var database = new SqliteConnection($"Data Source={file};Pooling=False");
+        database.Open();
+        var keys = (string)database.Execute("SELECT group_concat(key, char(10)) FROM preference")!;
+        foreach (var key in keys.Split('\n').Where(_ => random.Next(3) == 0))
+        {
+            // A value of another kind reads as missing, so most get nonsense of their own kind.
+            using var command = database.CreateCommand();
+            command.CommandText = """
+                UPDATE preference SET value = CASE
+                    WHEN $change = 0 THEN $any
+                    WHEN typeof(value) = 'integer' THEN $number
+                    WHEN $change = 1 THEN substr(value, 1, length(value) / 2)
+                    WHEN $change = 2 THEN replace(value, ':', ':-')
+                    WHEN $change = 3 THEN replace(value, ':', ':99999999')
+                    ELSE $text END
+                WHERE key = $key
+                """;
+            command.Parameters.AddWithValue("$key", key);
+            command.Parameters.AddWithValue("$change", random.Next(8));
+            command.Parameters.AddWithValue("$any", random.Pick(nonsense));
+            command.Parameters.AddWithValue("$number", random.Pick<int>([.. nonsense.OfType<int>()]));
+            command.Parameters.AddWithValue("$text", random.Pick<string>([.. nonsense.OfType<string>()]));
+            command.ExecuteNonQuery();
+        }
+    }
+}

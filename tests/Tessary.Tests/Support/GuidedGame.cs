@@ -1,0 +1,155 @@
+using SkiaSharp;
+using Tessary.Engine.Headless;
+using Tessary.Game.Puzzle.Screens;
+using Tessary.Game.Puzzle.Screens.Levels;
+using Tessary.Game.Puzzle.Screens.Packs;
+using Tessary.Game.Puzzle.Views;
+using Tessary.Local.Backend;
+
+namespace Tessary.Tests.Support;
+
+/// <summary>
+/// The executable, played from outside. A headless twin makes every move first: it knows where the
+/// controls are, and what the real window must come to show.
+/// </summary>
+sealed class GuidedGame : IDisposable
+{
+    const int SampleSpacing = 3;
+
+    readonly VirtualDisplay display;
+    Dictionary<SKPointI, SKColor> shown = [];
+
+    /// <param name="display">Has no other window.</param>
+    /// <param name="installation">What the executable runs on.</param>
+    /// <param name="model">What the twin runs on, when that differs.</param>
+    public GuidedGame(VirtualDisplay display, Installation installation, Installation? model = null)
+    {
+        this.display = display;
+        Twin = (model ?? installation).StartHeadless(
+            new TestSetup
+            {
+                Country = ConsentRegion.MachineCountry,
+                Clock = new ManualClock(DateTimeOffset.UtcNow, TimeZoneInfo.Local),
+            }
+        );
+        Process = installation.Start(display);
+    }
+
+    public TestGame Twin { get; }
+
+    public GameProcess Process { get; }
+
+    /// <summary>The first figure that may be moved and is not at its goal.</summary>
+    public LocationFigure3D NextFigure =>
+        Twin.Board.Figures.Values.First(figure => figure.Active && Twin.PlaceOf(figure) != GoalOf(figure));
+
+    public void Tap(Component control)
+    {
+        var point = InWindow(Twin.PointOn(control));
+        Twin.Tap(control);
+        Process.Click(point.X, point.Y);
+        AwaitPicture();
+    }
+
+    public void Back()
+    {
+        Twin.Back();
+        Process.PressKey("Escape");
+        AwaitPicture();
+    }
+
+    public void DragToGoal(LocationFigure3D figure)
+    {
+        var (from, to) = (Twin.GripOf(figure), Twin.GripOf(figure, GoalOf(figure)));
+        Twin.Drag(figure, GoalOf(figure));
+        Process.Drag(InWindow(from), InWindow(to), steps: 3);
+        Process.SkipFrames(10);
+        if (Twin.Level.Paused)
+            AwaitPicture();
+    }
+
+    /// <summary>One tap on the way from the main menu to the furthest open level of the first pack.</summary>
+    public void TapTowardsLevel() =>
+        Tap(
+            Twin.Windows.GetTopWindow() switch
+            {
+                ScreenMainMenu menu => menu.btnPlay,
+                ScreenPacksView packs => packs.packPanelsContainer1.panels[0].btnPlay,
+                ScreenPackView levels => levels
+                    .scroll.CurrentPage!.GetComponentsInChildren<PackLevelButton>()
+                    .LastOrDefault(button => button.state != LevelButtonState.LOCKED)
+                    ?? (Component)levels.btnLeft,
+                var other => throw new InvalidOperationException($"{other} is not on the way."),
+            }
+        );
+
+    /// <summary>Waits until the window shows what has changed in the twin's interface since the last call.</summary>
+    public void AwaitPicture()
+    {
+        Twin.StepSeconds(1.5);
+        var earlier = SampleTwin();
+        Twin.StepSeconds(0.5);
+        var now = SampleTwin();
+        var telling = now.Where(it => earlier.GetValueOrDefault(it.Key) == it.Value)
+            .Where(it => !shown.TryGetValue(it.Key, out var old) || !AreAlike(old, it.Value))
+            .ToList();
+        shown = now;
+
+        var bounds = Process.Bounds;
+        Process.WaitUntil(
+            () =>
+            {
+                using var picture = display.Grab(bounds);
+                return telling.Count(it => AreAlike(picture.GetPixel(it.Key.X, it.Key.Y), it.Value)) >= telling.Count * 0.9;
+            },
+            $"the picture of {Twin.Windows.GetTopWindow()!.screenId}"
+        );
+
+        // A window looks ready a moment before its buttons are.
+        Thread.Sleep(200);
+        Process.SkipFrames(4);
+    }
+
+    /// <summary>Saves the real window's picture, which must be the twin's, 3D view and all.</summary>
+    public void Inspect(string name)
+    {
+        Twin.Host.MakeCurrent();
+        using var expected = Screenshot.Take();
+        using var actual = Process.Grab();
+        Screenshot.Save(name, actual);
+        var alike = expected.Pixels.Zip(actual.Pixels, AreAlike).Average(same => same ? 1.0 : 0);
+        Assert.True(alike > 0.93, $"Only {alike:P0} of {name} is as expected.");
+    }
+
+    public void Dispose()
+    {
+        Process.Dispose();
+        Twin.Dispose();
+
+        // A game that dies in a drag leaves the button down.
+        display.Do("mouseup 1");
+    }
+
+    static SKPointI InWindow(Vector2 point) => new((int)point.X, Display.Height - 1 - (int)point.Y);
+
+    static bool AreAlike(SKColor a, SKColor b) =>
+        Math.Abs(a.Red - b.Red) + Math.Abs(a.Green - b.Green) + Math.Abs(a.Blue - b.Blue) <= 24;
+
+    /// <summary>The opaque pixels alone, for the 3D view shines through the others.</summary>
+    static Dictionary<SKPointI, SKColor> SampleTwin()
+    {
+        using var surface = new UiSurface();
+        surface.Update();
+        var pixels = surface.Bitmap.Pixels;
+        Dictionary<SKPointI, SKColor> samples = [];
+        for (var y = 0; y < Display.Height; y += SampleSpacing)
+        for (var x = 0; x < Display.Width; x += SampleSpacing)
+        {
+            if (pixels[y * Display.Width + x] is { Alpha: byte.MaxValue } color)
+                samples[new(x, y)] = color;
+        }
+        return samples;
+    }
+
+    IntVector2 GoalOf(LocationFigure3D figure) => Twin.Board.GetGoalCell(figure.Data)!.data.pos;
+}
