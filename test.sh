@@ -1,10 +1,19 @@
 #!/usr/bin/env bash
 # Checks the format, builds and runs every test. Options go to `dotnet test`, as in --filter Engine.
 # `./test.sh server` runs only the tests that use the real server.
+# `./test.sh soak` runs only the tests that try to break the game, at their full length.
 set -euo pipefail
 cd "$(dirname "$0")"
 source tools/system-packages.sh
 source tools/test-server.sh
+
+display_packages=("${game_packages[@]}" libegl1 libegl-mesa0 xvfb xdotool)
+
+if [[ ${1:-} == soak ]]; then
+  require_packages "${display_packages[@]}"
+  TESSARY_SOAK=1 exec dotnet test --configuration Release --logger 'console;verbosity=detailed' \
+    --filter "Tests.Soak.${2:-}"
+fi
 
 require_server_packages
 start_server
@@ -12,7 +21,7 @@ start_server
 if [[ ${1:-} == server ]]; then
   set -- --filter 'Backend.ClientStories|Backend.ProtocolTests' "${@:2}"
 else
-  require_packages "${game_packages[@]}" libegl1 libegl-mesa0 xvfb xdotool
+  require_packages "${display_packages[@]}"
   dotnet tool restore
   dotnet csharpier check .
 fi

@@ -8,7 +8,7 @@ enum Harm
     /// <summary>One byte in fifty is another.</summary>
     Garbled,
 
-    /// <summary>A few digits and letters are others, which tends to leave the syntax whole.</summary>
+    /// <summary>A few digits are others, which leaves the syntax whole.</summary>
     Misprinted,
 }
 
@@ -33,15 +33,19 @@ sealed record Damage(string Files, Harm Harm)
                 Harm.Truncated => bytes[..(bytes.Length / 2)],
                 Harm.Emptied => [],
                 Harm.Garbled => [.. bytes.Select((it, at) => at % 50 == 3 ? (byte)(it ^ random.Next(1, 256)) : it)],
-                _ => [.. bytes.Select(it => random.Next(60) == 0 ? Misprint(it) : it)],
+                _ => Misprint(bytes),
             };
             File.WriteAllBytes(file, bytes);
             return bytes;
         }
 
-        byte Misprint(byte sign) =>
-            char.IsAsciiDigit((char)sign) ? (byte)random.Next('0', '9' + 1)
-            : char.IsAsciiLetterUpper((char)sign) ? (byte)random.Next('A', 'Z' + 1)
-            : sign;
+        byte[] Misprint(byte[] bytes)
+        {
+            // Most of a level's digits are its cells' places, of which a wrong one is noticed at once.
+            var digits = bytes.Index().Where(it => char.IsAsciiDigit((char)it.Item)).Take(100).ToList();
+            foreach (var (at, _) in digits.Where(_ => random.Next(40) == 0))
+                bytes[at] = (byte)random.Next('0', '9' + 1);
+            return bytes;
+        }
     }
 }

@@ -71,6 +71,24 @@ public sealed class DamagedFileTests(ITestOutputHelper output)
         output.WriteLine($"{damages.Count} damaged installations were played.");
     }
 
+    [Fact]
+    public void A_level_with_a_misprint_is_played_or_refused()
+    {
+        using var installation = Prepare(new Damage("content/Levels/*", Harm.Misprinted), out _);
+        using var game = installation.StartHeadless();
+        var player = new RandomPlayer(game, seed: 1);
+        var levels = game.AllLevels[..(SoakRun.IsFull ? ^0 : 12)];
+        var opened = 0;
+        foreach (var (pack, level) in levels)
+        {
+            game.OpenLevel(pack, level);
+            opened += game.Windows.CurrentScreen is ScreenInGame ? 1 : 0;
+            player.Play(100);
+        }
+        Assert.InRange(opened, 1, levels.Count - 1);
+        output.WriteLine($"Of {levels.Count} levels {opened} were played and the others refused.");
+    }
+
     [X11Fact]
     public void The_executable_starts_without_such_a_file()
     {

@@ -1,4 +1,3 @@
-using Tessary.Game.Puzzle.Content;
 using Tessary.Game.Puzzle.Level;
 using Xunit.Abstractions;
 
@@ -18,7 +17,7 @@ public sealed class LeakTests(ITestOutputHelper output)
         using var game = TestGame.Start();
         game.Host.Resize(180, 320);
         App.Models.User.Boosters.ForEach(booster => booster.AddBooster(levels + warmUp));
-        var all = PackData.Packs.SelectMany(pack => pack.levels.Select((_, level) => (pack.num, level))).ToList();
+        var all = game.AllLevels;
 
         var (before, after) = Screenshot.WithDevice(device =>
         {

@@ -25,6 +25,8 @@ public sealed class RandomPlayTests(ITestOutputHelper output)
     [
         null,
         null,
+        null,
+        ScreenIds.Screens.SCREEN_FORM_EDITOR,
         ScreenIds.Screens.SCREEN_FIGURE_EDITOR,
         ScreenIds.Screens.SCREEN_PACK_EDITOR,
         ScreenIds.Screens.SCREEN_FIGURES_VIEWER,

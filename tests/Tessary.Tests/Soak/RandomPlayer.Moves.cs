@@ -128,7 +128,7 @@ sealed partial class RandomPlayer
     {
         if (random.Next(2) == 0)
             game.Type(random.Pick(typedTexts));
-        game.PressKey(random.Pick(Key.Enter, Key.BackQuote, random.Pick(Enum.GetValues<Key>())));
+        game.PressKey(random.Pick(Key.Enter, random.Pick(Enum.GetValues<Key>())));
     }
 
     void Minimise()

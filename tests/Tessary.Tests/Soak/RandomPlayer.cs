@@ -1,4 +1,5 @@
 using Tessary.Game.Cloud;
+using Tessary.Game.DevTools.DebugConsole.Window;
 
 namespace Tessary.Tests.Soak;
 
@@ -32,6 +33,7 @@ sealed partial class RandomPlayer
             (12, HeadForLevel),
             (50, () => game.PressKey(Key.Escape)),
             (25, UseKeyboard),
+            (15, () => game.PressKey(Key.BackQuote)),
             (10, () => game.Host.LoseFocus()),
             (10, Minimise),
             (10, Resize),
@@ -43,6 +45,9 @@ sealed partial class RandomPlayer
         ];
         moves = [.. weighted.SelectMany(it => Enumerable.Repeat(it.Move, it.Weight))];
         game.Stepped += Check;
+
+        // The debug console has a button for it.
+        game.ExpectedException = "InvalidOperationException: Test Exception";
     }
 
     public int Frames { get; private set; }
@@ -55,7 +60,8 @@ sealed partial class RandomPlayer
 
     /// <summary>What the player is looking at.</summary>
     string Place =>
-        game.Sheet is not null ? "Sheet"
+        Stage.Find<DebugTabs>() is not null ? nameof(DebugTabs)
+        : game.Sheet is not null ? nameof(game.Sheet)
         : game.Windows.GetTopWindow() is { } window ? window.GetType().Name
         : "nothing";
 

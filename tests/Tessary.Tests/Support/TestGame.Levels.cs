@@ -22,6 +22,15 @@ public sealed partial class TestGame
 
     public ScreenInGame LevelScreen => Assert.IsType<ScreenInGame>(Windows.CurrentScreen);
 
+    public List<(int Pack, int Level)> AllLevels
+    {
+        get
+        {
+            Host.MakeCurrent();
+            return [.. PackData.Packs.SelectMany(pack => pack.levels.Select((_, level) => (pack.num, level)))];
+        }
+    }
+
     /// <summary>Opens a level, locked or not, by its pack's number and its index.</summary>
     public void OpenLevel(int pack, int level, bool withLoader = true)
     {

@@ -67,6 +67,9 @@ public sealed partial class TestGame : HeadlessHost
 
     public bool ToleratesExceptions { get; set; }
 
+    /// <summary>The log's text for one exception that is tolerated in any case.</summary>
+    public string? ExpectedException { get; set; }
+
     /// <summary>A game that has started and shows its main menu.</summary>
     public static TestGame Start(TestSetup? setup = null)
     {
@@ -100,7 +103,7 @@ public sealed partial class TestGame : HeadlessHost
     {
         while (checkedEntries < LogEntries.Count)
         {
-            if (LogEntries[checkedEntries++] is { Type: LogType.Exception } entry && !ToleratesExceptions)
+            if (LogEntries[checkedEntries++] is { Type: LogType.Exception } entry && !ToleratesExceptions && entry.Message != ExpectedException)
                 Assert.Fail($"{entry.Message}\n{entry.StackTrace}");
         }
         Stepped?.Invoke();

@@ -154,6 +154,12 @@ public partial class BaseScreen : Component
         DestroyScreen();
     }
 
+    /// <summary>A screen that the game started on leads to the main menu.</summary>
+    protected void ShowPreviousScreen() =>
+        Windows.ShowScreen(
+            _previousScreenId == ScreenIds.Screens.NULL ? ScreenIds.Screens.SCREEN_MAIN_MENU : _previousScreenId
+        );
+
     static void ShowTopBackdrop(bool shown) =>
         views.Value.LastOrDefault()?.imgTransparentBack?.SceneObject.SetActive(shown);
 }

@@ -42,10 +42,7 @@ public sealed partial class ScreenFigureEditor : BaseScreen
         RefreshFiguresList();
     }
 
-    public override void OnExit() =>
-        Windows.ShowScreen(
-            _previousScreenId == ScreenIds.Screens.NULL ? ScreenIds.Screens.SCREEN_MAIN_MENU : _previousScreenId
-        );
+    public override void OnExit() => ShowPreviousScreen();
 
     // The controls are set silently, or a turned figure, which has no place in the list, would give way to the first.
     void RefreshFiguresList()

@@ -16,7 +16,7 @@ public sealed class ScreenOptions : BaseScreen
         base.OnAdd();
     }
 
-    public override void OnExit() => Windows.ShowScreen(_previousScreenId);
+    public override void OnExit() => ShowPreviousScreen();
 
     internal static SceneObject Build(ScreenOptions screen) =>
         Ui.Screen(
