@@ -6,13 +6,13 @@ sealed class RunningSet<T>
 {
     readonly List<T> items = [];
     readonly HashSet<T> listed = [];
-    bool hasStopped;
+    int stopped;
 
     public List<T> Items
     {
         get
         {
-            if (hasStopped)
+            if (stopped > 0)
                 Compact();
             return items;
         }
@@ -21,18 +21,18 @@ sealed class RunningSet<T>
     public void Add(T component)
     {
         // A run that never reads the set, as one without a window, must not collect the dead.
-        if (hasStopped && items.Count == items.Capacity)
+        if (stopped > items.Count / 2)
             Compact();
         if (listed.Add(component))
             items.Add(component);
     }
 
-    public void NoteStopped() => hasStopped = true;
+    public void NoteStopped() => stopped++;
 
     void Compact()
     {
         listed.RemoveWhere(static it => !it.IsRunning);
         items.RemoveAll(static it => !it.IsRunning);
-        hasStopped = false;
+        stopped = 0;
     }
 }

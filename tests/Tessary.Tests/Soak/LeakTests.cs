@@ -13,10 +13,12 @@ public sealed class LeakTests(ITestOutputHelper output)
     [Fact]
     public void Level_after_level_leaves_nothing_behind()
     {
-        var (warmUp, levels) = SoakRun.IsFull ? (50, 500) : (10, 15);
+        // The first round fills the caches.
+        var (rounds, levelsEach) = SoakRun.IsFull ? (5, 100) : (1, 20);
+        var levels = rounds * levelsEach;
         using var game = TestGame.Start();
         game.Host.Resize(180, 320);
-        App.Models.User.Boosters.ForEach(booster => booster.AddBooster(levels + warmUp));
+        App.Models.User.Boosters.ForEach(booster => booster.AddBooster(levels));
         var all = game.AllLevels;
 
         var (before, after) = Screenshot.WithDevice(device =>
@@ -27,7 +29,8 @@ public sealed class LeakTests(ITestOutputHelper output)
                 if (Clock.FrameCount % 15 == 0)
                     renderer.Render();
             };
-            return (PlayAndMeasure(0, warmUp), PlayAndMeasure(warmUp, levels));
+            var measures = Enumerable.Range(0, rounds + 1).Select(round => PlayAndMeasure(round * levelsEach, levelsEach)).ToList();
+            return (measures[0], measures[^1]);
 
             (Dictionary<Type, int> Objects, long Heap) PlayAndMeasure(int first, int count)
             {
@@ -69,7 +72,9 @@ public sealed class LeakTests(ITestOutputHelper output)
             case 0:
                 game.Solve();
                 game.StepSeconds(2);
-                game.Tap(game.Top<PopupLevelComplete>().btnHome);
+                Assert.IsType<PopupLevelComplete>(game.Windows.Popups[0]);
+                while (game.Windows.CurrentScreen is ScreenInGame)
+                    game.Back();
                 break;
             case 1:
                 game.Tap(game.LevelScreen.btnHintBooster);
