@@ -128,7 +128,7 @@ public partial class BaseScreen : Component
 
     protected override void OnFrame()
     {
-        if (active && !IsClosing && Keyboard.TakePress(Key.Escape))
+        if (active && !IsClosing && !App.UIManager.sceneManager.isLoading && Keyboard.TakePress(Key.Escape))
             OnExit();
     }
 

@@ -37,7 +37,16 @@ public sealed class SceneManager
         LOAD_READY,
     }
 
-    public bool isLoading { get; private set; }
+    /// <summary>Meanwhile the windows take no input, for they outlast by a frame the scene that they act on.</summary>
+    public bool isLoading
+    {
+        get;
+        private set
+        {
+            field = value;
+            App.UIManager.screenManager.canvas.GetComponent<CanvasGroup>()?.Interactable = !value;
+        }
+    }
 
     public void Load(SceneData data) => Load(data.sceneToLoad, data.screenToOpen, data.data, withPreloader: true);
 

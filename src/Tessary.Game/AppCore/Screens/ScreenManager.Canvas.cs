@@ -34,6 +34,7 @@ public sealed partial class ScreenManager
         root.Tag = LayersAndTags.TAGS.UI_CANVAS.Text();
         root.With(created)
             .With(new CanvasScaler(Ui.CanvasSize, match: 0.5f))
+            .With(new CanvasGroup())
             .Containing(
                 new SceneObject("UiCamera") { Tag = "UiCamera" }.With(uiCamera),
                 new SceneObject("EventSystem").With(new EventSystem { DragThreshold = 5 })
