@@ -39,7 +39,10 @@ static class Census
     static bool IsLookedInto(object holder) =>
         holder is IStrongBox or ITuple
         || holder.GetType().Namespace is { } name
-            && (name.StartsWith("System.Collections") || name.StartsWith("Tessary.") && !name.StartsWith("Tessary.Tests"));
+            && (
+                name.StartsWith("System.Collections")
+                || name.StartsWith("Tessary.") && !name.StartsWith("Tessary.Tests")
+            );
 
     static IEnumerable<FieldInfo> FieldsOf(Type? type) =>
         type is null

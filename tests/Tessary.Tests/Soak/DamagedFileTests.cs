@@ -170,13 +170,21 @@ public sealed class DamagedFileTests(ITestOutputHelper output)
     static List<Damage> Choose(string[] files, Harm[] harms, int inShortRun) =>
         SoakRun.IsFull
             ? [.. files.SelectMany(_ => harms, (file, harm) => new Damage(file, harm))]
-            : [.. files.Chunk(files.Length / inShortRun).Select((some, i) => new Damage(some[^1], harms[i % harms.Length]))];
+            :
+            [
+                .. files
+                    .Chunk(files.Length / inShortRun)
+                    .Select((some, i) => new Damage(some[^1], harms[i % harms.Length])),
+            ];
 
     static Installation Prepare(Damage damage, out Dictionary<string, byte[]> damaged)
     {
         var installation = Saves.PastTheLessons();
         var data = installation.DataFolder;
-        File.Copy(Path.Combine(installation.ContentFolder, "Backend", LocalBackend.ConfigFile), Path.Combine(data, LocalBackend.ConfigFile));
+        File.Copy(
+            Path.Combine(installation.ContentFolder, "Backend", LocalBackend.ConfigFile),
+            Path.Combine(data, LocalBackend.ConfigFile)
+        );
         Tessary.Desktop.Startup.SettingsFile.ReadOrCreate(data);
         damaged = damage.DoTo(installation);
         return installation;

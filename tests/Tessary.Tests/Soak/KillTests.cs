@@ -24,7 +24,10 @@ public sealed class KillTests(ITestOutputHelper output)
                 {
                     using var game = new GuidedGame(display, installation);
                     var found = Progress.OfCurrentRun();
-                    Assert.True(possible is null || possible.Contains(found), $"{found} is none of {string.Join(", ", possible ?? [])}.");
+                    Assert.True(
+                        possible is null || possible.Contains(found),
+                        $"{found} is none of {string.Join(", ", possible ?? [])}."
+                    );
                     if (kills == killsEach)
                     {
                         game.AwaitPicture();
@@ -34,7 +37,10 @@ public sealed class KillTests(ITestOutputHelper output)
                     possible = PlayUntilKilled(game, random);
                 }
                 Assert.Empty(Directory.GetFiles(installation.DataFolder, "*.damaged*"));
-                Assert.DoesNotContain("[Exception]", File.ReadAllText(Path.Combine(installation.DataFolder, "log.txt")));
+                Assert.DoesNotContain(
+                    "[Exception]",
+                    File.ReadAllText(Path.Combine(installation.DataFolder, "log.txt"))
+                );
             }
         );
     }

@@ -29,7 +29,10 @@ public sealed class LeakTests(ITestOutputHelper output)
                 if (Clock.FrameCount % 15 == 0)
                     renderer.Render();
             };
-            var measures = Enumerable.Range(0, rounds + 1).Select(round => PlayAndMeasure(round * levelsEach, levelsEach)).ToList();
+            var measures = Enumerable
+                .Range(0, rounds + 1)
+                .Select(round => PlayAndMeasure(round * levelsEach, levelsEach))
+                .ToList();
             return (measures[0], measures[^1]);
 
             (Dictionary<Type, int> Objects, long Heap) PlayAndMeasure(int first, int count)

@@ -34,7 +34,10 @@ sealed partial class RandomPlayer
     Vector2 AimedPoint()
     {
         var place = Place;
-        if (ReachableControls().MinBy(it => (1 + clicks.GetValueOrDefault(NameOf(it))) * random.NextDouble()) is not { } control)
+        if (
+            ReachableControls().MinBy(it => (1 + clicks.GetValueOrDefault(NameOf(it))) * random.NextDouble())
+            is not { } control
+        )
             return AnyPoint();
         clicks[NameOf(control)] = clicks.GetValueOrDefault(NameOf(control)) + 1;
         Note($"  at {NameOf(control)}");
@@ -113,7 +116,9 @@ sealed partial class RandomPlayer
     {
         if (board.GetGoalCell(figure.Data) is { } goal)
             return game.GripOf(figure, goal.data.pos);
-        var open = board.data.cells.FindAll(it => board.data.mandatoryCells[it.pos.x, it.pos.y] && board.IsFree(it.pos));
+        var open = board.data.cells.FindAll(it =>
+            board.data.mandatoryCells[it.pos.x, it.pos.y] && board.IsFree(it.pos)
+        );
         return open is [] ? AnyPoint() : game.GripOf(figure, random.Pick(open).pos);
     }
 

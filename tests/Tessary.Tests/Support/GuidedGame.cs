@@ -32,6 +32,9 @@ sealed class GuidedGame : IDisposable
                 Clock = new ManualClock(DateTimeOffset.UtcNow, TimeZoneInfo.Local),
             }
         );
+
+        // The pointer must light up no button, and a game that died in a drag has left it pressed.
+        display.Do("mouseup 1 mousemove 0 0");
         Process = installation.Start(display);
     }
 
@@ -100,7 +103,8 @@ sealed class GuidedGame : IDisposable
             () =>
             {
                 using var picture = display.Grab(bounds);
-                return telling.Count(it => AreAlike(picture.GetPixel(it.Key.X, it.Key.Y), it.Value)) >= telling.Count * 0.9;
+                return telling.Count(it => AreAlike(picture.GetPixel(it.Key.X, it.Key.Y), it.Value))
+                    >= telling.Count * 0.9;
             },
             $"the picture of {Twin.Windows.GetTopWindow()!.screenId}"
         );
@@ -110,24 +114,26 @@ sealed class GuidedGame : IDisposable
         Process.SkipFrames(4);
     }
 
-    /// <summary>Saves the real window's picture, which must be the twin's, 3D view and all.</summary>
+    /// <summary>Saves the real window's picture once it is the twin's, 3D view and all, but for what moves or is random.</summary>
     public void Inspect(string name)
     {
         Twin.Host.MakeCurrent();
         using var expected = Screenshot.Take();
-        using var actual = Process.Grab();
-        Screenshot.Save(name, actual);
-        var alike = expected.Pixels.Zip(actual.Pixels, AreAlike).Average(same => same ? 1.0 : 0);
-        Assert.True(alike > 0.93, $"Only {alike:P0} of {name} is as expected.");
+        Process.WaitUntil(
+            () =>
+            {
+                using var actual = Process.Grab();
+                Screenshot.Save(name, actual);
+                return expected.Pixels.Zip(actual.Pixels, AreAlike).Average(same => same ? 1.0 : 0) > 0.97;
+            },
+            $"the whole picture of {name}"
+        );
     }
 
     public void Dispose()
     {
         Process.Dispose();
         Twin.Dispose();
-
-        // A game that dies in a drag leaves the button down.
-        display.Do("mouseup 1");
     }
 
     static SKPointI InWindow(Vector2 point) => new((int)point.X, Display.Height - 1 - (int)point.Y);

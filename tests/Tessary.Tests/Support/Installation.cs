@@ -27,8 +27,7 @@ sealed class Installation : IDisposable
     public string ContentFolder => Path.Combine(Folder, "content");
 
     /// <summary>Takes over the data folder of a game, which starts again afterwards.</summary>
-    public void TakeSaveOf(TestGame game) =>
-        game.Restart(whileClosed: () => CopyFolder(game.DataFolder, DataFolder));
+    public void TakeSaveOf(TestGame game) => game.Restart(whileClosed: () => CopyFolder(game.DataFolder, DataFolder));
 
     /// <summary>A game without a window, on this content and on a copy of this data folder as it is now.</summary>
     public TestGame StartHeadless(TestSetup? setup = null)

@@ -103,7 +103,11 @@ public sealed partial class TestGame : HeadlessHost
     {
         while (checkedEntries < LogEntries.Count)
         {
-            if (LogEntries[checkedEntries++] is { Type: LogType.Exception } entry && !ToleratesExceptions && entry.Message != ExpectedException)
+            if (
+                LogEntries[checkedEntries++] is { Type: LogType.Exception } entry
+                && !ToleratesExceptions
+                && entry.Message != ExpectedException
+            )
                 Assert.Fail($"{entry.Message}\n{entry.StackTrace}");
         }
         Stepped?.Invoke();
