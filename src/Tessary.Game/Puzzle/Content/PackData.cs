@@ -52,6 +52,8 @@ public sealed partial class PackData : IContentRecord
             return "it has no guid";
         if (levels.Count == 0 || levels.Exists(level => level.locationDataGuid.Length == 0))
             return "its levels are missing";
+        if (openType == PackOpenType.PAID && purchaseType == PackPurchaseType.FREE)
+            return "it is paid but names no product";
         return Enum.IsDefined(openType) && Enum.IsDefined(difficulty) && Enum.IsDefined(purchaseType)
             ? null
             : "its opening rule, difficulty or product is unknown";

@@ -58,6 +58,7 @@ public sealed class CatalogueTests : IDisposable
     [InlineData("\"guid\":\"good\",", "")]
     [InlineData("{\"locationDataGuid\":\"a\"}", "")]
     [InlineData("\"num\":0", "\"openType\":4")]
+    [InlineData("\"num\":0", "\"openType\":3")]
     public void An_unusable_pack_is_logged_and_the_rest_loads(string sound, string broken)
     {
         Write("Packs/bad.json", Pack.Replace(sound, broken));

@@ -123,6 +123,19 @@ public sealed class PackSelectionTests : MenuTest
         content.Delete(recursive: true);
     }
 
+    [Fact]
+    public void A_pack_that_the_editor_has_emptied_still_gets_its_card()
+    {
+        Game.Tap("Play");
+        Pack("Kitchen").levels.Clear();
+
+        Game.Tap("Kitchen");
+        Game.Tap(Game.Top<PopupBuyPackByHardCurrency>().btnBuy);
+        Game.StepSeconds(1);
+
+        Assert.Equal("0/0", Assert.IsType<PackPanelBought>(Card("Kitchen")).packProgress.Value);
+    }
+
     static IEnumerable<string> TextsOf(PackPanelView card) =>
         card.SceneObject.GetComponentsInChildren<Text>().Select(text => text.Value);
 

@@ -31,7 +31,7 @@ public abstract partial class PackPanelView : Component
         data = pack;
         btnPlay.Clicked += OnClick;
         (packName.Value, packDescription.Value) = (pack.name, pack.description);
-        picture.Sprite = new CachedSprite(Draw(pack.levels[^1]));
+        picture.Sprite = pack.levels is [.., var last] ? new CachedSprite(Draw(last)) : null;
         UpdateDifficultyView();
     }
 
