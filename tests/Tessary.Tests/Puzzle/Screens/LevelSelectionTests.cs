@@ -47,8 +47,8 @@ public sealed class LevelSelectionTests : MenuTest
 
     [Theory]
     [InlineData(0, null, 1)]
-    [InlineData(18, null, 1)]
-    [InlineData(19, null, 2)]
+    [InlineData(19, null, 1)]
+    [InlineData(20, null, 2)]
     [InlineData(40, null, 2)]
     [InlineData(30, 3, 1)]
     [InlineData(30, 25, 2)]

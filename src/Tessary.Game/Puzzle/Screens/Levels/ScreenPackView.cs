@@ -1,4 +1,3 @@
-using Tessary.Game.Cloud;
 using Tessary.Game.Puzzle.Content;
 
 namespace Tessary.Game.Puzzle.Screens.Levels;
@@ -53,12 +52,8 @@ public sealed partial class ScreenPackView : PagedScreen
         }
     }
 
-    int LevelToShowFirst()
-    {
-        if (App.Models.SaveData.packLastPlayedLevel.Value.TryGetValue(data.guid, out var lastPlayed))
-            return lastPlayed;
-        return NimbraMain.Instance.PacksProgress.TryGetValue(data.guid, out var progress)
-            ? Math.Min(progress + 1, data.levels.Count)
-            : 0;
-    }
+    int LevelToShowFirst() =>
+        App.Models.SaveData.packLastPlayedLevel.Value.TryGetValue(data.guid, out var lastPlayed)
+            ? lastPlayed
+            : App.Models.User.GetPackProgress(data);
 }
