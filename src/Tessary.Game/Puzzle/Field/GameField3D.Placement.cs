@@ -43,6 +43,8 @@ public sealed partial class GameField3D
         if (!IsSolved)
             return;
 
+        // Locked first, the figures don't thaw when the popup over a won level closes.
+        SetFiguresActive(false);
         Active = false;
         WinCelebration.Play(this, figure);
         onSolved?.Invoke();

@@ -29,6 +29,9 @@ public sealed partial class GameField3D : Component
         get => Enabled;
         set
         {
+            if (Enabled == value)
+                return;
+
             Enabled = value;
             foreach (var (key, figure) in Figures)
             {
@@ -83,10 +86,16 @@ public sealed partial class GameField3D : Component
     /// <summary>The field cell at a position of the level's own grid.</summary>
     public GridCell3D? GetLevelCell(IntVector2 levelPos) => Grid.GetCellByGridCoords(levelPos + data.configDelta);
 
+    /// <summary>Locks or frees every figure; on an inactive field, from when it is active again.</summary>
     public void SetFiguresActive(bool active)
     {
-        foreach (var figure in Figures.Values)
-            figure.Active = active;
+        foreach (var (key, figure) in Figures)
+        {
+            if (Active)
+                figure.Active = active;
+            else
+                onPauseFiguresState[key] = active;
+        }
     }
 
     public void ReturnFiguresToDefaultPos()

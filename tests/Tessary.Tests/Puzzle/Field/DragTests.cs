@@ -102,6 +102,17 @@ public sealed class DragTests : IDisposable
     }
 
     [Fact]
+    public void Freezing_or_thawing_the_field_twice_changes_no_figures_lock()
+    {
+        game.Figure(1).Active = false;
+
+        foreach (var active in new[] { false, false, true, true })
+            game.Board.Active = active;
+
+        Assert.Equal((true, false), (figure.Active, game.Figure(1).Active));
+    }
+
+    [Fact]
     public void A_restart_during_a_drag_off_the_board_leaves_a_fresh_level()
     {
         game.Press(game.GripOf(figure));

@@ -28,6 +28,7 @@ public sealed class LevelTests : IDisposable
             game.OpenLevel(pack: 1, level);
             game.Solve();
             Assert.Equal(ScreenIds.Screens.POPUP_LEVEL_COMPLETE, game.Windows.Popups[0].screenId);
+            game.Level.Paused = false;
             Assert.DoesNotContain(game.Board.Figures.Values, figure => figure.Active);
         }
 

@@ -80,6 +80,7 @@ public sealed class LessonTests : IDisposable
         Screenshot.Save("lesson-4");
         Assert.Equal("4", game.LevelScreen.btnSkipLevelBooster.txtCounter.Value);
         game.FollowTheHand();
+        Assert.DoesNotContain(game.Board.Figures.Values, figure => figure.Active);
         game.Tap("No");
         game.Solve();
         Assert.Single(App.Models.User.Cloud.StarsCollected);
