@@ -40,6 +40,12 @@ public sealed partial class GameFieldConfig : CellsGridData, IContentRecord
             return "its cells don't match its size";
         if (figures.Count != figurePositions.Count)
             return "its figures and their positions differ in number";
+        return FindFigureListFault();
+    }
+
+    /// <summary>Why the figures can't be played with; a level made in the editor has not been checked for this.</summary>
+    internal string? FindFigureListFault()
+    {
         if (figures.Count is 0 or > MaxFigures)
             return $"it needs 1 to {MaxFigures} figures";
         return figures.Distinct().Count() < figures.Count ? "it names a figure twice" : null;

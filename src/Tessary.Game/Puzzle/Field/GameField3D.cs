@@ -111,11 +111,8 @@ public sealed partial class GameField3D : Component
 
     static FigureData[] FindFigures(GameFieldConfig level)
     {
-        if (
-            level.figures.Count is 0 or > GameFieldConfig.MaxFigures
-            || level.figures.Distinct().Count() < level.figures.Count
-        )
-            throw new InvalidDataException($"it needs 1 to {GameFieldConfig.MaxFigures} different figures");
+        if (level.FindFigureListFault() is { } fault)
+            throw new InvalidDataException(fault);
 
         return
         [
