@@ -36,19 +36,18 @@ public sealed class FigureClickController : Component
             ReleaseFigureCell();
 
         if (touch is { Phase: TouchPhase.Began } began && !IsTouchingUI(began) && FindCell(began) is { } cell)
-        {
-            (clickedCell, clickedCellTouchId) = (cell, began.FingerId);
-            cell.OnPointerDown();
-        }
+            CatchFigureCell(cell, began);
     }
 
     static bool IsTouchingUI(Touch touch) =>
         EventSystem.Current?.Selected is not null || EventSystem.PickUi(touch.Position) is not null;
 
+    Vector3 GetTouchPos(Touch touch) => mainCamera.ScreenToWorldPoint(new Vector3(touch.Position, 0));
+
     /// <summary>The brick under the touch, or else the nearest one within reach.</summary>
     FigureCellRenderer? FindCell(Touch touch)
     {
-        var point = mainCamera.ScreenToWorldPoint(new Vector3(touch.Position, 0));
+        var point = GetTouchPos(touch);
         (FigureCellRenderer? Cell, float Distance) nearest = (null, float.MaxValue);
         foreach (var cell in figuresCells)
         {
@@ -68,6 +67,12 @@ public sealed class FigureClickController : Component
                 nearest = (cell, distance);
         }
         return nearest.Cell;
+    }
+
+    void CatchFigureCell(FigureCellRenderer cell, Touch touch)
+    {
+        (clickedCell, clickedCellTouchId) = (cell, touch.FingerId);
+        cell.OnPointerDown();
     }
 
     void ReleaseFigureCell()

@@ -31,13 +31,13 @@ public sealed partial class GameField3D
         figureSilhouette.Transform.SetParent(Transform, keepWorldPlacement: true);
         figureSilhouette.MoveToFieldCell(goal, force: true);
         figureSilhouette.RemoveOnClickListenere();
-        figureSilhouette.Animate(FigureAnimations.HintSilhouettePath);
+        AddAnimationForSilhouette(figureSilhouette);
     }
 
     public void HideAllHints()
     {
         foreach (var silhouette in hintShowedFigures.Values)
-            silhouette.SceneObject.Destroy();
+            HideSilhouette(silhouette);
         hintShowedFigures.Clear();
     }
 
@@ -46,6 +46,10 @@ public sealed partial class GameField3D
     /// <summary>The field cell of a figure's cell (0, 0) in the solution; none for a piece.</summary>
     public GridCell3D? GetGoalCell(FigureData figure) =>
         data.config.GetFigureGoalPos(figure) is { } goal ? GetLevelCell(goal) : null;
+
+    static void AddAnimationForSilhouette(LocationFigure3D silhouette) => silhouette.Animate(FigureAnimations.HintSilhouettePath);
+
+    static void HideSilhouette(LocationFigure3D silhouette) => silhouette.SceneObject.Destroy();
 
     bool IsOnTheRightPlace(FigureData figure) =>
         Figures.TryGetValue(figure, out var onBoard)

@@ -17,7 +17,10 @@ public sealed partial class GameField3D
         set
         {
             field = value;
-            HighlightFiguresForSplit();
+            if (value)
+                HighlightFiguresForSplit();
+            else
+                RemoveHighlight();
         }
     }
 
@@ -36,7 +39,13 @@ public sealed partial class GameField3D
     void HighlightFiguresForSplit()
     {
         foreach (var figure in Figures.Values)
-            figure.Highligted = SplitNextClickedFigure && figure.Grid.CellsList.Count > 1;
+            figure.Highligted = figure.Grid.CellsList.Count > 1;
+    }
+
+    void RemoveHighlight()
+    {
+        foreach (var figure in Figures.Values)
+            figure.Highligted = false;
     }
 
     void SplitChosenFigure(LocationFigure3D figure)

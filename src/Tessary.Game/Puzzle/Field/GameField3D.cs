@@ -49,7 +49,7 @@ public sealed partial class GameField3D : Component
     {
         data = GameFieldData.CreateFieldData(fieldConfig);
         (inputController, Grid) = (RequireComponent<FigureClickController>(), RequireComponent<CellGrid3DView>());
-        levelFigures = FindFigures(fieldConfig);
+        levelFigures = CreateFiguresData(fieldConfig);
         FitFieldToCurrentScreen();
 
         Grid.ApplyData(data);
@@ -61,6 +61,7 @@ public sealed partial class GameField3D : Component
         ResizeField();
         Display.Resized += ResizeField;
         CreateFiguresObj();
+        PositionFigures();
         if (fieldShadowEnabled)
             RefreshFormShadow();
         inited = true;
@@ -72,10 +73,12 @@ public sealed partial class GameField3D : Component
         foreach (var figure in Figures.Values.ToList())
             RemoveFigure(figure);
         CreateFiguresObj();
+        PositionFigures();
         ClearFigureLastFit();
         ShowSplittedFigures();
         HighlightHinted();
-        HighlightFiguresForSplit();
+        if (SplitNextClickedFigure)
+            HighlightFiguresForSplit();
         onPauseFiguresState.Clear();
         Active = true;
     }
@@ -109,7 +112,7 @@ public sealed partial class GameField3D : Component
 
     protected override void OnDestroy() => Display.Resized -= ResizeField;
 
-    static FigureData[] FindFigures(GameFieldConfig level)
+    static FigureData[] CreateFiguresData(GameFieldConfig level)
     {
         if (level.FindFigureListFault() is { } fault)
             throw new InvalidDataException(fault);
@@ -127,14 +130,19 @@ public sealed partial class GameField3D : Component
     void CreateFiguresObj()
     {
         foreach (var (index, figureData) in levelFigures.Index())
-        {
-            var figure = CreateFigure(figureData, (CellColor)index);
-            figure.SetDefaultCell(Grid.GetCellByGridCoords(data.figureStartPositions[figureData])!, true);
-            FillByFigure(figure, isFree: false);
-        }
+            CreateFigure(figureData, (CellColor)index);
         defaultFigures = new(
             Figures.OrderBy(_ => Dice.Shared.Next()).Select(it => KeyValuePair.Create(it.Key, it.Value.Color))
         );
+    }
+
+    void PositionFigures()
+    {
+        foreach (var (figureData, figure) in Figures)
+        {
+            figure.SetDefaultCell(Grid.GetCellByGridCoords(data.figureStartPositions[figureData])!, forcePos: true);
+            FillByFigure(figure, isFree: false);
+        }
     }
 
     LocationFigure3D CreateFigureObj(FigureData figureData, CellColor color, bool transparent)

@@ -14,10 +14,6 @@ public sealed partial class GameFieldData
     internal List<FreeArea> GetFreeAreas(FieldCellState[,] holderState) =>
         FreeArea.FindAll(size, pos => ContainsCoord(pos) && holderState[pos.x, pos.y] == FieldCellState.FREE);
 
-    /// <summary>The brick counts of the figures that have no start cell.</summary>
-    internal List<int> GetNotInsertedFigures(FigureData[] figures) =>
-        [.. figures.Where(figure => !figureStartPositions.ContainsKey(figure)).Select(figure => figure.bricks)];
-
     internal void TraceHolderState(FieldCellState[,] holderState)
     {
         const string marks = "08#";

@@ -13,8 +13,7 @@ public sealed partial class GameFieldData
     public void ResizeAndCalculateFiguresPosition(FigureData[] figures)
     {
         figureStartPositions = [];
-        var neededCells = figures.Sum(figure => figure.bricks) * FreeCellsPerBrick;
-        while (cells.Count(cell => cell.type == CellType.ADDITIONAL) < neededCells)
+        while (GetFreeCellsCount() < GetNotInsertedBricksCount(figures))
             IncreaseSizeWithCurrentAspect(2);
 
         var search = new HolderSearch(figures, CreateHolderState(), GetSpiralIteratorList(size.x, size.y));
@@ -57,4 +56,13 @@ public sealed partial class GameFieldData
             state[pos.x, pos.y] = mandatoryCells[pos.x, pos.y] ? FieldCellState.FIGURE : FieldCellState.BORDER;
         return state;
     }
+
+    /// <summary>The brick counts of the figures that have no start cell.</summary>
+    internal List<int> GetNotInsertedFigures(FigureData[] figures) =>
+        [.. figures.Where(figure => !figureStartPositions.ContainsKey(figure)).Select(figure => figure.bricks)];
+
+    int GetFreeCellsCount() => cells.Count(cell => cell.type == CellType.ADDITIONAL);
+
+    /// <summary>In cells of the holder, of which each brick is allowed several.</summary>
+    int GetNotInsertedBricksCount(FigureData[] figures) => GetNotInsertedFigures(figures).Sum() * FreeCellsPerBrick;
 }

@@ -79,23 +79,31 @@ sealed class HolderSearch
         Span<int> first = stackalloc int[figures.Length];
         for (var figure = 0; figure < figures.Length; figure++)
         {
-            if (!Has(placed, figure) && (first[figure] = open.First(figure)) < 0)
+            if (!Has(placed, figure) && (first[figure] = open.GetFreeCell(figure)) < 0)
                 return false;
         }
 
         for (var i = 0; i < figures.Length; i++)
         {
-            var figure = (startWith + i) % figures.Length;
+            var figure = GetCicleIndex(startWith + i);
             if (Has(placed | ruledOut, figure))
                 continue;
 
-            path[depth] = (figure, first[figure]);
-            openAtDepth[depth + 1].SetToDifference(open, ClosedBy(figure, first[figure]));
+            FillHolderField(depth, figure, first[figure]);
             if (Search(depth + 1, figure + 1, placed | Bit(figure), ClearOf(figure, ruledOut, first)))
                 return true;
             ruledOut |= Bit(figure);
         }
         return false;
+    }
+
+    int GetCicleIndex(int index) => index % figures.Length;
+
+    // Each depth has its own open places, so taking a figure back needs no undoing.
+    void FillHolderField(int depth, int figure, int place)
+    {
+        path[depth] = (figure, place);
+        openAtDepth[depth + 1].SetToDifference(openAtDepth[depth], ClosedBy(figure, place));
     }
 
     // Both ways count: a hole at a figure's cell (0, 0) must be free for it, yet is not taken by it.

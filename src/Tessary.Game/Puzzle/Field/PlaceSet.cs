@@ -19,7 +19,7 @@ sealed class PlaceSet
     public bool Contains(int figure, int place) => (WordOf(figure, place) & (1UL << place)) != 0;
 
     /// <summary>A figure's lowest place; -1 when it has none.</summary>
-    public int First(int figure)
+    public int GetFreeCell(int figure)
     {
         for (var i = 0; i < wordsPerFigure; i++)
         {

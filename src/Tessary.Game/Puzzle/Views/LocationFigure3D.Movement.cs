@@ -70,8 +70,10 @@ public sealed partial class LocationFigure3D
         if (MoveType != FigureMoveType.MOVE_BY_MOUSE)
             return;
 
-        var landing = playField.IsFigureFitField(this) ? playField.GetFieldStartCell(this) : lastFittedFieldCell;
-        MoveToFieldCell(landing ?? DefaultCell, force: false);
+        if (playField.IsFigureFitField(this))
+            PostOnField();
+        else
+            MoveToLastFitPos();
         onPutDown?.Invoke(this);
     }
 
@@ -133,6 +135,10 @@ public sealed partial class LocationFigure3D
         if (!isHeld && Vector3.Distance(from, Transform.LocalPosition) < ArrivalStep)
             Land();
     }
+
+    void PostOnField() => MoveToFieldCell(playField.GetFieldStartCell(this)!, force: false);
+
+    void MoveToLastFitPos() => MoveToFieldCell(lastFittedFieldCell ?? DefaultCell, force: false);
 
     void Tilt(Vector3 lag)
     {

@@ -28,7 +28,8 @@ public sealed class TapButtonAction(
 
         var pointAnimationController = animationObject.RequireComponent<TutorialPointObjectAnimationController>();
         pointAnimationController.OnPointAnimationStarted += circleStartAction;
-        animationObject.RequireComponent<Button>().Clicked += () =>
+        var fakeButton = animationObject.RequireComponent<Button>();
+        fakeButton.Clicked += () =>
         {
             BaseScreen.RaiseButtonClick();
             pointAnimationController.OnPointAnimationStarted -= circleStartAction;
