@@ -1,5 +1,5 @@
 using Tessary.Game.Cloud.Records;
-using Tessary.Game.Services.Social;
+using Tessary.Game.Services.Social.Graph;
 
 namespace Tessary.Game.Cloud.Transport;
 

@@ -1,3 +1,5 @@
+using Tessary.Game.Services.Social.Graph;
+
 namespace Tessary.Game.Services.Social.Providers;
 
 public interface IFriendsProvider

@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
 
-namespace Tessary.Game.Services.Social;
+namespace Tessary.Game.Services.Social.Graph;
 
 /// <summary>A profile of the social network.</summary>
 public class FbUserData
