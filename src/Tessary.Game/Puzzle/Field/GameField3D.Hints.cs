@@ -47,7 +47,8 @@ public sealed partial class GameField3D
     public GridCell3D? GetGoalCell(FigureData figure) =>
         data.config.GetFigureGoalPos(figure) is { } goal ? GetLevelCell(goal) : null;
 
-    static void AddAnimationForSilhouette(LocationFigure3D silhouette) => silhouette.Animate(FigureAnimations.HintSilhouettePath);
+    static void AddAnimationForSilhouette(LocationFigure3D silhouette) =>
+        silhouette.Animate(FigureAnimations.HintSilhouettePath);
 
     static void HideSilhouette(LocationFigure3D silhouette) => silhouette.SceneObject.Destroy();
 

@@ -23,14 +23,14 @@ public abstract partial class CellGridViewBase<TSelf, TCell> : Component
     public int TotalRows
     {
         get => Data.size.y;
-        set => Resize(IntVector2.Y_INDEX, value, Data.AddRow, Data.RemoveRow);
+        set => Resize(IntVector2.Y_INDEX, value, AddRow, ClearLastRow);
     }
 
     /// <summary>Empty columns come and columns go on the right. The other cells stay as they are.</summary>
     public int TotalColumns
     {
         get => Data.size.x;
-        set => Resize(IntVector2.X_INDEX, value, Data.AddColumn, Data.RemoveColumn);
+        set => Resize(IntVector2.X_INDEX, value, AddColumn, ClearLastColumn);
     }
 
     /// <summary>Replaces every cell.</summary>
@@ -48,12 +48,20 @@ public abstract partial class CellGridViewBase<TSelf, TCell> : Component
     /// <summary>Puts the cells in their places after any have come or gone.</summary>
     protected abstract void ArrangeCells();
 
-    void Resize(int axis, int count, Action<CellType, int> addLine, Action<int> removeLine)
+    void AddRow() => Data.AddRow(CellType.EMPTY, TotalRows);
+
+    void AddColumn() => Data.AddColumn(CellType.EMPTY, TotalColumns);
+
+    void ClearLastRow() => Data.RemoveRow(TotalRows - 1);
+
+    void ClearLastColumn() => Data.RemoveColumn(TotalColumns - 1);
+
+    void Resize(int axis, int count, Action addLine, Action clearLastLine)
     {
         while (Data.size[axis] > Math.Max(count, 0))
-            removeLine(Data.size[axis] - 1);
+            clearLastLine();
         while (Data.size[axis] < count)
-            addLine(CellType.EMPTY, Data.size[axis]);
+            addLine();
         ShowCells(kept: CellsList.IntersectBy(Data.cells, cell => cell.data).ToDictionary(cell => cell.data));
     }
 
