@@ -21,8 +21,7 @@ public sealed class MainMenuTests : MenuTest
 
         Assert.Equal(
             2,
-            File.ReadLines(Path.Combine(Game.DataFolder, AnalyticsFile.FileName))
-                .Count(line => line.Contains("firstlaunch"))
+            Game.ReadDataFile(AnalyticsFile.FileName).Split('\n').Count(line => line.Contains("firstlaunch"))
         );
     }
 

@@ -1,3 +1,4 @@
+using Tessary.Game.Puzzle.Content;
 using Tessary.Game.Puzzle.Screens;
 using Tessary.Game.Puzzle.Screens.Counters;
 using Tessary.Game.Puzzle.Screens.Levels;
@@ -99,28 +100,21 @@ public sealed class PackSelectionTests : MenuTest
     [Fact]
     public void A_set_without_packs_is_shown_empty()
     {
-        var content = Directory.CreateTempSubdirectory("tessary-content-");
-        var shipped = Resources.FullPath("");
-        foreach (var file in Directory.EnumerateFiles(shipped, "*", SearchOption.AllDirectories))
-        {
-            var copy = new FileInfo(Path.Combine(content.FullName, Path.GetRelativePath(shipped, file)));
-            copy.Directory!.Create();
-            if (copy.Directory.Name != "Packs" || copy.Name == $"{Pack("Garden").guid}.json")
-                File.Copy(file, copy.FullName);
-        }
+        using var installation = new Installation();
+        foreach (var pack in PackData.Packs.Except([Pack("Garden")]))
+            File.Delete(Path.Combine(installation.ContentFolder, PackData.PackPath(pack.guid)));
+        using var game = TestGame.Start(
+            new() { Adjust = it => it with { ContentFolder = installation.ContentFolder } }
+        );
 
-        using (var game = TestGame.Start(new() { Adjust = it => it with { ContentFolder = content.FullName } }))
-        {
-            game.Tap("Play");
-            var screen = game.Top<ScreenPacksView>();
-            game.Tap(screen.btnRight);
-            game.Inspect("packs-empty");
+        game.Tap("Play");
+        var screen = game.Top<ScreenPacksView>();
+        game.Tap(screen.btnRight);
+        game.Inspect("packs-empty");
 
-            Assert.Single(screen.packPanelsContainer1.panels);
-            Assert.Empty(screen.packPanelsContainer2.panels);
-            Assert.Equal("PREMIUM", screen.txtSetName.Value);
-        }
-        content.Delete(recursive: true);
+        Assert.Single(screen.packPanelsContainer1.panels);
+        Assert.Empty(screen.packPanelsContainer2.panels);
+        Assert.Equal("PREMIUM", screen.txtSetName.Value);
     }
 
     [Fact]
