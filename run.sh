@@ -1,10 +1,11 @@
 #!/usr/bin/env bash
-# Builds and starts the game. With --dev it is the developer build; other options go to the game.
+# Builds the game if anything has changed, and starts it.
+# With --dev it is the developer build; other options go to the game.
 set -euo pipefail
 root=$(cd "$(dirname "$0")" && pwd)
 source "$root/tools/system-packages.sh"
 
-output=$root/artifacts
+output=$root/artifacts/run
 flags=()
 options=()
 for option in "$@"; do
@@ -17,10 +18,15 @@ for option in "$@"; do
 done
 
 require_packages "${game_packages[@]}"
-echo "Building Tessary..." >&2
-if ! report=$(dotnet build "$root/src/Tessary.Desktop" --configuration Release --artifacts-path "$output" \
-  --verbosity quiet ${flags[@]+"${flags[@]}"} 2>&1); then
-  echo "$report" >&2
-  exit 1
+stamp=$output/built
+if [[ ! -e $stamp || -n $(find "$root"/{src,content,*.props,global.json} -newer "$stamp" -print -quit) ]]; then
+  echo "Building Tessary..." >&2
+  if ! report=$(dotnet publish "$root/src/Tessary.Desktop" --configuration Release --artifacts-path "$output" \
+    --output "$output/game" --no-self-contained -p:PublishReadyToRun=true --verbosity quiet \
+    ${flags[@]+"${flags[@]}"} 2>&1); then
+    echo "$report" >&2
+    exit 1
+  fi
+  touch "$stamp"
 fi
-exec dotnet "$output/bin/Tessary.Desktop/release/Tessary.dll" ${options[@]+"${options[@]}"}
+exec dotnet "$output/game/Tessary.dll" ${options[@]+"${options[@]}"}

@@ -18,5 +18,6 @@ static class ContentLoadBench
         PackData.Load();
         GameFieldConfig.Load();
         new FiguresData().Load();
+        _ = GameFieldConfig.Levels;
     }
 }

@@ -1,4 +1,4 @@
 using Tessary.Desktop.Startup;
 using Tessary.Game;
 
-return Launcher.Run(args, GameBoot.Start);
+return Launcher.Run(args, GameBoot.StartOnFirstScreen);

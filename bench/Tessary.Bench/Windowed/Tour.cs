@@ -31,7 +31,7 @@ sealed class Tour(GameLoop loop)
     public static void Take(string dataFolder) =>
         Launcher.Play(
             new LaunchOptions { DataFolder = dataFolder, Size = WindowBench.Size },
-            GameBoot.Start,
+            GameBoot.StartOnFirstScreen,
             loop =>
             {
                 var tour = new Tour(loop);
@@ -43,7 +43,7 @@ sealed class Tour(GameLoop loop)
 
     void OpenLargestLevel()
     {
-        LongestOf(FramesPerTap);
+        Measure.Report("  The main menu, with the board's shaders compiling: longest frame", LongestOf(FramesPerTap));
         var (pack, index) = Player.LargestLevel;
         Open("the pack list", ((ScreenMainMenu)Screen).btnPlay);
         Open("the level list", Reach(pack));

@@ -60,11 +60,12 @@ sealed partial class GlDevice
         screen.CopyToWindow(Margin.Left, Margin.Bottom);
     }
 
-    /// <summary>Has the driver compile what the first frame needs, while there is nothing else to do.</summary>
-    public void WarmUp()
+    /// <summary>Has the driver compile what presenting a frame needs, while there is nothing else to do.</summary>
+    public void WarmUp(bool withView)
     {
-        using var tiny = new GlScreen(gl, new SKSizeI(1, 1));
-        Compose(tiny, view: null, SKRectI.Create(tiny.Size));
+        using var tiny = new GlScreen(gl, new SKSizeI(Rehearsal.Size, Rehearsal.Size));
+        using var view = withView ? new RenderTexture(Rehearsal.Size, Rehearsal.Size) : null;
+        Compose(tiny, view, SKRectI.Create(tiny.Size));
         tiny.CopyToWindow(0, 0);
         gl.Finish();
     }

@@ -36,7 +36,7 @@ static class Launcher
         // Loading the graphics driver takes about as long as starting the game, so the two run side by side.
         using var folder = new DataFolder(options.DataFolder ?? DataFolder.Default);
         var setup = Task.Run(() => GameSetup.Create(folder.FullPath, options));
-        Task.Run(LoadSqlite);
+        Preload.Begin();
         using var desktop = new DesktopSession();
         var size = options.Size ?? DesktopSession.FittingWindowSize();
         var graphics = new TaskCompletionSource<GraphicsFacts>();
@@ -53,10 +53,11 @@ static class Launcher
         using var window = new GameWindow(ProductName, size);
         graphics.SetResult(window.Graphics);
         using var speakers = new AudioDevice();
-        window.Device.WarmUp();
+        window.Device.WarmUp(withView: false);
         using var host = starting.GetAwaiter().GetResult();
         host.MakeCurrent();
         speakers.Play(AudioOutput.Current);
+        Rehearsal.Add(_ => window.Device.WarmUp(withView: true));
         using var loop = new GameLoop(host, window);
         run(loop);
         if (host.Failure is { } failure)
@@ -105,13 +106,6 @@ static class Launcher
 
     static StartupException Damaged(string cause) =>
         new(ExitCode.Unavailable, "The game's own files are damaged", cause);
-
-    static void LoadSqlite()
-    {
-        using var connection = new SqliteConnection("Data Source=:memory:");
-        connection.Open();
-        connection.Execute("SELECT 1");
-    }
 
     static PosixSignalRegistration StopOn(PosixSignal signal, CancellationTokenSource stop) =>
         PosixSignalRegistration.Create(

@@ -1,5 +1,6 @@
 using SDL;
 using Silk.NET.OpenGL;
+using SkiaSharp;
 using Tessary.Desktop.Graphics;
 using static SDL.SDL3;
 
@@ -20,10 +21,12 @@ sealed unsafe partial class GameWindow : IDisposable
     {
         const SDL_WindowFlags Flags =
             SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY;
+        var icon = Task.Run(WindowIcon.Paint);
         context = new GlContext(title, size.Width, size.Height, Flags);
         Device = new GlDevice(context.Gl);
         SDL_SetWindowMinimumSize(context.Window, SmallestSize.Width, SmallestSize.Height);
-        SetIcon();
+        using var picture = icon.Result;
+        SetIcon(picture);
     }
 
     public GlDevice Device { get; }
@@ -76,9 +79,8 @@ sealed unsafe partial class GameWindow : IDisposable
         host.Resize(screen.Width, screen.Height);
     }
 
-    void SetIcon()
+    void SetIcon(SKBitmap icon)
     {
-        using var icon = WindowIcon.Paint();
         var format = SDL_PixelFormat.SDL_PIXELFORMAT_ARGB8888;
         var surface = SDL_CreateSurfaceFrom(icon.Width, icon.Height, format, icon.GetPixels(), icon.RowBytes);
         SDL_SetWindowIcon(context.Window, surface);

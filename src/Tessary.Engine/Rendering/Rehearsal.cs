@@ -6,14 +6,16 @@ namespace Tessary.Engine.Rendering;
 /// </summary>
 public static class Rehearsal
 {
-    // A driver may compile a shader anew for each kind of texture, and a screen's size is rarely a power of two.
-    const int Size = 7;
+    /// <summary>A driver may compile a shader anew for each kind of texture, and a screen's size is rarely a power of two.</summary>
+    public const int Size = 7;
 
     static readonly RunLocal<Queue<Action<IGraphicsDevice>>> pending = new(() => []);
 
+    public static void Add(Action<IGraphicsDevice> draw) => pending.Value.Enqueue(draw);
+
     /// <summary>Rehearses a material as a camera draws it into a texture with so many bits of depth.</summary>
     public static void AddDraw(Material material, int depthBits = FrameRenderer.DepthBits) =>
-        pending.Value.Enqueue(device =>
+        Add(device =>
         {
             using var target = new RenderTexture(Size, Size, depthBits, Quality.AntiAliasing);
             Instance[] once = [new(Matrix4x4.Identity, Vector4.One, Vector4.Zero)];
@@ -22,7 +24,7 @@ public static class Rehearsal
 
     /// <summary>Rehearses a blit; with no shader, a plain copy.</summary>
     public static void AddBlit(Shader? shader, int pass = 0, params string[] globalTextures) =>
-        pending.Value.Enqueue(device =>
+        Add(device =>
         {
             using RenderTexture source = new(Size, Size),
                 destination = new(Size, Size);

@@ -28,20 +28,22 @@ public static class Resources
             : null;
 
     /// <summary>Every text file of a folder, ordered by name.</summary>
-    public static List<TextResource> LoadAllTexts(string folder)
-    {
-        var directory = FullPath(folder);
-        List<TextResource> texts = [];
-        if (!Directory.Exists(directory))
-            return texts;
+    public static List<TextResource> LoadAllTexts(string folder) =>
+        [
+            .. from file in TextFiles(folder)
+            let text = Read(file)
+            where text is not null
+            select new TextResource(Path.GetFileNameWithoutExtension(file), text),
+        ];
 
-        foreach (var file in Directory.GetFiles(directory).Order(StringComparer.Ordinal))
-        {
-            if (textExtensions.Contains(Path.GetExtension(file)) && Read(file) is { } text)
-                texts.Add(new TextResource(Path.GetFileNameWithoutExtension(file), text));
-        }
-        return texts;
-    }
+    /// <summary>The full paths of a folder's text files, ordered by name. Any thread may go through them.</summary>
+    public static IEnumerable<string> TextFiles(string folder) =>
+        FullPath(folder) is var directory && Directory.Exists(directory)
+            ? Directory
+                .EnumerateFiles(directory)
+                .Where(file => textExtensions.Contains(Path.GetExtension(file)))
+                .Order(StringComparer.Ordinal)
+            : [];
 
     public static IEnumerable<string> SubfolderNames(string folder) =>
         new DirectoryInfo(FullPath(folder)) is { Exists: true } directory

@@ -38,7 +38,7 @@ public sealed class Font
     }
 
     /// <summary>Unhinted, so that a text takes the same room at every window size.</summary>
-    public SKFont AtSize(float size) =>
+    internal SKFont AtSize(float size) =>
         new(typeface, size)
         {
             Subpixel = true,

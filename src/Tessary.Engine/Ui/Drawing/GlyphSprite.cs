@@ -10,7 +10,7 @@ public sealed class GlyphSprite(Font font, char glyph) : Sprite
     public override void Draw(Painter painter, SKRect box, Color tint)
     {
         var size = Math.Min(box.Width, box.Height);
-        using var face = font.AtSize(size);
+        var face = painter.Face(font, size);
         var baseline = box.MidY - (face.Metrics.Ascent + face.Metrics.Descent) / 2;
         painter.Canvas.DrawText(text, box.MidX - size / 2, baseline, SKTextAlign.Left, face, painter.Fill(tint));
     }

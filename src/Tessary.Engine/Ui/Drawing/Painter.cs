@@ -2,7 +2,7 @@ using SkiaSharp;
 
 namespace Tessary.Engine.Ui.Drawing;
 
-/// <summary>A Skia canvas with one paint, which is lent out until the next call.</summary>
+/// <summary>A Skia canvas with one paint and one copy of each font, which are lent out until the next call.</summary>
 public sealed class Painter(SKCanvas canvas) : IDisposable
 {
     readonly SKPaint paint = new()
@@ -12,11 +12,21 @@ public sealed class Painter(SKCanvas canvas) : IDisposable
         StrokeJoin = SKStrokeJoin.Round,
     };
 
+    readonly Dictionary<Font, SKFont> faces = [];
+
     public SKCanvas Canvas => canvas;
 
     public SKPaint Fill(Color color) => Lend(color, SKPaintStyle.Fill, 0);
 
     public SKPaint Stroke(Color color, float width) => Lend(color, SKPaintStyle.Stroke, width);
+
+    public SKFont Face(Font font, float size)
+    {
+        if (!faces.TryGetValue(font, out var face))
+            faces[font] = face = font.AtSize(size);
+        face.Size = size;
+        return face;
+    }
 
     public void FillRounded(SKRect box, float radius, Color color)
     {
@@ -24,7 +34,12 @@ public sealed class Painter(SKCanvas canvas) : IDisposable
         canvas.DrawRoundRect(box, radius, radius, Fill(color));
     }
 
-    public void Dispose() => paint.Dispose();
+    public void Dispose()
+    {
+        paint.Dispose();
+        foreach (var face in faces.Values)
+            face.Dispose();
+    }
 
     SKPaint Lend(Color color, SKPaintStyle style, float strokeWidth)
     {

@@ -41,7 +41,7 @@ sealed class TextBlock : Sprite
 
     public override void Draw(Painter painter, SKRect box, Color tint)
     {
-        using var font = style.Font.AtSize(style.Size);
+        var font = painter.Face(style.Font, style.Size);
         var top = box.Top + style.Vertical.Offset(box.Height - extent.Y);
         var baseline = top + style.Size * (LineHeight + style.Font.CapHeight) / 2;
         foreach (var line in lines)

@@ -5,12 +5,13 @@ public sealed partial class GameFieldConfig
     public const string LEVELS_DIRECTORY_PATH = "Levels/";
     public const string LEVELS_NAME_MASK = "{0}.json";
 
-    static readonly RunLocal<List<GameFieldConfig>> levels = new(() => []);
+    static readonly RunLocal<Lazy<List<GameFieldConfig>>> levels = new(() => new(() => []));
 
     /// <summary>The level catalogue. Changes last until the next <see cref="Load"/>.</summary>
-    public static List<GameFieldConfig> Levels => levels.Value;
+    public static List<GameFieldConfig> Levels => levels.Value.Value;
 
-    public static void Load() => levels.Value = ContentReader.ReadAll(LEVELS_DIRECTORY_PATH, ContentJson.ReadLevel);
+    /// <summary>Returns at once; the next use of <see cref="Levels"/> waits for what is still unread.</summary>
+    public static void Load() => levels.Value = ContentReader.ReadAllInBackground(LEVELS_DIRECTORY_PATH, ContentJson.ReadLevel);
 
     public static GameFieldConfig? GetLevelByGuid(string locationDataGuid)
     {
