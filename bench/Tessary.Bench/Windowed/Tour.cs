@@ -43,7 +43,7 @@ sealed class Tour(GameLoop loop)
 
     void OpenLargestLevel()
     {
-        Measure.Report("  The main menu, with the board's shaders compiling: longest frame", LongestOf(FramesPerTap));
+        Measure.Report("  The first picture and the shaders' rehearsal: longest frame", LongestOf(FramesPerTap));
         var (pack, index) = Player.LargestLevel;
         Open("the pack list", ((ScreenMainMenu)Screen).btnPlay);
         Open("the level list", Reach(pack));

@@ -9,7 +9,10 @@ namespace Tessary.Desktop.Windowing;
 sealed unsafe class AudioDevice : IDisposable
 {
     const int Channels = 2;
-    const int SamplesPerChunk = 1024 * Channels;
+
+    // Some 46 ms. Waking the thread costs more than mixing does, and no sound here needs to come sooner.
+    const int FramesPerChunk = 2048;
+    const int SamplesPerChunk = FramesPerChunk * Channels;
 
     readonly SDL_AudioStream* stream;
     readonly string? failure;
@@ -18,6 +21,7 @@ sealed unsafe class AudioDevice : IDisposable
     public AudioDevice()
     {
         QuietenAlsa();
+        SDL_SetHint(SDL_HINT_AUDIO_DEVICE_SAMPLE_FRAMES, $"{FramesPerChunk}");
         var format = new SDL_AudioSpec
         {
             format = SDL_AUDIO_F32,

@@ -1,28 +1,24 @@
 using System.Buffers.Binary;
-using NVorbis;
 
 namespace Tessary.Engine.Audio;
 
-/// <summary>A sound from an Ogg Vorbis file. It is decoded once, in the background, when a device first plays it.</summary>
+/// <summary>A sound from an Ogg Vorbis file. It is decoded as it plays, so a long one takes little memory.</summary>
 public sealed class AudioClip
 {
-    readonly Lazy<Task<Pcm>> decoding;
+    readonly Lazy<Task<byte[]>> loading;
     readonly Lazy<double> length;
 
     AudioClip(string name, string file)
     {
         Name = name;
         length = new(() => ReadLength(file));
-        decoding = new(() => Task.Run(() => Decode(file)));
+        loading = new(() => Task.Run(() => Prepare(file)));
     }
 
     public string Name { get; }
 
     /// <summary>Seconds. It is read from the file's first and last page, without decoding.</summary>
     public double Length => length.Value;
-
-    /// <summary>None until the decoder has finished.</summary>
-    internal Pcm? Decoded => decoding.Value.IsCompleted ? decoding.Value.Result : null;
 
     /// <summary>The clip at a resource path without its extension. A missing or damaged file plays as silence.</summary>
     public static AudioClip Load(string path)
@@ -32,6 +28,9 @@ public sealed class AudioClip
             Log.Warning($"There is no sound \"{path}\".");
         return new AudioClip(Path.GetFileName(path), file);
     }
+
+    /// <summary>A decoder at the clip's beginning; none until the file has been read in the background.</summary>
+    internal ClipDecoder? Open(bool loops) => loading.Value.IsCompleted ? new(loading.Value.Result, loops) : null;
 
     static double ReadLength(string file)
     {
@@ -51,30 +50,18 @@ public sealed class AudioClip
         }
     }
 
-    static Pcm Decode(string file)
+    static byte[] Prepare(string file)
     {
         try
         {
-            using var reader = new VorbisReader(file);
-            var samples = new short[checked(reader.TotalSamples * reader.Channels)];
-            var chunk = new float[4096 * reader.Channels];
-            var count = 0;
-            while (reader.ReadSamples(chunk, 0, Math.Min(chunk.Length, samples.Length - count)) is var read and > 0)
-            {
-                foreach (var sample in chunk.AsSpan(0, read))
-                    samples[count++] = (short)(Math.Clamp(sample, -1, 1) * short.MaxValue);
-            }
-            return new Pcm(samples, reader.Channels, reader.SampleRate);
+            // The decoder's first use is slow, and the mixer can't wait for it.
+            var bytes = File.ReadAllBytes(file);
+            new ClipDecoder(bytes, loops: false).TryRead(out _);
+            return bytes;
         }
-        catch (Exception)
+        catch (Exception exception) when (DataFile.IsFailure(exception))
         {
-            // The decoder has no exception type of its own for a bad file.
-            return new Pcm([], 1, AudioOutput.SampleRate);
+            return [];
         }
     }
-}
-
-sealed record Pcm(short[] Samples, int Channels, int SampleRate)
-{
-    public int Frames => Samples.Length / Channels;
 }

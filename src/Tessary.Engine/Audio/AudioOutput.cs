@@ -41,11 +41,19 @@ public sealed class AudioOutput
 
     internal void Update()
     {
-        lock (gate)
+        // The mixer may be opening a clip, which takes milliseconds. The gains can wait; the frame can't.
+        if (!gate.TryEnter())
+            return;
+
+        try
         {
             foreach (var voice in voices)
                 voice.Update(HasDevice);
             voices.RemoveAll(static it => it.IsSpent);
+        }
+        finally
+        {
+            gate.Exit();
         }
     }
 }

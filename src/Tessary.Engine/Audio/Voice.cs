@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Tessary.Engine.Audio;
 
 /// <summary>One playing of a clip. The main thread sets its gain; the audio thread moves it on.</summary>
@@ -8,7 +10,7 @@ sealed class Voice(AudioSource source, AudioClip clip)
     volatile bool hasEnded;
     volatile float wantedGain;
     float? gain;
-    double position;
+    ClipDecoder? decoder;
 
     public bool HasEnded => hasEnded;
 
@@ -27,32 +29,21 @@ sealed class Voice(AudioSource source, AudioClip clip)
     /// <summary>Adds the next stretch to interleaved stereo samples, gliding to a new gain so that it doesn't click.</summary>
     public void MixInto(Span<float> output)
     {
-        if (IsSpent || clip.Decoded is not { } pcm)
+        if (IsSpent || (decoder ??= clip.Open(loops)) is not { } sound)
             return;
 
-        var (frames, length) = (output.Length / 2, pcm.Frames);
+        var frames = MemoryMarshal.Cast<float, Vector2>(output);
         var to = hasEnded ? 0 : wantedGain;
         var from = gain ?? to;
-        var step = (double)pcm.SampleRate / AudioOutput.SampleRate;
         gain = to;
-        for (var i = 0; i < frames; i++, position += step)
+        for (var i = 0; i < frames.Length; i++)
         {
-            if (position >= length)
+            if (!sound.TryRead(out var frame))
             {
-                if (!loops || length == 0)
-                {
-                    (hasEnded, gain) = (true, 0);
-                    return;
-                }
-                position %= length;
+                (hasEnded, gain) = (true, 0);
+                return;
             }
-
-            var index = (int)position;
-            var (here, next) = (index * pcm.Channels, (index + 1 < length ? index + 1 : 0) * pcm.Channels);
-            var (blend, right) = ((float)(position - index), Math.Min(pcm.Channels - 1, 1));
-            var scale = float.Lerp(from, to, (float)i / frames) / short.MaxValue;
-            output[2 * i] += float.Lerp(pcm.Samples[here], pcm.Samples[next], blend) * scale;
-            output[2 * i + 1] += float.Lerp(pcm.Samples[here + right], pcm.Samples[next + right], blend) * scale;
+            frames[i] += frame * float.Lerp(from, to, (float)i / frames.Length);
         }
     }
 }

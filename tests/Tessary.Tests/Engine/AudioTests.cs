@@ -18,7 +18,7 @@ public sealed class AudioTests : IDisposable
         AudioOutput.Current.HasDevice = true;
         Assert.Equal(0.2, tone.Length, tolerance: 0.001);
 
-        // The clip is silent until it has been decoded in the background.
+        // The clip is silent until it has been read in the background.
         var first = Play(loops: true);
         Assert.True(SpinWait.SpinUntil(() => Peak(0.01) > 0, TimeSpan.FromMinutes(1)));
         first.Stop();

@@ -25,7 +25,9 @@ static class ContentReader
         where T : class, IContentRecord =>
         Resources
             .TextFiles(folder)
-            .Select(file => Parse(folder + Path.GetFileNameWithoutExtension(file), () => File.ReadAllBytes(file), read));
+            .Select(file =>
+                Parse(folder + Path.GetFileNameWithoutExtension(file), () => File.ReadAllBytes(file), read)
+            );
 
     static Outcome<T> Parse<T>(string path, Func<byte[]> load, ContentJson.Reader<T> read)
         where T : class, IContentRecord
@@ -43,7 +45,9 @@ static class ContentReader
             return new(path, record, record.FindFault());
         }
         catch (Exception exception)
-            when (exception is JsonException or InvalidOperationException or FormatException || DataFile.IsFailure(exception))
+            when (exception is JsonException or InvalidOperationException or FormatException
+                || DataFile.IsFailure(exception)
+            )
         {
             return new(path, null, exception.Message);
         }

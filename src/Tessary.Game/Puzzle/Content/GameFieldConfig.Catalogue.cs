@@ -11,7 +11,8 @@ public sealed partial class GameFieldConfig
     public static List<GameFieldConfig> Levels => levels.Value.Value;
 
     /// <summary>Returns at once; the next use of <see cref="Levels"/> waits for what is still unread.</summary>
-    public static void Load() => levels.Value = ContentReader.ReadAllInBackground(LEVELS_DIRECTORY_PATH, ContentJson.ReadLevel);
+    public static void Load() =>
+        levels.Value = ContentReader.ReadAllInBackground(LEVELS_DIRECTORY_PATH, ContentJson.ReadLevel);
 
     public static GameFieldConfig? GetLevelByGuid(string locationDataGuid)
     {
