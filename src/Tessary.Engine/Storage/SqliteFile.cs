@@ -30,6 +30,9 @@ public static class SqliteFile
         }
     }
 
+    /// <summary>What the preparation throws to have the file set aside.</summary>
+    public static SqliteException Damaged(string reason) => new(reason, Corrupt);
+
     public static object? Execute(this SqliteConnection connection, string sql)
     {
         using var command = connection.CreateCommand();
@@ -50,7 +53,7 @@ public static class SqliteFile
         {
             connection.Open();
             if (connection.Execute("PRAGMA quick_check") is not "ok")
-                throw new SqliteException("The database fails its integrity check.", Corrupt);
+                throw Damaged("The database fails its integrity check.");
 
             // With a write-ahead log a commit survives a killed process without waiting for the disk.
             connection.Execute("PRAGMA journal_mode = WAL");

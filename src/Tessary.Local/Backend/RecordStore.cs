@@ -14,15 +14,7 @@ sealed class RecordStore(string path, TimeProvider time, Action<string> warn) : 
 
     readonly SqliteConnection connection = SqliteFile.Open(
         path,
-        database =>
-            database.Execute(
-                """
-                CREATE TABLE IF NOT EXISTS record (
-                    serial INTEGER PRIMARY KEY, class TEXT NOT NULL, id TEXT NOT NULL, members TEXT NOT NULL,
-                    UNIQUE (class, id));
-                SELECT serial, class, id, members FROM record LIMIT 0
-                """
-            ),
+        Prepare,
         kept => warn($"The local backend's records were damaged and are kept as {kept}.")
     );
 
@@ -86,6 +78,21 @@ sealed class RecordStore(string path, TimeProvider time, Action<string> warn) : 
         );
 
     public void Dispose() => connection.Dispose();
+
+    // The file's own integrity check doesn't look into the texts, and one garbled record would fail every sync for good.
+    static void Prepare(SqliteConnection database)
+    {
+        var garbled = database.Execute(
+            """
+            CREATE TABLE IF NOT EXISTS record (
+                serial INTEGER PRIMARY KEY, class TEXT NOT NULL, id TEXT NOT NULL, members TEXT NOT NULL,
+                UNIQUE (class, id));
+            SELECT serial, class, id FROM record WHERE NOT json_valid(members)
+            """
+        );
+        if (garbled is not null)
+            throw SqliteFile.Damaged($"Record {garbled} is no JSON.");
+    }
 
     // A member is replaced whole, removed by null or incremented. The sums are returned.
     static JsonObject Apply(JsonObject changes, JsonObject record)

@@ -1,4 +1,5 @@
 using Microsoft.Data.Sqlite;
+using Tessary.Game.Cloud.Sync;
 using Tessary.Game.Puzzle.Level;
 using Tessary.Local.Backend;
 using Xunit.Abstractions;
@@ -70,6 +71,40 @@ public sealed class DamagedFileTests(ITestOutputHelper output)
         );
         output.WriteLine($"{damages.Count} damaged installations were played.");
     }
+
+    [Theory]
+    [InlineData("data/preferences.db")]
+    [InlineData("data/backend.db")]
+    [InlineData("data/device-id")]
+    public void The_loss_of_one_file_costs_no_star_and_leaves_the_wallet_working(string file)
+    {
+        using var installation = Prepare(new Damage(file, Harm.Garbled), out _);
+        AssertRecovers(installation);
+    }
+
+    [Fact]
+    public void A_backend_file_that_is_sound_but_for_its_records_is_set_aside_too()
+    {
+        using var installation = Saves.PastTheLessons();
+        using (var database = Open(Path.Combine(installation.DataFolder, "backend.db")))
+            database.Execute("UPDATE record SET members = substr(members, 2)");
+        AssertRecovers(installation);
+    }
+
+    [X11Fact]
+    public void The_write_ahead_logs_that_a_killed_game_leaves_may_be_damaged_as_well() =>
+        SoakRun.ForEach(
+            Choose(["data/*.db-wal"], grossHarms, inShortRun: 1),
+            damage =>
+            {
+                using var display = new VirtualDisplay();
+                using var installation = Saves.PastTheLessons();
+                using (var killed = new GuidedGame(display, installation))
+                    killed.AwaitPicture();
+                damage.DoTo(installation);
+                AssertRecovers(installation);
+            }
+        );
 
     [Fact]
     public void A_level_with_a_misprint_is_played_or_refused()
@@ -203,10 +238,30 @@ public sealed class DamagedFileTests(ITestOutputHelper output)
         );
     }
 
+    static void AssertRecovers(Installation installation)
+    {
+        using var game = installation.StartHeadless();
+        if (game.VisibleTexts.Contains("Accept"))
+            game.Tap("Accept");
+        game.StepSeconds(1);
+        Assert.Equal(Saves.FirstFreeLevel, App.Models.SaveData.StarsCollectedCount);
+
+        UseDiamondsCallbackResult? result = null;
+        App.Models.User.Coins.UseDiamonds(1, answer => result = answer);
+        game.StepUntil(() => result is not null);
+        Assert.Equal(UseDiamondsCallbackResult.Success, result);
+    }
+
+    static SqliteConnection Open(string file)
+    {
+        var database = new SqliteConnection($"Data Source={file};Pooling=False");
+        database.Open();
+        return database;
+    }
+
     static void GarbleValues(string file, Random random)
     {
-        using var database = new SqliteConnection($"Data Source={file};Pooling=False");
-        database.Open();
+        using var database = Open(file);
         var keys = (string)database.Execute("SELECT group_concat(key, char(10)) FROM preference")!;
         foreach (var key in keys.Split('\n').Where(_ => random.Next(3) == 0))
         {

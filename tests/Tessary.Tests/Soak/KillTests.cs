@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Tessary.Game.AppCore.Models;
+using Tessary.Game.AppCore.Reminders;
 using Tessary.Game.Puzzle.Content;
 using Tessary.Game.Puzzle.Level;
 using Xunit.Abstractions;
@@ -95,6 +96,7 @@ public sealed class KillTests(ITestOutputHelper output)
         {
             case (ScreenInGame, 0):
             case (PopupPause, < 5):
+            case (PopupNotification, _):
                 game.Back();
                 break;
             case (ScreenInGame screen, 1) when !game.Twin.Level.BoosterUsed:

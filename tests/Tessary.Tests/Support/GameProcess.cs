@@ -62,6 +62,8 @@ sealed class GameProcess : IDisposable
     public static GameProcess StartProbe(VirtualDisplay display, params string[] options) =>
         new("Tessary.Tests.dll", display, options);
 
+    public void Hover(int x, int y) => Display.Do(MoveTo(x, y));
+
     /// <summary>Presses and releases at once, faster than a frame.</summary>
     public void Click(int x, int y) => Display.Do($"{MoveTo(x, y)} mousedown 1 mouseup 1");
 

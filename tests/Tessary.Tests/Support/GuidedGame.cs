@@ -33,8 +33,8 @@ sealed class GuidedGame : IDisposable
             }
         );
 
-        // The pointer must light up no button, and a game that died in a drag has left it pressed.
-        display.Do("mouseup 1 mousemove 0 0");
+        // A game that died in a drag has left the button down.
+        display.Do("mouseup 1");
         Process = installation.Start(display);
     }
 
@@ -89,6 +89,10 @@ sealed class GuidedGame : IDisposable
     /// <summary>Waits until the window shows what has changed in the twin's interface since the last call.</summary>
     public void AwaitPicture()
     {
+        // In the corner the pointer lights up no button.
+        Twin.MoveTo(new Vector2(1, Display.Height - 2));
+        Process.Hover(1, 1);
+
         Twin.StepSeconds(1.5);
         var earlier = SampleTwin();
         Twin.StepSeconds(0.5);
