@@ -1,10 +1,13 @@
 using Tessary.Game.Cloud;
+using Tessary.Game.Puzzle.Content;
 using Tessary.Game.Puzzle.Field;
 using Tessary.Game.Puzzle.Level;
 using Tessary.Game.Puzzle.Screens;
 using Tessary.Game.Puzzle.Screens.Levels;
 using Tessary.Game.Puzzle.Screens.Packs;
+using Tessary.Game.Puzzle.Tutorials;
 using Tessary.Game.Puzzle.Views;
+using static Tessary.Game.AppCore.Screens.ScreenIds.Screens;
 
 namespace Tessary.Tests.Soak;
 
@@ -63,7 +66,7 @@ sealed partial class RandomPlayer
     /// <summary>Left to chance, most of the time would be spent in the menus' popups.</summary>
     void HeadForLevel()
     {
-        for (var steps = 0; steps < 6 && Board is null && Main.StartScreen is null; steps++)
+        for (var steps = 0; steps < 6 && Board is null; steps++)
         {
             var onward = ReachableControls().FindAll(LeadsToLevel);
             if (onward is [])
@@ -82,6 +85,26 @@ sealed partial class RandomPlayer
                     && NimbraMain.Instance.IsPackOpen(card.data),
                 _ => control.GetComponent<PackLevelButton>() is not null,
             };
+    }
+
+    /// <summary>From the main menu to what taps reach seldom, or never: the later lessons and packs, and the windows without a button.</summary>
+    void TakeShortCut()
+    {
+        if (game.Windows.GetTopWindow() is not ScreenMainMenu || !App.UIManager.IsSettled)
+            return;
+        switch (random.Next(4))
+        {
+            case 0:
+                game.Windows.ShowPopup(random.Pick(POPUP_DALY_REWARD, POPUP_SPECIAL_OFFERS, FB_CONNECT_REWARD));
+                break;
+            case 1 when game.AllLevels is [_, ..] levels:
+                var (pack, level) = random.Pick(levels);
+                game.OpenLevel(pack, level);
+                break;
+            case > 1 when PackData.Packs.Exists(it => it.num == TutorialsList.Pack):
+                game.OpenLevel(TutorialsList.Pack, random.Next(1, TutorialsList.SkipLesson + 1));
+                break;
+        }
     }
 
     /// <summary>Sometimes the figure is still held when the next move comes.</summary>

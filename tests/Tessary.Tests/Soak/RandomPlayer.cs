@@ -31,6 +31,7 @@ sealed partial class RandomPlayer
             (250, MoveFigure),
             (15, Solve),
             (12, HeadForLevel),
+            (70, TakeShortCut),
             (50, () => game.PressKey(Key.Escape)),
             (25, UseKeyboard),
             (15, () => game.PressKey(Key.BackQuote)),
@@ -40,7 +41,7 @@ sealed partial class RandomPlayer
             (10, () => game.Step(random.Next(200))),
             (3, Restart),
             (3, Draw),
-            (12, FinishLesson),
+            (20, FinishLesson),
             (4, ReturnToMainMenu),
         ];
         moves = [.. weighted.SelectMany(it => Enumerable.Repeat(it.Move, it.Weight))];

@@ -35,7 +35,7 @@ public sealed partial class TestGame
     public void OpenLevel(int pack, int level, bool withLoader = true)
     {
         Host.MakeCurrent();
-        var data = App.Models.SaveData.CurrentPack = PackData.Packs.Single(it => it.num == pack);
+        var data = App.Models.SaveData.CurrentPack = PackData.Packs.First(it => it.num == pack);
         App.UIManager.sceneManager.Load(
             App.UIManager.defaultLocationScene,
             ScreenIds.Screens.SCREEN_INGAME_3,
