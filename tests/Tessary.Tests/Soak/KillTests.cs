@@ -35,7 +35,7 @@ public sealed class KillTests(ITestOutputHelper output)
                         output.WriteLine($"Seed {seed}: {kills} kills, ending with {found}.");
                         break;
                     }
-                    possible = PlayUntilKilled(game, random);
+                    possible = PlayUntilKilled(game, random, restsFirst: kills % 3 == 0);
                 }
                 Assert.Empty(Directory.GetFiles(installation.DataFolder, "*.damaged*"));
                 Assert.DoesNotContain(
@@ -46,22 +46,28 @@ public sealed class KillTests(ITestOutputHelper output)
         );
     }
 
+    /// <param name="game">A game that is just starting.</param>
+    /// <param name="random">Chooses the moves and the moment.</param>
+    /// <param name="restsFirst">The player rests for a second after a change for which nothing asks to be saved at once.</param>
     /// <returns>The last state that was on the screen a second before the kill, and every later one.</returns>
-    static List<Progress> PlayUntilKilled(GuidedGame game, Random random)
+    static List<Progress> PlayUntilKilled(GuidedGame game, Random random, bool restsFirst)
     {
         var clock = Stopwatch.StartNew();
         List<(TimeSpan ShownAt, Progress State)> history = [(TimeSpan.MinValue, Progress.OfCurrentRun())];
 
-        // One kill in six falls into the start, which writes too.
-        if (random.Next(6) > 0)
+        // Some kills fall into the start, which writes too.
+        if (restsFirst || random.Next(5) > 0)
         {
             game.AwaitPicture();
             for (var moves = random.Next(3, 16); moves > 0; moves--)
                 Move();
         }
 
+        while (restsFirst && !history[^1].State.DiffersQuietlyFrom(history[^2].State))
+            Move();
+
         var killedAt = TimeSpan.MaxValue;
-        var killing = Task.Delay(random.Next(1500))
+        var killing = Task.Delay(random.Next(1500) + (restsFirst ? 1000 : 0))
             .ContinueWith(_ =>
             {
                 killedAt = clock.Elapsed;
@@ -70,7 +76,7 @@ public sealed class KillTests(ITestOutputHelper output)
         try
         {
             game.AwaitPicture();
-            while (!killing.IsCompleted)
+            while (!killing.IsCompleted && !restsFirst)
                 Move();
         }
         catch (Exception) when (killedAt < clock.Elapsed)
@@ -92,10 +98,10 @@ public sealed class KillTests(ITestOutputHelper output)
 
     static void MakeMove(GuidedGame game, Random random)
     {
-        switch (game.Twin.Windows.GetTopWindow(), random.Next(10))
+        switch (game.Twin.Windows.GetTopWindow(), random.Next(8))
         {
             case (ScreenInGame, 0):
-            case (PopupPause, < 5):
+            case (PopupPause, < 4):
             case (PopupNotification, _):
                 game.Back();
                 break;
@@ -126,5 +132,7 @@ public sealed class KillTests(ITestOutputHelper output)
                 App.Models.User.GetBoosterData(BoosterType.HINT_BOOSTER)!.Count,
                 App.Models.Settings.HasMusic
             );
+
+        public bool DiffersQuietlyFrom(Progress other) => (Hints, HasMusic) != (other.Hints, other.HasMusic);
     }
 }

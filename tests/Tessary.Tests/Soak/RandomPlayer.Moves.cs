@@ -95,7 +95,7 @@ sealed partial class RandomPlayer
         switch (random.Next(4))
         {
             case 0:
-                game.Windows.ShowPopup(random.Pick(POPUP_DALY_REWARD, POPUP_SPECIAL_OFFERS, FB_CONNECT_REWARD));
+                game.Windows.ShowPopup(random.Pick(POPUP_DALY_REWARD, POPUP_SPECIAL_OFFERS));
                 break;
             case 1 when game.AllLevels is [_, ..] levels:
                 var (pack, level) = random.Pick(levels);
