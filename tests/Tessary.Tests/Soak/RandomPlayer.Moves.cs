@@ -50,6 +50,22 @@ sealed partial class RandomPlayer
             $"{place}/{it.SceneObject.Name} \"{it.SceneObject.GetComponentInChildren<Text>()?.Value}\"";
     }
 
+    void ClickAnywhere() => game.Click(AnyPoint());
+
+    void DragAnywhere() => game.Drag(AnyPoint(), AnyPoint(), random.Next(1, 10));
+
+    void HoldControl() => game.Press(AimedPoint());
+
+    void TurnWheel() => game.Scroll(AnyPoint(), random.Next(-8, 9));
+
+    void PressEscape() => game.PressKey(Key.Escape);
+
+    void PressConsoleKey() => game.PressKey(Key.BackQuote);
+
+    void LoseFocus() => game.Host.LoseFocus();
+
+    void Dawdle() => game.Step(random.Next(200));
+
     void ClickControl() => game.Click(AimedPoint());
 
     void DoubleClick()
