@@ -35,8 +35,8 @@ sealed partial class GlDevice
     GlScreen? screen;
     RenderTexture? shownView;
 
-    /// <summary>The pixels of the window to the left of the game's screen and below it.</summary>
-    public (int Left, int Bottom) Margin { get; set; }
+    /// <summary>The pixels of the window to the left of the game's screen and below it; none when it fills the window.</summary>
+    public (int Left, int Bottom)? Margin { get; set; }
 
     GlProgram Copy => BuiltIn(CopySource);
 
@@ -57,7 +57,7 @@ sealed partial class GlDevice
             (shownView, damage) = (view, whole);
         if (!damage.IsEmpty)
             Compose(screen, view, damage);
-        screen.CopyToWindow(Margin.Left, Margin.Bottom);
+        screen.CopyToWindow(Margin);
     }
 
     /// <summary>Has the driver compile what presenting a frame needs, while there is nothing else to do.</summary>
@@ -66,7 +66,7 @@ sealed partial class GlDevice
         using var tiny = new GlScreen(gl, new SKSizeI(Rehearsal.Size, Rehearsal.Size));
         using var view = withView ? new RenderTexture(Rehearsal.Size, Rehearsal.Size) : null;
         Compose(tiny, view, SKRectI.Create(tiny.Size));
-        tiny.CopyToWindow(0, 0);
+        tiny.CopyToWindow(margin: null);
         gl.Finish();
     }
 

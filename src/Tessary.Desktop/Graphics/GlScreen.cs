@@ -35,17 +35,20 @@ sealed class GlScreen : IDisposable
         gl.Scissor(area.Left, area.Top, (uint)area.Width, (uint)area.Height);
     }
 
-    public void CopyToWindow(int left, int bottom)
+    public void CopyToWindow((int Left, int Bottom)? margin)
     {
         // Once another framebuffer is bound, a software driver may let the frame be read while it is still being drawn.
         gl.Finish();
 
-        var (width, height) = (Size.Width, Size.Height);
+        var ((left, bottom), width, height) = (margin ?? default, Size.Width, Size.Height);
         gl.Disable(GLEnum.ScissorTest);
         gl.BindFramebuffer(GLEnum.ReadFramebuffer, framebuffer);
         gl.BindFramebuffer(GLEnum.DrawFramebuffer, 0);
-        gl.ClearColor(ground.R, ground.G, ground.B, 1);
-        gl.Clear(ClearBufferMask.ColorBufferBit);
+        if (margin is not null)
+        {
+            gl.ClearColor(ground.R, ground.G, ground.B, 1);
+            gl.Clear(ClearBufferMask.ColorBufferBit);
+        }
         gl.BlitFramebuffer(
             0,
             height,

@@ -57,7 +57,6 @@ static class Launcher
         using var host = starting.GetAwaiter().GetResult();
         host.MakeCurrent();
         speakers.Play(AudioOutput.Current);
-        Rehearsal.Add(_ => window.Device.WarmUp(withView: true));
         using var loop = new GameLoop(host, window);
         run(loop);
         if (host.Failure is { } failure)

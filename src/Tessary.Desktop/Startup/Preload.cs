@@ -1,6 +1,7 @@
 using System.Globalization;
 using Microsoft.Data.Sqlite;
 using Tessary.Game.Cloud.Records;
+using Tessary.Game.Cloud.Transport;
 
 namespace Tessary.Desktop.Startup;
 
@@ -11,7 +12,8 @@ static class Preload
     {
         Task.Run(OpenDatabase);
         Task.Run(() => PlayerData.ParseJSON("{}"));
-        Task.Run(() => CultureInfo.CurrentUICulture.EnglishName);
+        Task.Run(() => CloudJson.Write(new ParseObject { ["list"] = new List<string> { "" }, ["number"] = 0 }));
+        Task.Run(() => (CultureInfo.CurrentUICulture.EnglishName, TimeZoneInfo.Local));
     }
 
     static void OpenDatabase()

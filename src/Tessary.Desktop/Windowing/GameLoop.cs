@@ -26,6 +26,8 @@ sealed class GameLoop : IDisposable
     {
         (this.host, this.window, renderer) = (host, window, new FrameRenderer(window.Device));
         window.Show(host);
+        Rehearsal.Add(_ => window.Device.WarmUp(withView: true));
+        Rehearsal.Add(_ => renderer.ReserveView());
     }
 
     public void Run(CancellationToken stop)

@@ -75,7 +75,7 @@ sealed unsafe partial class GameWindow : IDisposable
 
         (screen, pixelHeight, NeedsPicture) = (Letterbox.In((width, height)), height, true);
         pixelsPerPoint = new Vector2(width, height) / new Vector2(pointsWide, pointsHigh);
-        Device.Margin = (screen.Left, screen.Bottom);
+        Device.Margin = (screen.Width, screen.Height) == (width, height) ? null : (screen.Left, screen.Bottom);
         host.Resize(screen.Width, screen.Height);
     }
 

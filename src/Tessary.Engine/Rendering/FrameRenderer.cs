@@ -14,6 +14,20 @@ public sealed class FrameRenderer(IGraphicsDevice device) : IDisposable
     Vector2 drawnSize;
     bool viewChanged;
 
+    RenderTexture Scene => scene ??= new(Display.Width, Display.Height, DepthBits, Quality.AntiAliasing);
+
+    RenderTexture Reworked => reworked ??= new(Display.Width, Display.Height);
+
+    /// <summary>Has the device find the memory for a 3D view before there is one to draw.</summary>
+    public void ReserveView()
+    {
+        if (view is not null)
+            return;
+
+        device.Clear(Scene, Color.Clear);
+        device.Clear(Reworked, Color.Clear);
+    }
+
     /// <param name="force">Presents even an unchanged frame, for a window that has lost its picture.</param>
     /// <returns>Whether a frame was presented.</returns>
     public bool Render(bool force = false)
@@ -88,7 +102,7 @@ public sealed class FrameRenderer(IGraphicsDevice device) : IDisposable
         var isFirstOnScreen = camera.TargetTexture is null && view is null;
         var target =
             camera.TargetTexture
-            ?? (view ??= scene ??= new RenderTexture(Display.Width, Display.Height, DepthBits, Quality.AntiAliasing));
+            ?? (view ??= Scene);
         target.Clip = area;
         device.Clear(target, camera.Background ?? (isFirstOnScreen ? Color.Black : null));
         pass.Draw(device, target);
@@ -96,7 +110,7 @@ public sealed class FrameRenderer(IGraphicsDevice device) : IDisposable
             return;
 
         var destination =
-            camera.TargetTexture ?? (view = reworked ??= new RenderTexture(Display.Width, Display.Height));
+            camera.TargetTexture ?? (view = Reworked);
         destination.Clip = area;
         effect.OnRenderImage(device, target, destination);
     }
