@@ -94,6 +94,7 @@ sealed class Tour(GameLoop loop)
         Measure.Report("  Dragging: median frame", Measure.Median(times), target: 8);
         Measure.Report("  Dragging: 99th percentile", Measure.Percentile(99, times), target: 16);
 
+        // The same drag once more on a device that does nothing, which leaves all but the driver's share.
         using var undrawn = new FrameRenderer(new NoDevice());
         var ownTimes = Sweep(() => undrawn.Render()).Times;
         Measure.Report("  Dragging: game and engine without OpenGL, median frame", Measure.Median(ownTimes), target: 1);

@@ -18,6 +18,9 @@ sealed class WindowBench(string executable) : IDisposable
     /// <summary>On the face of the main menu's Play button, clear of its caption.</summary>
     static readonly SKRectI onPlayButton = SKRectI.Create(140, 745, 1, 1);
 
+    /// <summary>On the yellow bulb of a level's hint button.</summary>
+    static readonly SKRectI onHintButton = SKRectI.Create(146, 860, 1, 1);
+
     readonly VirtualDisplay display = new(Size.Width, Size.Height);
     readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("tessary-bench-");
 
@@ -79,7 +82,7 @@ sealed class WindowBench(string executable) : IDisposable
                 () => StartSelf(nameof(BareWindow)),
                 (window, clock) =>
                 {
-                    bare.Add(Await(IsGreenish, clock));
+                    bare.Add(Await(onPlayButton, IsGreenish, clock));
                     bareMemory.Add(window.WorkingSet64 / Mebibyte);
                 }
             );
@@ -87,8 +90,8 @@ sealed class WindowBench(string executable) : IDisposable
                 StartGame,
                 (_, clock) =>
                 {
-                    shown.Add(Await(IsGreenish, clock));
-                    fadedIn.Add(Await(pixel => pixel == Palette.Green.ToSkia(), clock));
+                    shown.Add(Await(onPlayButton, IsGreenish, clock));
+                    fadedIn.Add(Await(onPlayButton, pixel => pixel == Palette.Green.ToSkia(), clock));
                 }
             );
         }
@@ -105,8 +108,10 @@ sealed class WindowBench(string executable) : IDisposable
             StartGame,
             (game, clock) =>
             {
-                Await(IsGreenish, clock);
+                Await(onPlayButton, IsGreenish, clock);
                 display.Do($"{File.ReadAllText(Tour.ScriptFile(DataFolder))} sleep 5");
+                Await(onHintButton, pixel => pixel.Red > pixel.Blue, Stopwatch.StartNew());
+
                 var before = game.TotalProcessorTime;
                 Thread.Sleep(stillTime);
                 game.Refresh();
@@ -141,7 +146,7 @@ sealed class WindowBench(string executable) : IDisposable
     /// <summary>Starts a program on an empty screen, with a clock that runs from just before, and kills it afterwards.</summary>
     void Watch(Func<Process> start, Action<Process, Stopwatch> watch)
     {
-        Await(pixel => pixel == SKColors.Black, Stopwatch.StartNew());
+        Await(onPlayButton, pixel => pixel == SKColors.Black, Stopwatch.StartNew());
         var clock = Stopwatch.StartNew();
         using var process = start();
         try
@@ -155,12 +160,12 @@ sealed class WindowBench(string executable) : IDisposable
         }
     }
 
-    /// <returns>The clock's milliseconds when the pixel on the Play button was first seen to be right.</returns>
-    double Await(Func<SKColor, bool> isRight, Stopwatch clock)
+    /// <returns>The clock's milliseconds when the pixel was first seen to be right.</returns>
+    double Await(SKRectI place, Func<SKColor, bool> isRight, Stopwatch clock)
     {
         for (; clock.Elapsed < patience; Thread.Sleep(2))
         {
-            using var picture = display.Grab(onPlayButton);
+            using var picture = display.Grab(place);
             if (isRight(picture.GetPixel(0, 0)))
                 return clock.Elapsed.TotalMilliseconds;
         }

@@ -12,7 +12,15 @@ static class Preload
     {
         Task.Run(OpenDatabase);
         Task.Run(() => PlayerData.ParseJSON("{}"));
-        Task.Run(() => CloudJson.Write(new ParseObject { ["list"] = new List<string> { "" }, ["number"] = 0 }));
+        Task.Run(() =>
+            CloudJson.Write(
+                new ParseObject
+                {
+                    ["list"] = new List<string> { "" },
+                    ["number"] = 0,
+                }
+            )
+        );
         Task.Run(() => (CultureInfo.CurrentUICulture.EnglishName, TimeZoneInfo.Local));
     }
 

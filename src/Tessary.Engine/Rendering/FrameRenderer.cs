@@ -100,17 +100,14 @@ public sealed class FrameRenderer(IGraphicsDevice device) : IDisposable
     {
         var camera = pass.Camera;
         var isFirstOnScreen = camera.TargetTexture is null && view is null;
-        var target =
-            camera.TargetTexture
-            ?? (view ??= Scene);
+        var target = camera.TargetTexture ?? (view ??= Scene);
         target.Clip = area;
         device.Clear(target, camera.Background ?? (isFirstOnScreen ? Color.Black : null));
         pass.Draw(device, target);
         if (pass.Effect is not { } effect)
             return;
 
-        var destination =
-            camera.TargetTexture ?? (view = Reworked);
+        var destination = camera.TargetTexture ?? (view = Reworked);
         destination.Clip = area;
         effect.OnRenderImage(device, target, destination);
     }

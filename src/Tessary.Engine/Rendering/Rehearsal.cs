@@ -18,6 +18,11 @@ public static class Rehearsal
         Add(device =>
         {
             using var target = new RenderTexture(Size, Size, depthBits, Quality.AntiAliasing);
+
+            // To clear a part of a texture, a driver may use a shader of its own.
+            target.Clip = new Rect(0, 0, 0.5f, 0.5f);
+            device.Clear(target, Color.Black);
+
             Instance[] once = [new(Matrix4x4.Identity, Vector4.One, Vector4.Zero)];
             device.Draw(target, Matrix4x4.Identity, Mesh.Quad, material.Shader, material, once);
         });
