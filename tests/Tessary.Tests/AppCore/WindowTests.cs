@@ -168,6 +168,38 @@ public sealed class WindowTests
         Assert.Equal(SCREEN_MAIN_MENU, game.Windows.CurrentScreenId);
     }
 
+    [Fact]
+    public void Every_window_id_and_every_scene_loads_something()
+    {
+        using var game = TestGame.Start();
+
+        foreach (var id in Enum.GetValues<ScreenIds.Screens>().Except([NULL]))
+            Resources.Require<Template>(StringEnum.GetStringValue(id)!).Build().RequireComponent<BaseScreen>();
+        foreach (var scene in Enum.GetValues<SceneManager.Scenes>().Except([SceneManager.Scenes.NULL]))
+        {
+            App.UIManager.sceneManager.Load(scene, withPreloader: true);
+            game.Settle();
+            Assert.Contains(Stage.FindAll<Camera>(), camera => camera != game.Windows.camera);
+        }
+    }
+
+    [Theory]
+    [InlineData(SCREEN_LOADER, "loader")]
+    [InlineData(POPUP_GAME_BLOCKER, "blocker")]
+    public void A_wait_shows_its_bricks_only_once_it_has_lasted(ScreenIds.Screens id, string name)
+    {
+        using var game = TestGame.Start();
+        var window = id == SCREEN_LOADER ? game.Windows.ShowScreen(id)! : game.Windows.ShowPopup(id);
+        var look = window.SceneObject.GetComponentsInChildren<CanvasGroup>().Last();
+
+        game.Step(6);
+        Assert.Equal(0, look.Alpha);
+        game.StepSeconds(1);
+
+        Assert.Equal(1, look.Alpha);
+        Screenshot.Save(name);
+    }
+
     static PopupYesNo Ask(TestGame game, Action? yes = null, Action? no = null)
     {
         game.Windows.ShowPopup(POPUP_YES_NO_DIALOG, new YesNoPopupData(yes, no, "Do you really want to exit game?"));
