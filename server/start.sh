@@ -49,9 +49,13 @@ stop() {
 }
 trap stop EXIT
 
-if ! node -e 'process.exit(+(parseInt(process.versions.node) < 20))' 2>/dev/null; then
-  echo "The server needs Node.js 20 or later." >&2
-  exit 1
+command -v npm >/dev/null || { echo "Install Node.js and npm." >&2; exit 1; }
+
+# Debian 12 comes with Node.js 18, which is too old for the server but can fetch a newer one for it.
+if node -e 'process.exit(+(parseInt(process.versions.node) >= 20))'; then
+  [ -x "$here/.node/node_modules/node/bin/node" ] ||
+    npm install --prefix "$here/.node" --no-audit --no-fund --loglevel error node@20
+  PATH=$here/.node/node_modules/node/bin:$PATH
 fi
 if [ ! "$here/node_modules/.package-lock.json" -nt "$here/package-lock.json" ]; then
   (cd "$here" && npm ci --no-audit --no-fund --loglevel error)
