@@ -14,9 +14,6 @@ public static class Dice
 
     public static float Range(float min, float max) => float.Lerp(min, max, Shared.NextSingle());
 
-    /// <summary>A generator with a sequence of its own.</summary>
-    public static Random NewGenerator() => new(Shared.Next());
-
     public static Guid NewGuid()
     {
         Span<byte> bytes = stackalloc byte[16];

@@ -70,6 +70,6 @@ public sealed class Texture(int width, int height, byte[] pixels) : SampledTextu
         return new Texture(width, height, bitmap.Bytes);
     }
 
-    internal static SKImageInfo Format(int width, int height) =>
+    static SKImageInfo Format(int width, int height) =>
         new(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
 }
