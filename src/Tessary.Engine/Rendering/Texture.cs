@@ -70,6 +70,5 @@ public sealed class Texture(int width, int height, byte[] pixels) : SampledTextu
         return new Texture(width, height, bitmap.Bytes);
     }
 
-    static SKImageInfo Format(int width, int height) =>
-        new(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+    static SKImageInfo Format(int width, int height) => new(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
 }
