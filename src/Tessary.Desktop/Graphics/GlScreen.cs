@@ -9,7 +9,7 @@ namespace Tessary.Desktop.Graphics;
 /// </summary>
 sealed class GlScreen : IDisposable
 {
-    static readonly Color ground = Color.Hex(0x151938);
+    static readonly Color ground = Palette.BackgroundBottom;
 
     readonly GL gl;
     readonly GlTexture frame;

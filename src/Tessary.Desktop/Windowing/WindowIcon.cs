@@ -7,29 +7,16 @@ static class WindowIcon
 {
     const int Size = 128;
     const float Border = 10;
-    const float Pitch = (Size - 2 * Border) / 3;
 
     public static SKBitmap Paint()
     {
-        var (red, yellow, blue) = (Color.Hex(0xF2555A), Color.Hex(0xFFC933), Color.Hex(0x5AD2F4));
-        Color[] bricks = [red, red, red, blue, red, yellow, blue, yellow, yellow];
-
         var bitmap = new SKBitmap(Size, Size, SKColorType.Bgra8888, SKAlphaType.Unpremul);
         using var canvas = new SKCanvas(bitmap);
         using var painter = new Painter(canvas);
+        var whole = SKRect.Create(Size, Size);
         canvas.Clear();
-        painter.FillRounded(SKRect.Create(Size, Size), 20, Color.Hex(0x232A5C));
-        foreach (var (index, color) in bricks.Index())
-        {
-            var brick = SKRect.Create(
-                Border + index % 3 * Pitch + 1,
-                Border + index / 3 * Pitch + 1,
-                Pitch - 2,
-                Pitch - 2
-            );
-            painter.FillRounded(brick, 8, color.Darker(0.25f));
-            painter.FillRounded(brick with { Bottom = brick.Bottom - 5 }, 8, color);
-        }
+        painter.FillRounded(whole, 20, Palette.BackgroundTop);
+        BrickPicture.FromRows("000", "604", "644").Draw(painter, SKRect.Inflate(whole, -Border, -Border), Color.White);
         return bitmap;
     }
 }
