@@ -64,14 +64,20 @@ public sealed class TextTests : FoundationTest
     }
 
     [Theory]
-    [InlineData(-1)]
-    [InlineData(1_000_000_000)]
-    public void An_impossible_length_is_a_decoding_error(int length)
+    [InlineData(-1, 0)]
+    [InlineData(1_000_000_000, 0)]
+    [InlineData(201, 0)]
+    [InlineData(200, 20)]
+    public void A_damaged_stream_is_a_decoding_error(int statedLength, int bytesCut)
     {
-        var packed = Convert.FromBase64String(TextUtils.CompressString("text"));
-        BitConverter.TryWriteBytes(packed, length);
+        var dice = new Random(7);
+        var text = new string([.. Enumerable.Range(0, 200).Select(_ => (char)dice.Next('a', 'z' + 1))]);
+        var packed = Convert.FromBase64String(TextUtils.CompressString(text));
+        BitConverter.TryWriteBytes(packed, statedLength);
 
-        Assert.Throws<InvalidDataException>(() => TextUtils.DecompressString(Convert.ToBase64String(packed)));
+        var damaged = Convert.ToBase64String(packed[..^bytesCut]);
+
+        Assert.Throws<InvalidDataException>(() => TextUtils.DecompressString(damaged));
     }
 
     [Fact]

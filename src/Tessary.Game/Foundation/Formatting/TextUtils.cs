@@ -68,7 +68,8 @@ public static class TextUtils
             new MemoryStream(packed, sizeof(int), packedLength),
             CompressionMode.Decompress
         );
-        gzip.ReadAtLeast(bytes, length, throwOnEndOfStream: false);
+        if (gzip.ReadAtLeast(bytes, length, throwOnEndOfStream: false) < length)
+            throw new InvalidDataException("The compressed text ends before its stated length.");
         return Encoding.UTF8.GetString(bytes);
     }
 
