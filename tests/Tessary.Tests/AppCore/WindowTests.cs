@@ -1,3 +1,4 @@
+using Tessary.Game.AppCore.Reminders;
 using static Tessary.Game.AppCore.Screens.ScreenIds.Screens;
 
 namespace Tessary.Tests.AppCore;
@@ -92,6 +93,27 @@ public sealed class WindowTests
         game.Tap(Ask(game).btnNo);
 
         Assert.Single(game.Windows.Popups);
+    }
+
+    [Fact]
+    public void Buttons_of_a_popup_covered_while_it_pops_in_stay_off_until_it_is_uncovered()
+    {
+        using var game = TestGame.Start();
+        var asked = (PopupNotification)
+            game.Windows.ShowPopup(
+                POPUP_NOTIFICATION,
+                new PopupNotificationData("Reminders?", "Receive notifications")
+            );
+        PopupInfo.Show("Over the question");
+        game.Settle();
+
+        Button[] buttons = [asked.receiveNotificationButton, asked.closeButton];
+        Assert.Equal([false, false], buttons.Select(button => button.Interactable));
+        game.Tap("OK");
+        game.Settle();
+
+        Assert.Equal([true, true], buttons.Select(button => button.Interactable));
+        Assert.Same(asked, game.Windows.GetTopWindow());
     }
 
     [Fact]

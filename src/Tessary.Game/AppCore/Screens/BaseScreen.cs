@@ -18,6 +18,9 @@ public partial class BaseScreen : Component
 
     AnimationCallback? screenAnimation;
 
+    /// <summary>The in-animation ended under a newer popup: the buttons wait for it to go.</summary>
+    bool buttonsAwaitUncovering;
+
     public event Action? onAdd;
 
     /// <summary>Raised when the window has finished closing, just before it is destroyed.</summary>
@@ -68,7 +71,19 @@ public partial class BaseScreen : Component
 
     public void DestroyScreen() => SceneObject.Destroy();
 
-    public void SetActive(bool active) => this.active = active;
+    /// <summary>
+    /// Marks the window as the one that answers the back key, or not. The buttons keep their state,
+    /// unless they were held back because a newer popup covered the end of the in-animation.
+    /// </summary>
+    public void SetActive(bool active)
+    {
+        this.active = active;
+        if (!active || !buttonsAwaitUncovering)
+            return;
+
+        buttonsAwaitUncovering = false;
+        EnableScreenButtons();
+    }
 
     public virtual void OnInitialize() { }
 
@@ -98,7 +113,9 @@ public partial class BaseScreen : Component
     {
         // A popup that opened during the in-animation keeps the back key.
         active = PopupsCount <= 0 && (Windows.GetTopWindow() == this || !Windows.Popups.Contains(this));
-        EnableScreenButtons();
+        buttonsAwaitUncovering = !active;
+        if (active)
+            EnableScreenButtons();
     }
 
     public virtual void OnPopupShowed()
@@ -135,7 +152,7 @@ public partial class BaseScreen : Component
     /// <summary>The window's object was enabled, or its last popup has closed.</summary>
     protected virtual void OnActivate()
     {
-        active = true;
+        (active, buttonsAwaitUncovering) = (true, false);
         EnableScreenButtons();
     }
 
