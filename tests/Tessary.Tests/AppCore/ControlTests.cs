@@ -28,6 +28,32 @@ public sealed class ControlTests
     }
 
     [Fact]
+    public void A_glide_eases_all_the_way_to_its_page_and_then_stops()
+    {
+        using var game = TestGame.Start();
+        Show(game, Ui.Pager(out var snap, [.. Enumerable.Range(1, 3).Select(number => Page($"page_{number}"))]));
+        snap.Init();
+        var container = snap.ScreensContainer;
+        snap.FocusOn(2);
+        var target = container.LocalPosition;
+        snap.FocusOn(0);
+
+        snap.FocusWithLerpOn(2);
+        var distances = new List<float> { Vector3.Distance(container.LocalPosition, target) };
+        for (var frame = 0; frame < 150; frame++)
+        {
+            game.Step();
+            distances.Add(Vector3.Distance(container.LocalPosition, target));
+        }
+
+        // Each frame takes a sixth of the way left; the last digits of a float take a little more.
+        var steps = distances.Zip(distances.Skip(1)).Where(pair => pair.First != pair.Second).ToList();
+        Assert.All(steps, pair => Assert.InRange(pair.Second / pair.First, 0.7f, 0.9f));
+        Assert.InRange(distances[^1], 0, 0.001f);
+        Assert.Equal(distances[^1], distances[^20]);
+    }
+
+    [Fact]
     public void A_list_inside_a_pager_takes_upward_drags_and_leaves_it_the_sideways_ones()
     {
         using var game = TestGame.Start();

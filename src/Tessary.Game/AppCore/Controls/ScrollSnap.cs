@@ -4,7 +4,9 @@ namespace Tessary.Game.AppCore.Controls;
 public sealed class ScrollSnap : Component, IDragHandler, IScrollHandler
 {
     const float GlideRate = 10;
-    const float ArrivalDistance = 0.1f;
+
+    // Close enough that no frame shows the rest of the way.
+    const float ArrivalDistance = 0.001f;
 
     // One flick of a wheel or a touchpad sends many events, and should turn one page.
     const float WheelPause = 0.25f;
@@ -157,8 +159,8 @@ public sealed class ScrollSnap : Component, IDragHandler, IScrollHandler
                 lerpTarget,
                 Math.Min(GlideRate * Clock.DeltaTime, 1)
             );
+            ScreensContainer.LocalPosition = position;
             lerp = Vector3.Distance(position, lerpTarget) >= ArrivalDistance;
-            ScreensContainer.LocalPosition = lerp ? position : lerpTarget;
         }
     }
 
