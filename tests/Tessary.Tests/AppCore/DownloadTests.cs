@@ -59,7 +59,7 @@ public sealed class DownloadTests
     [InlineData("""<r status="error" msg=""/>""", "reported an error")]
     [InlineData("""<!DOCTYPE r [<!ENTITY x SYSTEM "file:///etc/passwd">]><r>&x;</r>""", "DTD")]
     [InlineData("<r>", "Line 1")]
-    [InlineData("", "File Empty")]
+    [InlineData("", null)]
     [InlineData(null, "404")]
     public void A_levels_request_always_answers_and_names_what_went_wrong(string? reply, string? error)
     {

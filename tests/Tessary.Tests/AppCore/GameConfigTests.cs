@@ -135,6 +135,8 @@ public sealed class GameConfigTests : IDisposable
         Assert.Equal("first", Fetch("<second/>").GetLevelsXML()!.Root!.Name);
         host.Time.Advance(TimeSpan.FromDays(2));
         Assert.Equal("first", Fetch("<broken").GetLevelsXML()!.Root!.Name);
+        Assert.Equal("first", Fetch("").GetLevelsXML()!.Root!.Name);
+        Assert.Contains((LogType.Error, "File Empty"), host.Entries);
         Assert.Equal("second", Fetch("<second/>").GetLevelsXML()!.Root!.Name);
     }
 

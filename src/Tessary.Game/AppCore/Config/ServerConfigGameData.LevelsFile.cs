@@ -67,6 +67,13 @@ public sealed partial class ServerConfigGameData
 
         if (filename == LevelsFile)
         {
+            // The copy in the cache is still the better one.
+            if (result.Text == "")
+            {
+                Log.Error("File Empty");
+                return;
+            }
+
             (CachedLevelsXML, NewCachedLevelsAvailable) = (SafeXml.Parse(result.Text), true);
             saveData.LevelsVersion = NextLevelsVersion;
             saveData.Save();

@@ -2,7 +2,10 @@ using System.Xml;
 
 namespace Tessary.Game.AppCore.Downloads;
 
-/// <summary>Fetches an XML file. A server reports a failure in it as <c>status="error"</c> on the root element.</summary>
+/// <summary>
+/// Fetches an XML file. A server reports a failure in it as <c>status="error"</c> on the root element.
+/// An empty file is no failure of the fetch: the caller decides what it means.
+/// </summary>
 public sealed class DBLevelsLoader : MonoSingleton<DBLevelsLoader>
 {
     public void Execute(DBRequestBase request) => StartRoutine(Fetch(request));
@@ -25,7 +28,7 @@ public sealed class DBLevelsLoader : MonoSingleton<DBLevelsLoader>
     static string? FindError(string reply)
     {
         if (reply == "")
-            return "File Empty";
+            return null;
 
         try
         {
