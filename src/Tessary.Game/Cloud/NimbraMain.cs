@@ -154,10 +154,12 @@ public sealed partial class NimbraMain : MonoSingleton<NimbraMain>
         if (id == adID)
             return;
 
-        // A confirmed update saves the id. Without a Device record it goes out with the record's creation.
-        adID = id;
-        if (currentDevice.Length > 0)
-            parseDB.UpdateDevice(currentDevice, confirmed => OnDeviceUpdated(confirmed, id));
+        // Without a Device record the id goes out with the record's creation. With one, the id is kept only
+        // once the record has it, so that a failed update is tried again at the next start.
+        if (currentDevice.Length == 0)
+            adID = id;
+        else
+            parseDB.UpdateDevice(currentDevice, confirmed => OnDeviceUpdated(confirmed, id), id);
     }
 
     void OnDeviceUpdated(bool res, string adID)

@@ -23,15 +23,24 @@ public sealed class StartUpTests : ClientTest
     }
 
     [Fact]
-    public void The_device_record_follows_the_advertising_id_and_is_left_alone_while_that_stays()
+    public void The_device_record_follows_the_advertising_id_until_it_has_it_and_is_then_left_alone()
     {
         CreateAccount();
         Cloud.adID = "given up since";
         Cloud.SaveLocalData();
+        Wire.Holding = "PUT classes/Device";
+        Game.Restart();
+        Game.AwaitAnswers();
+        Wire.Held.Single().Refuse();
+        Game.AwaitAnswers();
+        Assert.Equal("given up since", Cloud.adID);
+
+        Wire.Holding = null;
         Game.Restart();
         Game.Restart(killed: true);
 
-        Assert.Equal("", (string?)Assert.Single(Wire.SentTo("PUT classes/Device")).Json["adId"]);
+        Assert.Equal(["", ""], Wire.SentTo("PUT classes/Device").Select(put => (string?)put.Json["adId"]));
+        Assert.Equal("", Cloud.adID);
     }
 
     [Fact]

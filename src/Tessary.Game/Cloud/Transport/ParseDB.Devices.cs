@@ -17,7 +17,8 @@ public sealed partial class ParseDB
             .Send(CreateParseObjectResult.ParseJSON, callback);
     }
 
-    public void UpdateDevice(string? deviceCloudId, Action<bool>? result)
+    /// <summary>Sends this device's facts, with a new advertising id when one waits for confirmation.</summary>
+    public void UpdateDevice(string? deviceCloudId, Action<bool>? result, string? newAdId = null)
     {
         if (string.IsNullOrEmpty(deviceCloudId))
         {
@@ -27,6 +28,7 @@ public sealed partial class ParseDB
         }
 
         var device = IdentifyDevice();
+        device["adId"] = newAdId ?? cloud.adID;
         device["version"] = cloud.gameVersion;
         device["platform"] = cloud.devicePlatform;
         Update("Device", deviceCloudId, WithPlayerPointer(device))
