@@ -9,7 +9,8 @@ public sealed record GameSettings
     public BackendSettings Backend { get; set; } = new();
 
     /// <summary>Used in place of <see cref="Backend"/> by a development build.</summary>
-    public BackendSettings DevelopmentBackend { get; set; } = new();
+    public BackendSettings DevelopmentBackend { get; set; } =
+        new() { ApplicationId = BackendSettings.DevelopmentApplicationId };
 
     public string SupportMail { get; set; } = "support@tessary.example";
 
@@ -35,8 +36,14 @@ public sealed record BackendSettings
     /// <summary>The address that the game answers itself, from a file in the data folder.</summary>
     public const string LocalAddress = "https://backend.tessary.invalid/parse/";
 
+    /// <summary>The built-in application ids of release and development builds, 32 lowercase hexadecimal digits each.</summary>
+    public const string ReleaseApplicationId = "ca250e2e82d70ad9981db7707a4bfc88";
+
+    public const string DevelopmentApplicationId = "7a1e70bfa62a7a3c4b398cf294ed7ca0";
+
     /// <summary>The base address, ending in "/parse/".</summary>
     public string Address { get; set; } = LocalAddress;
 
-    public string ApplicationId { get; set; } = "tessary";
+    /// <summary>The server's id for this game, sent with every request.</summary>
+    public string ApplicationId { get; set; } = ReleaseApplicationId;
 }

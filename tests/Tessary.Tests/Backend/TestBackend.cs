@@ -57,7 +57,7 @@ abstract class TestBackend(string address, string appId) : IDisposable
     public sealed record Answer(HttpStatusCode Status, JsonNode Json);
 }
 
-sealed class LocalTestBackend() : TestBackend(BackendSettings.LocalAddress, "tessary")
+sealed class LocalTestBackend() : TestBackend(BackendSettings.LocalAddress, BackendSettings.ReleaseApplicationId)
 {
     readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("tessary-backend-");
 

@@ -14,9 +14,13 @@ public sealed class SettingsFileTests : IDisposable
     [Fact]
     public void The_first_start_writes_defaults_that_the_second_reads()
     {
-        Read();
+        var written = Read();
         Assert.Contains("\"applicationId\"", File.ReadAllText(FilePath));
         Assert.Equal(new GameSettings(), Read());
+
+        string[] ids = [written.Backend.ApplicationId, written.DevelopmentBackend.ApplicationId];
+        Assert.All(ids, id => Assert.Matches("^[0-9a-f]{32}$", id));
+        Assert.NotEqual(ids[0], ids[1]);
     }
 
     [Fact]
@@ -24,6 +28,10 @@ public sealed class SettingsFileTests : IDisposable
     {
         File.WriteAllText(FilePath, """{ "backend": { "address": "https://host/parse/" }, /* ours */ }""");
         Assert.Equal(new GameSettings { Backend = new() { Address = "https://host/parse/" } }, Read());
+
+        // Files written before the ids took their present form keep theirs.
+        File.WriteAllText(FilePath, """{ "backend": { "applicationId": "tessary" } }""");
+        Assert.Equal(new GameSettings { Backend = new() { ApplicationId = "tessary" } }, Read());
     }
 
     [Theory]
