@@ -38,6 +38,19 @@ public sealed class RecordTests
     }
 
     [Theory]
+    [InlineData(""" "CurrentDevice":"other", "currentDevice":"exact", "Diamonds":4, "diamonds":5 """)]
+    [InlineData(""" "currentDevice":"exact", "CURRENTDEVICE":"other", "diamonds":5, "Diamonds":4 """)]
+    public void A_member_spelled_exactly_wins_over_one_that_differs_only_in_case(string members)
+    {
+        var reply =
+            $$$"""{"result":[{"objectId":"p", {{{members}}}, "PacksProgress":{"a":1}, "packsProgress":{"b":2}}]}""";
+
+        var player = Assert.Single(PlayerData.ParseJSONFromFunc(reply));
+
+        Assert.Equal(("exact", 5, "b"), (player.CurrentDevice, player.Diamonds, player.PacksProgress!.Keys.Single()));
+    }
+
+    [Theory]
     [InlineData("")]
     [InlineData("<html>")]
     [InlineData("null")]

@@ -6,23 +6,32 @@ using Tessary.Game.Puzzle.Content;
 
 namespace Tessary.Game.Cloud.Records;
 
-/// <summary>A Player record. Members are matched by name without regard to case; a collection that the record lacks is none.</summary>
+/// <summary>
+/// A Player record. Members are matched by name without regard to case, a member spelled exactly as here first;
+/// a collection that the record lacks is none.
+/// </summary>
 public sealed class PlayerData
 {
     /// <summary>What a balance or an index reads when the server has no value for it.</summary>
     public const int NoValue = -1;
 
+    [JsonPropertyName("objectId")]
     public string ObjectId { get; set; } = "";
 
+    [JsonPropertyName("isPaid")]
     public bool IsPaid { get; set; }
 
+    [JsonPropertyName("isCheater")]
     public bool IsCheater { get; set; }
 
     /// <summary>The Device record that last claimed this player.</summary>
+    [JsonPropertyName("currentDevice")]
     public string? CurrentDevice { get; set; }
 
+    [JsonPropertyName("diamonds")]
     public int Diamonds { get; set; }
 
+    [JsonPropertyName("realDiamonds")]
     public int RealDiamonds { get; set; }
 
     [JsonPropertyName("smdbDate")]
@@ -31,10 +40,13 @@ public sealed class PlayerData
     [JsonPropertyName("smdbIndex")]
     public int SmDaBoIndex { get; set; }
 
+    [JsonPropertyName("sessionsCount")]
     public int SessionsCount { get; set; }
 
+    [JsonPropertyName("version")]
     public string? Version { get; set; }
 
+    [JsonPropertyName("extraBoosters")]
     public string? ExtraBoosters { get; set; }
 
     public int IAPs { get; set; }
@@ -45,12 +57,16 @@ public sealed class PlayerData
     [JsonPropertyName("android")]
     public bool IsAndroid { get; set; }
 
+    [JsonPropertyName("packsProgress")]
     public Dictionary<string, int>? PacksProgress { get; set; }
 
+    [JsonPropertyName("starsCollected")]
     public List<string>? StarsCollected { get; set; }
 
+    [JsonPropertyName("boughtPacks")]
     public List<string>? BoughtPacks { get; set; }
 
+    [JsonPropertyName("boughtPaidPacks")]
     public List<PackPurchaseType>? BoughtPaidPacks { get; set; }
 
     public string? FacebookId { get; set; }

@@ -1,5 +1,7 @@
 using System.Text.Json;
+using System.Text.Json.Nodes;
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 using Tessary.Game.Cloud.Records;
 
 namespace Tessary.Game.Cloud.Transport;
@@ -18,15 +20,60 @@ public static class CloudJson
         IncludeFields = true,
         PropertyNameCaseInsensitive = true,
         RespectNullableAnnotations = true,
+        TypeInfoResolver = new DefaultJsonTypeInfoResolver(),
         Converters = { new ParseObjectConverter() },
     };
 
     /// <summary>Compact and pure ASCII: every other character is written as an escape.</summary>
     public static string Write(object value) => JsonSerializer.Serialize(value, writing);
 
+    /// <summary>
+    /// Members are matched by name without regard to case; where a record holds a member spelled exactly as
+    /// declared, that one is read and those that differ from it only in case are passed over.
+    /// </summary>
     /// <exception cref="JsonException">The text is no JSON of this shape.</exception>
-    public static T Read<T>(string text) =>
-        JsonSerializer.Deserialize<T>(text, reading) ?? throw new JsonException("The JSON text is null.");
+    public static T Read<T>(string text)
+    {
+        var type = reading.GetTypeInfo(typeof(T));
+        try
+        {
+            var node = JsonNode.Parse(text);
+            PreferExactNames(node, type);
+            return node.Deserialize<T>(reading) ?? throw new JsonException("The JSON text is null.");
+        }
+        catch (InvalidOperationException exception)
+        {
+            // A text that escapes half of a surrogate pair is found only when it is read.
+            throw new JsonException(exception.Message, exception);
+        }
+    }
+
+    static void PreferExactNames(JsonNode? node, JsonTypeInfo type)
+    {
+        if (node is JsonArray items && type.ElementType is { } itemType)
+        {
+            foreach (var item in items)
+                PreferExactNames(item, reading.GetTypeInfo(itemType));
+        }
+        else if (node is JsonObject record && type.Kind == JsonTypeInfoKind.Object)
+        {
+            foreach (var property in type.Properties)
+            {
+                var spellings = record
+                    .Where(member => property.Name.Equals(member.Key, StringComparison.OrdinalIgnoreCase))
+                    .ToList();
+                if (spellings.Count == 0)
+                    continue;
+
+                var chosen = spellings.Find(member => member.Key == property.Name) is { Key: not null } exact
+                    ? exact
+                    : spellings[^1];
+                foreach (var (name, _) in spellings.Where(member => member.Key != chosen.Key))
+                    record.Remove(name);
+                PreferExactNames(chosen.Value, reading.GetTypeInfo(property.PropertyType));
+            }
+        }
+    }
 
     /// <summary>Leaves out U+0000: the server's database can't hold it and would refuse the record every time.</summary>
     sealed class StorableTextConverter : JsonConverter<string>
