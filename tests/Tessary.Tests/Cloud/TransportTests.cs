@@ -70,6 +70,23 @@ public sealed class TransportTests : ClientTest
     }
 
     [Fact]
+    public void A_signature_is_the_base64_of_an_unkeyed_hmac_and_ends_the_address_as_it_is()
+    {
+        var generator = new RequesrURLGenerator();
+        var signatureBase = generator.GenerateSignatureBase("https://host/parse/classes/Player", "get", ["limit=1"]);
+        Assert.Equal("GET&https%3A%2F%2Fhost%2Fparse%2Fclasses%2FPlayer&limit%3D1", signatureBase);
+
+        var signature = generator.GenerateSignature(signatureBase);
+
+        var expected = Convert.ToBase64String(
+            System.Security.Cryptography.HMACSHA1.HashData(Array.Empty<byte>(), Encoding.ASCII.GetBytes(signatureBase))
+        );
+        Assert.Equal(expected, signature);
+        // The Base64 of 20 bytes always ends in "=", which percent-encoding would change.
+        Assert.Equal($"?limit=1&oauth_signature={expected}", generator.Address);
+    }
+
+    [Fact]
     public void Overlapping_requests_answer_their_own_callbacks_and_free_their_senders_even_when_one_throws()
     {
         List<string> answers = [];

@@ -9,6 +9,9 @@ public sealed class RequesrURLGenerator
     readonly SortedDictionary<string, string> urlParamsDictionary = new(StringComparer.Ordinal);
     string outputString = "";
 
+    /// <summary>The address built so far; a signature, once made, stands at its end.</summary>
+    public string Address => outputString;
+
     /// <summary>The address, "?" and the parameters, sorted by key and percent-encoded.</summary>
     public string GenerateRequestURL(string url, string HTTP_Method, IEnumerable<string>? parameters)
     {
@@ -41,13 +44,16 @@ public sealed class RequesrURLGenerator
         return $"{HTTP_Method.ToUpperInvariant()}&{Encode(url)}&{Encode(query)}";
     }
 
-    /// <summary>Appends a signature to the address. Its key is empty, so it is a checksum and proves no identity.</summary>
+    /// <summary>
+    /// Appends a signature to the address, as Base64 without percent-encoding. Its key is empty, so it is a
+    /// checksum and proves no identity.
+    /// </summary>
     public string GenerateSignature(string signatureBase)
     {
         var signature = Convert.ToBase64String(
             HMACSHA1.HashData(ReadOnlySpan<byte>.Empty, Encoding.ASCII.GetBytes(signatureBase))
         );
-        outputString += $"&oauth_signature={Encode(signature)}";
+        outputString += $"&oauth_signature={signature}";
         return signature;
     }
 
