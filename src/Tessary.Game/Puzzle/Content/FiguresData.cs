@@ -26,6 +26,7 @@ public sealed class FiguresData : IContentRecord
     {
         var path = FIGURES_DATA_PATH + Path.GetFileNameWithoutExtension(FIGURES_DATA_FILE);
         figures = ContentReader.Read(path, ContentJson.ReadFigures)?.figures ?? [];
+        figures.RemoveAll(IsBroken);
         if (figures.Count == 0)
             Log.Error($"The figure catalogue {FIGURES_DATA_PATH}{FIGURES_DATA_FILE} is missing or unreadable.");
     }
@@ -74,8 +75,17 @@ public sealed class FiguresData : IContentRecord
 
     public void CheckDataFile() => _ = File.Exists($"{GetFiguresFolderPath()}/{FIGURES_DATA_FILE}");
 
-    string? IContentRecord.FindFault() =>
-        figures.Find(figure => !figure.TrySortList()) is { } broken
-            ? $"the cells of {broken.guid} don't match its size"
-            : null;
+    /// <summary>A figure is checked by itself in <see cref="Load"/>, so that a broken one costs only itself.</summary>
+    string? IContentRecord.FindFault() => null;
+
+    static bool IsBroken(FigureData figure)
+    {
+        if (figure.TrySortList())
+            return false;
+
+        Log.Info(
+            $"The figure {figure.guid} of {FIGURES_DATA_PATH}{FIGURES_DATA_FILE} is left out: its cells don't match its size"
+        );
+        return true;
+    }
 }

@@ -90,6 +90,23 @@ public sealed class CatalogueTests : IDisposable
     }
 
     [Fact]
+    public void A_figure_whose_cells_do_not_match_its_size_is_left_out_alone()
+    {
+        static string Figure(string guid, int width) =>
+            $$"""{"guid":"{{guid}}","size":{"x":{{width}},"y":1},"cells":[{"pos":{"x":1,"y":0},"type":1},{"pos":{"x":0,"y":0},"type":1}]}""";
+        Write("Figures/figures.json", $$"""{"figures":[{{Figure("wide", 3)}},{{Figure("good", 2)}}]}""");
+
+        var figure = Assert.Single(FiguresData.Instance.Figures);
+
+        Assert.Equal(("good", "##"), (figure.guid, Art.Text(figure)));
+        var (type, message) = Assert.Single(host.Entries);
+        Assert.Equal(
+            (LogType.Log, true),
+            (type, message.StartsWith("The figure wide of Figures/figures.json is left out"))
+        );
+    }
+
+    [Fact]
     public void A_missing_figure_catalogue_and_an_unknown_level_are_errors()
     {
         Assert.Empty(FiguresData.Instance.Figures);
