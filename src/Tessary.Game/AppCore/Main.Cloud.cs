@@ -57,7 +57,8 @@ public sealed partial class Main
             return;
 
         App.Models.RemoteConfig.InitializeServer(data);
-        App.Models.AdsConfig.SetAdsData(data.FsAds);
+        if (!data.FsAdsRefused)
+            App.Models.AdsConfig.SetAdsData(data.FsAds);
     }
 
     void OnConfigFailed()

@@ -86,15 +86,31 @@ public sealed class RemoteConfigTests
             """
             {
               "version": "new", "levelsVersion": 2, "iappush": 5, "promoGames": "a", "iapsale": {},
-              "fsAds": { "broken": { "networks": [] }, "sound": { "interval": 1, "networks": 0 } }
+              "fsAds": { "sound": { "interval": 1, "networks": 0 } }
             }
             """
         );
 
         Assert.Equal((-1, 2), (config.Version, config.LevelsVersion));
         Assert.Empty(config.IapPush!);
-        Assert.True(config is { PromoGames: null, IapSale: null });
-        Assert.Equal(["sound"], config.FsAds!.Keys);
+        Assert.True(config is { PromoGames: null, IapSale: null, FsAdsRefused: false });
+        Assert.Empty(config.FsAds!["sound"].Networks);
+    }
+
+    [Theory]
+    [InlineData("""{ "a": { "interval": 1, "networks": [] }, "b": { "networks": [] } }""", true)]
+    [InlineData("""{ "a": { "interval": 1, "networks": [] }, "b": { "interval": 1 } }""", true)]
+    [InlineData("""{ "a": { "interval": 1, "networks": [] }, "b": { "interval": 1, "networks": [0] } }""", true)]
+    [InlineData("""{ "a": { "interval": 1, "networks": [] }, "b": { "interval": "soon", "networks": [] } }""", true)]
+    [InlineData("""{ "a": { "interval": 1, "networks": [] }, "b": 7 }""", true)]
+    [InlineData("""{ "a": { "interval": 1, "networks": [] } }""", false)]
+    [InlineData("7", false)]
+    public void One_unreadable_placement_refuses_the_whole_advert_table(string table, bool refused)
+    {
+        var config = Parse($$"""{ "fsAds": {{table}} }""");
+
+        Assert.Equal(refused, config.FsAdsRefused);
+        Assert.Equal(table.StartsWith('{') && !refused ? ["a"] : null, config.FsAds?.Keys);
     }
 
     [Theory]

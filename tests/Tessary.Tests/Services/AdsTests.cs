@@ -114,6 +114,27 @@ public sealed class AdsTests : ServiceTest
         Assert.Equal(DateTime.MinValue, App.Models.SaveData.LastInterstitialAdTime.Value);
     }
 
+    [Theory]
+    [InlineData(""" "interlevel": { "interval": 60 } """, true)]
+    [InlineData(""" "gameover": { "interval": 60, "networks": [["en"]] } """, false)]
+    public void A_new_advert_table_with_an_unreadable_placement_leaves_the_placements_in_use(
+        string table,
+        bool keepsInterlevel
+    )
+    {
+        StartWith("interlevel");
+        File.WriteAllText(
+            Path.Combine(Application.DataFolder, LocalBackend.ConfigFile),
+            $$"""{ "config_android": { "fsAds": { {{table}} } } }"""
+        );
+
+        Stage.Find<Main>()!.CloudAndConfig();
+        Game.AwaitAnswers();
+
+        Assert.Equal(keepsInterlevel, App.Models.AdsConfig.CompleteLevelAdsData is not null);
+        Assert.Equal(keepsInterlevel, Shows(win: true));
+    }
+
     [Fact]
     public void The_activation_advert_follows_a_long_pause_and_neither_a_short_one_nor_long_play()
     {

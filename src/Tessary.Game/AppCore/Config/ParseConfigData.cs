@@ -8,6 +8,14 @@ namespace Tessary.Game.AppCore.Config;
 /// <summary>One platform's remote configuration. A value or record that can't be read counts as absent.</summary>
 public sealed class ParseConfigData(Dictionary<string, object?> configObject)
 {
+    readonly Lazy<(Dictionary<string, FSAdsItemData>? Placements, bool Refused)> fsAds = new(() =>
+        configObject.GetValueOrDefault("fsAds") is Dictionary<string, object?> table
+            ? FSAdsParser.ParseDict(table) is { } placements
+                ? (placements, false)
+                : (null, true)
+            : (null, false)
+    );
+
     public bool ConfigIos { get; set; }
 
     public int LevelsVersion => GetValue("levelsVersion", -1);
@@ -22,11 +30,11 @@ public sealed class ParseConfigData(Dictionary<string, object?> configObject)
 
     public bool IapPushTest => GetValue("iappushtest", false);
 
-    /// <summary>The advert placements by name.</summary>
-    public Dictionary<string, FSAdsItemData>? FsAds =>
-        configObject.GetValueOrDefault("fsAds") is Dictionary<string, object?> placements
-            ? FSAdsParser.ParseDict(placements)
-            : null;
+    /// <summary>The advert placements by name; none without an "fsAds" object, or when <see cref="FsAdsRefused"/>.</summary>
+    public Dictionary<string, FSAdsItemData>? FsAds => fsAds.Value.Placements;
+
+    /// <summary>"fsAds" holds a placement that can't be read, so the table is refused and the placements in use stay.</summary>
+    public bool FsAdsRefused => fsAds.Value.Refused;
 
     public List<IapPushData>? IapPush => Records("iappush", data => new IapPushData(data));
 
