@@ -47,7 +47,7 @@ public sealed class ConsoleWindowTests : ConsoleTest
 
         Press("Actions");
         Press("AdsConsent");
-        Assert.False(IsShown);
+        Assert.True(IsShown);
         Press("+5 HINT_BOOSTER");
         Game.Back();
         Assert.False(IsShown);

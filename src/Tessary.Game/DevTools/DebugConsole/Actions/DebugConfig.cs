@@ -82,7 +82,7 @@ public sealed partial class DebugConfig : Component
         );
         AddAction("UpdateCloud", () => NimbraMain.Instance.StartSync(shouldLogUserSession: false), SystemTab);
         AddFlag("Paid User", paid => User.CheatUserIsPaid(paid), SystemTab);
-        AddAction("AdsConsent", ThenHide(() => App.Models.GDPR.ShowAdsConsentDialog(canClose: false)), SystemTab);
+        AddAction("AdsConsent", () => App.Models.GDPR.ShowAdsConsentDialog(canClose: false), SystemTab);
         AddFlag("GDPR_user", inside => SaveData.PRIVACY_isUserInsideGDPRRegion.Value = inside, SystemTab);
         AddFlag($"No {PlatformServices.Get<IAdMediation>().Name} Ad", CheatUnavailableAd, SystemTab);
         AddSeparator(SystemTab);
