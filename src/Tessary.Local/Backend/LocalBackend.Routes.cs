@@ -10,6 +10,8 @@ public sealed partial class LocalBackend
     public const string ConfigFile = "remote-config.json";
 
     const int LargestBatch = 50;
+
+    // Nobody reads the logs back, so the file keeps only the newest records of each, up to this size.
     const int LogClassBytes = 512 << 10;
 
     static BackendClasses Classes => BackendClasses.Packaged;

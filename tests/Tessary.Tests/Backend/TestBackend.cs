@@ -83,7 +83,9 @@ sealed class LocalTestBackend() : TestBackend(BackendSettings.LocalAddress, new 
     public override void Dispose() => folder.Delete(recursive: true);
 }
 
-/// <summary>The real server that test.sh has started, or its two processes on one database, each given every other request.</summary>
+/// <summary>
+/// The real server that test.sh has started: its two processes on one database, each given every other request.
+/// </summary>
 sealed class SharedTestBackend() : TestBackend(Setting("SERVER"), Setting("APP_ID"))
 {
     public static string? SkipReason => Setting("SERVER") == "" ? "Needs the server that test.sh starts." : null;
