@@ -19,7 +19,7 @@ require_server_packages
 start_server
 
 if [[ ${1:-} == server ]]; then
-  set -- --filter 'Backend.ClientStories|Backend.ProtocolTests' "${@:2}"
+  set -- --filter 'Backend.ClientStories|Backend.ProtocolTests|Backend.ServerProcessTests' "${@:2}"
 else
   require_packages "${display_packages[@]}"
   dotnet tool restore

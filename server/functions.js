@@ -1,4 +1,6 @@
-// The cloud functions. The game's own backend has the same ones in LocalBackend.Functions.cs.
+// The cloud functions, and the checks of every save. The game's own backend has the same functions in
+// LocalBackend.Functions.cs.
+require("./saves");
 const asOwner = { useMasterKey: true };
 
 // The European Economic Area, the United Kingdom and Switzerland.

@@ -2,8 +2,9 @@
 const { randomBytes } = require("node:crypto");
 const fs = require("node:fs");
 const path = require("node:path");
+const express = require("express");
 const { ParseServer } = require("parse-server");
-const definitions = require("./classes");
+const { definitions } = require("./classes");
 
 const {
   TESSARY_APP_ID: appId,
@@ -13,16 +14,15 @@ const {
   TESSARY_CONFIG: configFile = path.join(__dirname, "../content/Backend/remote-config.json"),
 } = process.env;
 
-const serverURL = `http://127.0.0.1:${port}/parse`;
+const mountPath = "/parse";
+const serverURL = `http://127.0.0.1:${port}${mountPath}`;
 
 const options = {
   appId,
   masterKey,
   maintenanceKey: randomBytes(16).toString("hex"),
   databaseURI,
-  host: "127.0.0.1",
-  port: Number(port),
-  mountPath: "/parse",
+  mountPath,
   serverURL,
   cloud: path.join(__dirname, "functions.js"),
   schema: { definitions },
@@ -31,8 +31,9 @@ const options = {
   fileUpload: { enableForPublic: false, enableForAnonymousUser: false, enableForAuthenticatedUser: false },
   requestComplexity: { batchRequestLimit: 50 },
   maxUploadSize: "1mb",
-  // At "info" the log holds the functions' parameters, and a device's unique id opens its account.
+  // The log would hold a failed request's parameters, and a device's unique id opens its account.
   logLevel: "error",
+  logLevels: { cloudFunctionError: "silent", triggerBeforeError: "silent" },
 };
 
 /** On the wire each platform's configuration is a text that holds JSON; in the file it is plain JSON. */
@@ -47,8 +48,28 @@ async function publishConfig() {
   if (!reply.ok) throw new Error(`The configuration was refused with status ${reply.status}.`);
 }
 
-ParseServer.startApp(options)
-  .then(publishConfig)
+/** Up only while the database answers: a proxy sends no player to a process that can't keep a save. */
+async function health(_, response) {
+  try {
+    await new Parse.Query("Player").equalTo("objectId", "").first({ useMasterKey: true });
+    response.json({ status: "ok" });
+  } catch {
+    response.status(503).json({ status: "database unavailable" });
+  }
+}
+
+async function start() {
+  const server = new ParseServer(options);
+  await server.start();
+  const app = express();
+  app.disable("x-powered-by");
+  app.get(`${mountPath}/health`, health);
+  app.use(mountPath, server.app);
+  await new Promise((resolve, reject) => app.listen(Number(port), "127.0.0.1", resolve).once("error", reject));
+  await publishConfig();
+}
+
+start()
   .then(() => console.log(`Ready: --server ${serverURL}/ --app-id ${appId}`))
   .catch((error) => {
     console.error(`The server could not start: ${error.message}`);

@@ -29,23 +29,36 @@ kept_key() {
 
 start_database() {
   command -v initdb >/dev/null || { echo "Install PostgreSQL, or set TESSARY_DATABASE_URI." >&2; exit 1; }
-  local password port
+  local password
   password=$(kept_key database-password)
-  port=$(free_port)
+  database_port=$(free_port)
   if [ ! -f "$cluster/PG_VERSION" ]; then
     mkdir -p "$cluster"
     if [ "$(id -u)" = 0 ]; then chown postgres "$cluster" "$data/database-password" && chmod go+x "$data"; fi
     postgres_tool initdb --username tessary --pwfile "$data/database-password" --auth scram-sha-256 \
       --encoding UTF8 --no-locale
   fi
-  postgres_tool pg_ctl start --log "$cluster/log.txt" -o "-h 127.0.0.1 -p $port -k ''"
+  run_database
   database_started=yes
-  export TESSARY_DATABASE_URI=postgres://tessary:$password@127.0.0.1:$port/postgres
+  export TESSARY_DATABASE_URI=postgres://tessary:$password@127.0.0.1:$database_port/postgres
+}
+
+run_database() { postgres_tool pg_ctl start --log "$cluster/log.txt" -o "-h 127.0.0.1 -p $database_port -k ''"; }
+
+database_runs() { postgres_tool pg_ctl status 2>/dev/null; }
+
+# A database that was killed may hold on to its memory for a moment after.
+restart_database() {
+  for _ in {1..10}; do
+    run_database 2>/dev/null && return
+    sleep 1
+  done
+  return 1
 }
 
 stop() {
   if [ -n "${server:-}" ] && kill "$server" 2>/dev/null; then wait "$server" || true; fi
-  [ -z "${database_started:-}" ] || postgres_tool pg_ctl stop --mode fast
+  if [ -n "${database_started:-}" ] && database_runs; then postgres_tool pg_ctl stop --mode fast || true; fi
 }
 trap stop EXIT
 
@@ -68,4 +81,17 @@ export TESSARY_PORT TESSARY_APP_ID TESSARY_MASTER_KEY
 
 PARSE_SERVER_LOGS_FOLDER=null node "$here/index.js" &
 server=$!
-wait "$server"
+
+# Each keeps an eye on the other. A database that stops is started again, and the server's health check fails
+# until it is back; a server that stops takes the database with it.
+while kill -0 "$server" 2>/dev/null; do
+  if [ -n "${database_started:-}" ] && ! database_runs; then
+    echo "The database stopped, and is started again." >&2
+    restart_database || { echo "The database could not be started again." >&2; exit 1; }
+  fi
+  sleep 1
+done
+status=0
+wait "$server" || status=$?
+echo "The server stopped with status $status." >&2
+exit "$status"

@@ -35,7 +35,11 @@ public static class LocalServices
         services.Provide(new LocalSocialNetwork()).Provide<ISocialNetwork>(PlatformServices.Get<LocalSocialNetwork>);
         services.Provide<INotificationManager>(new LocalNotifications());
 
-        var backend = new LocalBackend(options.DataFolder, options.Time) { Country = country };
+        var backend = new LocalBackend(options.DataFolder, options.Time)
+        {
+            Country = country,
+            ApplicationId = settings.BackendFor(flags).ApplicationId,
+        };
         var timeService = new LocalTimeService(options.Time);
         services.Provide(backend).Provide(timeService);
         var http = new HttpRouter(options.Http ?? new SocketsHttpHandler())

@@ -11,5 +11,8 @@ sealed class BackendError(int code, string message, HttpStatusCode status = Http
 
     public static BackendError BadRequest(string message) => new(107, message);
 
-    public JsonObject ToJson() => new() { ["code"] = code, ["error"] = Message };
+    public static BackendError Internal => new(1, "Internal server error.", HttpStatusCode.InternalServerError);
+
+    // The server's own failure names its text differently from a refusal.
+    public JsonObject ToJson() => new() { ["code"] = code, [code == 1 ? "message" : "error"] = Message };
 }

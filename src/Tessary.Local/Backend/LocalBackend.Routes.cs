@@ -10,18 +10,11 @@ public sealed partial class LocalBackend
     public const string ConfigFile = "remote-config.json";
 
     const int LargestBatch = 50;
+
+    // Nobody reads the logs back, so the file keeps only the newest records of each, up to this size.
     const int LogClassBytes = 512 << 10;
 
-    static readonly string[] logClasses =
-    [
-        "Victories",
-        "GameEconomy",
-        "IAPs",
-        "ResetProgress",
-        "Errors",
-        "ErrorsDev",
-        "Consent",
-    ];
+    static BackendClasses Classes => BackendClasses.Packaged;
 
     (HttpStatusCode Status, JsonNode Answer) Route(RecordStore records, string method, string address, JsonObject body)
     {
@@ -30,10 +23,11 @@ public sealed partial class LocalBackend
         return (method, steps) switch
         {
             ("GET", ["config"]) => Ok(ReadConfig()),
-            ("GET", ["classes", "Player"]) => Ok(FindPlayer(records, query)),
-            ("POST", ["classes", ("Player" or "Device") and var name]) => Created(records.Create(name, body)),
-            ("POST", ["classes", var name]) when logClasses.Contains(name) => Created(AppendToLog(records, name, body)),
-            ("PUT", ["classes", ("Player" or "Device") and var name, var id]) => Ok(records.Update(name, id, body)),
+            ("GET", ["classes", var name]) when ClientCan("get", name) => Ok(FindById(records, name, query)),
+            ("POST", ["classes", var name]) when ClientCan("create", name) => Created(Create(records, name, body)),
+            ("PUT", ["classes", var name, var id]) when ClientCan("update", name) => Ok(
+                Update(records, name, id, body)
+            ),
             ("POST", ["functions", var name]) => Ok(new JsonObject { ["result"] = Call(records, name, body) }),
             ("POST", ["batch"]) => Ok(RunBatch(records, body)),
             (_, ["classes", ..]) => throw new BackendError(119, "Permission denied"),
@@ -42,7 +36,28 @@ public sealed partial class LocalBackend
 
         static (HttpStatusCode, JsonNode) Ok(JsonNode answer) => (HttpStatusCode.OK, answer);
         static (HttpStatusCode, JsonNode) Created(JsonNode answer) => (HttpStatusCode.Created, answer);
+        static bool ClientCan(string operation, string name) => Classes[name]?.ClientCan(operation) == true;
     }
+
+    static JsonObject Create(RecordStore records, string name, JsonObject members)
+    {
+        var type = Classes[name]!;
+        SaveRules.CheckChanges(type, members, id: null);
+        var created = records.Create(name, members, Check(type, members));
+        if (type.IsLog)
+            records.DropOldest(name, keepBytes: LogClassBytes);
+        return created;
+    }
+
+    static JsonObject Update(RecordStore records, string name, string id, JsonObject changes)
+    {
+        var type = Classes[name]!;
+        SaveRules.CheckChanges(type, changes, id);
+        return records.Update(name, id, changes, Check(type, changes));
+    }
+
+    static Action<JsonObject> Check(BackendClass type, JsonObject changes) =>
+        record => SaveRules.CheckRecord(type, changes, record, Classes.LargestLogRecord);
 
     // On the wire each platform's configuration is a text that holds JSON; in the file it is plain JSON.
     JsonObject ReadConfig()
@@ -55,20 +70,14 @@ public sealed partial class LocalBackend
         return new JsonObject { ["params"] = parameters };
     }
 
-    static JsonObject FindPlayer(RecordStore records, string query)
+    // A class that a client may not search is read by one record's id alone.
+    static JsonObject FindById(RecordStore records, string name, string query)
     {
         var where = ParseObject(HttpUtility.ParseQueryString(query)["where"] ?? "{}");
         if (where.Count != 1 || where.Text("objectId") is not { } id)
             throw new BackendError(119, "Permission denied");
 
-        return new JsonObject { ["results"] = records.Find("Player", id) is { } player ? new JsonArray(player) : [] };
-    }
-
-    static JsonObject AppendToLog(RecordStore records, string className, JsonObject members)
-    {
-        var created = records.Create(className, members);
-        records.DropOldest(className, keepBytes: LogClassBytes);
-        return created;
+        return new JsonObject { ["results"] = records.Find(name, id) is { } record ? new JsonArray(record) : [] };
     }
 
     JsonArray RunBatch(RecordStore records, JsonObject body)

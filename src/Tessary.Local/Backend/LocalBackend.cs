@@ -2,6 +2,7 @@ using System.Net;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Microsoft.Data.Sqlite;
+using Tessary.Game.AppCore;
 
 namespace Tessary.Local.Backend;
 
@@ -21,6 +22,9 @@ public sealed partial class LocalBackend(string folder, TimeProvider time) : Htt
     /// <summary>The player's country as its two-letter code; none means the machine's.</summary>
     public string? Country { get; init; }
 
+    /// <summary>What every request must carry in "X-Parse-Application-Id".</summary>
+    public string ApplicationId { get; init; } = new BackendSettings().ApplicationId;
+
     /// <summary>The stored records of a class, oldest first.</summary>
     public List<JsonObject> Records(string className) => Transact(records => records.All(className));
 
@@ -33,6 +37,12 @@ public sealed partial class LocalBackend(string folder, TimeProvider time) : Htt
         CancellationToken cancellation
     )
     {
+        if (
+            !request.Headers.TryGetValues("X-Parse-Application-Id", out var ids)
+            || ids.SingleOrDefault() != ApplicationId
+        )
+            return Unauthorized();
+
         var text = request.Content is { } content ? await content.ReadAsStringAsync(cancellation) : "";
         try
         {
@@ -50,7 +60,7 @@ public sealed partial class LocalBackend(string folder, TimeProvider time) : Htt
             when (exception is SqliteException or JsonException || DataFile.IsFailure(exception))
         {
             Warn($"The local backend can't use its files: {exception.Message}");
-            return Reply(HttpStatusCode.InternalServerError, new BackendError(1, "Internal server error.").ToJson());
+            return Reply(HttpStatusCode.InternalServerError, BackendError.Internal.ToJson());
         }
     }
 
@@ -93,6 +103,10 @@ public sealed partial class LocalBackend(string folder, TimeProvider time) : Htt
             throw BackendError.BadRequest(exception.Message);
         }
     }
+
+    // As the server answers it, without a content type.
+    static HttpResponseMessage Unauthorized() =>
+        new(HttpStatusCode.Forbidden) { Content = new ByteArrayContent("""{"error":"unauthorized"}"""u8.ToArray()) };
 
     static HttpResponseMessage Reply(HttpStatusCode status, JsonNode body) =>
         new(status) { Content = new StringContent(body.ToJsonString(), null, "application/json") };

@@ -35,8 +35,9 @@ sealed class RecordStore(string path, TimeProvider time, Action<string> warn) : 
     public JsonObject? Find(string className, string id) =>
         Query("SELECT members FROM record WHERE class = $1 AND id = $2", className, id).SingleOrDefault();
 
+    /// <param name="check">Sees the record before it is written, and may refuse it.</param>
     /// <returns>The new record's id and time.</returns>
-    public JsonObject Create(string className, JsonObject members)
+    public JsonObject Create(string className, JsonObject members, Action<JsonObject>? check = null)
     {
         var (id, now) = (RandomNumberGenerator.GetString(IdLetters, 10), Now);
         JsonObject record = new()
@@ -46,15 +47,18 @@ sealed class RecordStore(string path, TimeProvider time, Action<string> warn) : 
             ["updatedAt"] = now,
         };
         Apply(members, record);
+        check?.Invoke(record);
         Change("INSERT INTO record (class, id, members) VALUES ($1, $2, $3)", className, id, record.ToJsonString());
         return new JsonObject { ["objectId"] = id, ["createdAt"] = now };
     }
 
+    /// <param name="check">Sees the changed record before it is written, and may refuse it.</param>
     /// <returns>The new values of the incremented members, and the time.</returns>
-    public JsonObject Update(string className, string id, JsonObject changes)
+    public JsonObject Update(string className, string id, JsonObject changes, Action<JsonObject>? check = null)
     {
         var record = Find(className, id) ?? throw new BackendError(101, "Object not found.", HttpStatusCode.NotFound);
         var answer = Apply(changes, record);
+        check?.Invoke(record);
         var now = Now;
         (record["updatedAt"], answer["updatedAt"]) = (now, now);
         Change("UPDATE record SET members = $3 WHERE class = $1 AND id = $2", className, id, record.ToJsonString());
@@ -94,16 +98,16 @@ sealed class RecordStore(string path, TimeProvider time, Action<string> warn) : 
             throw SqliteFile.Damaged($"Record {garbled} is no JSON.");
     }
 
-    // A member is replaced whole, removed by null or incremented. The sums are returned.
+    // A member is replaced whole, removed by null or incremented. The sums are returned. The id and times stay.
     static JsonObject Apply(JsonObject changes, JsonObject record)
     {
         JsonObject sums = [];
         foreach (var (name, value) in changes)
         {
             if (name is "objectId" or "createdAt" or "updatedAt")
-                throw new BackendError(105, $"{name} is an invalid field name.");
+                continue;
 
-            if (value is null)
+            if (value is null || value.Text("__op") == "Delete")
             {
                 record.Remove(name);
             }
@@ -122,10 +126,8 @@ sealed class RecordStore(string path, TimeProvider time, Action<string> warn) : 
         return sums;
     }
 
-    static int Number(JsonNode? node, string name) =>
-        node is JsonValue value && value.TryGetValue(out int number)
-            ? number
-            : throw new BackendError(111, $"schema mismatch for {name}; expected Number");
+    static double Number(JsonNode? node, string name) =>
+        node.Number() ?? throw new BackendError(111, $"schema mismatch for {name}; expected Number");
 
     List<JsonObject> Query(string sql, params object[] values)
     {

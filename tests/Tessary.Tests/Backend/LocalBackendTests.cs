@@ -38,10 +38,10 @@ public sealed class LocalBackendTests
         using var backend = new LocalTestBackend();
         backend.Create("Victories", "{}");
 
-        for (var id = 1; id <= 8; id++)
-            backend.Create("Errors", $"{{'errorId':{id},'stacktrace':'{new string('x', 100_000)}'}}");
+        for (var id = 1; id <= 12; id++)
+            backend.Create("Errors", $"{{'errorId':{id},'stacktrace':'{new string('x', 60_000)}'}}");
 
-        Assert.Equal([4, 5, 6, 7, 8], backend.Records("Errors").Select(record => (int)record["errorId"]!));
+        Assert.Equal([5, 6, 7, 8, 9, 10, 11, 12], backend.Records("Errors").Select(record => (int)record["errorId"]!));
         Assert.Single(backend.Records("Victories"));
     }
 

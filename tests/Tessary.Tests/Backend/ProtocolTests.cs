@@ -122,5 +122,251 @@ public sealed class ProtocolTests
         Assert.Equal(5, (int)backend.Player(player)["diamonds"]!);
     }
 
+    // The answers are the shared server's own, so that a change the shared server refuses fails on either backend.
+    [Theory, OnLocal, OnShared]
+    public void What_a_client_may_not_save_is_refused_with_the_same_answer(BackendKind kind)
+    {
+        using var backend = TestBackend.Open(kind);
+        var player = backend.Create("Player", "{'diamonds':5,'realDiamonds':1}");
+        var device = backend.Create("Device", $"{{'uniqueId':'u','playerId':{PointerTo(player)}}}");
+        var (toPlayer, toDevice) = ($"classes/Player/{player}", $"classes/Device/{device}");
+        const string Batch = "{'requests':[{'method':'PUT','path':'/parse/classes/Player/@','body':{'ACL':{}}}]}";
+
+        string[][] refusals =
+        [
+            ["PUT", toPlayer, "{'brandNew':1}", "119", "Permission denied"],
+            ["PUT", toPlayer, "{'brandNew':null}", "119", "Permission denied"],
+            ["POST", "classes/Errors", "{'brandNew':null}", "119", "Permission denied"],
+            [
+                "PUT",
+                toPlayer,
+                "{'diamonds':'5'}",
+                "111",
+                "schema mismatch for Player.diamonds; expected Number but got String",
+            ],
+            [
+                "PUT",
+                toPlayer,
+                "{'version':123}",
+                "111",
+                "schema mismatch for Player.version; expected String but got Number",
+            ],
+            [
+                "PUT",
+                toPlayer,
+                "{'version':{'__op':'Increment','amount':1}}",
+                "111",
+                "schema mismatch for Player.version; expected String but got Number",
+            ],
+            [
+                "PUT",
+                toPlayer,
+                "{'isPaid':1}",
+                "111",
+                "schema mismatch for Player.isPaid; expected Boolean but got Number",
+            ],
+            [
+                "PUT",
+                toPlayer,
+                "{'starsCollected':{}}",
+                "111",
+                "schema mismatch for Player.starsCollected; expected Array but got Object",
+            ],
+            [
+                "POST",
+                "classes/Player",
+                "{'packsProgress':[1]}",
+                "111",
+                "schema mismatch for Player.packsProgress; expected Object but got Array",
+            ],
+            [
+                "PUT",
+                toDevice,
+                "{'playerId':'x'}",
+                "111",
+                "schema mismatch for Device.playerId; expected Pointer<Player> but got String",
+            ],
+            [
+                "PUT",
+                toDevice,
+                $"{{'playerId':{{'__type':'Pointer','className':'Device','objectId':'{device}'}}}}",
+                "111",
+                "schema mismatch for Device.playerId; expected Pointer<Player> but got Pointer<Device>",
+            ],
+            [
+                "POST",
+                "classes/Consent",
+                $"{{'deviceId':{PointerTo(player)}}}",
+                "111",
+                "schema mismatch for Consent.deviceId; expected Pointer<Device> but got Pointer<Player>",
+            ],
+            [
+                "PUT",
+                toPlayer,
+                "{'packsProgress':{'a.b':1}}",
+                "121",
+                "Nested keys should not contain the '$' or '.' characters",
+            ],
+            [
+                "POST",
+                "classes/ResetProgress",
+                "{'packsProgress':{'$a':1}}",
+                "121",
+                "Nested keys should not contain the '$' or '.' characters",
+            ],
+            ["PUT", toPlayer, "{'objectId':'aaaaaaaaaa'}", "105", "objectId is an invalid field name."],
+            ["PUT", toPlayer, "{'objectId':''}", "105", "objectId is an invalid field name."],
+            ["POST", "classes/Player", "{'objectId':'aaaaaaaaaa'}", "105", "objectId is an invalid field name."],
+            ["PUT", toDevice, "{'objectId':'aaaaaaaaaa'}", "105", "objectId is an invalid field name."],
+            ["PUT", toPlayer, "{'ACL':{}}", "105", "ACL is an invalid field name."],
+            ["PUT", toPlayer, "{'ACL':null}", "105", "ACL is an invalid field name."],
+            ["POST", "classes/Player", "{'diamonds':1,'ACL':{}}", "105", "ACL is an invalid field name."],
+            ["PUT", toDevice, "{'ACL':{}}", "105", "ACL is an invalid field name."],
+            ["POST", "classes/Device", "{'uniqueId':'u','ACL':{}}", "105", "ACL is an invalid field name."],
+            ["PUT", toPlayer, "{'diamonds':1e309}", "142", "diamonds must be a whole number from 0 to 2147483647."],
+            ["PUT", toPlayer, "{'diamonds':-1}", "142", "diamonds must be a whole number from 0 to 2147483647."],
+            ["PUT", toPlayer, "{'diamonds':null}", "142", "diamonds must be a whole number from 0 to 2147483647."],
+            [
+                "PUT",
+                toPlayer,
+                "{'realDiamonds':{'__op':'Increment','amount':-2}}",
+                "142",
+                "realDiamonds must be a whole number from 0 to 2147483647.",
+            ],
+            [
+                "POST",
+                "classes/Player",
+                "{'realDiamonds':0.5}",
+                "142",
+                "realDiamonds must be a whole number from 0 to 2147483647.",
+            ],
+            [
+                "POST",
+                "classes/Player",
+                "{'diamonds':2147483648}",
+                "142",
+                "diamonds must be a whole number from 0 to 2147483647.",
+            ],
+        ];
+        foreach (var (method, path, body, code, text) in refusals.Select(it => (it[0], it[1], it[2], it[3], it[4])))
+        {
+            var answer = backend.Send(method, path, body);
+            Assert.True(
+                answer.Status == HttpStatusCode.BadRequest
+                    && answer.Json.ToJsonString()
+                        == new JsonObject { ["code"] = int.Parse(code), ["error"] = text }.ToJsonString(),
+                $"{method} {path} {body} answered {answer.Status} {answer.Json.ToJsonString()}"
+            );
+        }
+
+        Assert.Equal(
+            """[{"error":{"code":105,"error":"ACL is an invalid field name."}}]""",
+            backend.Send("POST", "batch", Batch.Replace("@", player)).Json.ToJsonString()
+        );
+        var increment = backend.Send("PUT", toPlayer, "{'sessionsCount':{'__op':'Increment','amount':'2'}}");
+        Assert.Equal(
+            (HttpStatusCode.InternalServerError, """{"code":1,"message":"Internal server error."}"""),
+            (increment.Status, increment.Json.ToJsonString())
+        );
+        foreach (var id in new[] { null, "", "wrong" })
+        {
+            var answer = backend.SendAs(id, "GET", "config?");
+            Assert.Equal(
+                (HttpStatusCode.Forbidden, """{"error":"unauthorized"}""", null),
+                (answer.Status, answer.Json.ToJsonString(), answer.Type)
+            );
+        }
+
+        Assert.Equal(HttpStatusCode.OK, backend.Send("PUT", toPlayer, $"{{'objectId':'{player}'}}").Status);
+        Assert.Equal(
+            HttpStatusCode.OK,
+            backend.Send("PUT", toPlayer, "{'diamonds':2147483647,'realDiamonds':0}").Status
+        );
+        var found = backend.Send("GET", $"classes/Player?where={{'objectId':'{player}'}}").Json["results"]![0]!;
+        Assert.Equal((2147483647, 0), ((int)found["diamonds"]!, (int)found["realDiamonds"]!));
+        Assert.Null(found["ACL"] ?? found["brandNew"] ?? found["packsProgress"]);
+        Assert.Equal(HttpStatusCode.OK, backend.Send("PUT", toDevice, "{'os':'x'}").Status);
+    }
+
+    // The size is that of the record's compact JSON in UTF-8, which each backend reckons alike.
+    [Theory, OnLocal, OnShared]
+    public void A_log_record_may_hold_64_KiB_and_not_a_byte_more(BackendKind kind)
+    {
+        using var backend = TestBackend.Open(kind);
+        // Escapes of the JSON text, which stand for 1, 2, 2, 3, 4, 6 and 2 bytes of the record's compact JSON.
+        const string Pattern = @"a\n\u00fc\u6f22\ud83d\ude00\u0001\\";
+        const int PatternBytes = 20;
+        var room = 65536 - "{'message':''}".Length;
+        var message =
+            string.Concat(Enumerable.Repeat(Pattern, room / PatternBytes)) + new string('x', room % PatternBytes);
+
+        var fits = backend.Send("POST", "classes/Errors", $"{{'message':'{message}'}}");
+        Assert.True(fits.Status == HttpStatusCode.Created, fits.Json.ToJsonString());
+        var over = backend.Send("POST", "classes/Errors", $"{{'message':'{message}x'}}");
+        Assert.Equal(
+            (HttpStatusCode.BadRequest, """{"code":142,"error":"Errors records may hold at most 65536 bytes."}"""),
+            (over.Status, over.Json.ToJsonString())
+        );
+        var consent = $"{{'method':'POST','path':'/parse/classes/Consent','body':{{'type':'{message}xxxx'}}}}";
+        Assert.Equal(
+            """[{"error":{"code":142,"error":"Consent records may hold at most 65536 bytes."}}]""",
+            backend.Send("POST", "batch", $"{{'requests':[{consent}]}}").Json.ToJsonString()
+        );
+    }
+
+    // A backend keeps no state outside its database, so whichever process takes a request, it counts once.
+    [Theory, OnLocal, OnShared]
+    public void Changes_sent_at_once_through_every_process_are_each_kept_once(BackendKind kind)
+    {
+        using var backend = TestBackend.Open(kind);
+        var player = backend.Create("Player", "{}");
+        const int Changes = 40;
+
+        Parallel.For(
+            0,
+            Changes,
+            new ParallelOptions { MaxDegreeOfParallelism = 8 },
+            _ =>
+            {
+                backend.Send("PUT", $"classes/Player/{player}", "{'sessionsCount':{'__op':'Increment','amount':1}}");
+                backend.Send("POST", "classes/Victories", $"{{'playerId':{PointerTo(player)}}}");
+            }
+        );
+
+        Assert.Equal(Changes, (int)backend.Player(player)["sessionsCount"]!);
+        Assert.Equal(Changes, backend.RecordsOf(player, "Victories").Count);
+        if (kind != BackendKind.Shared)
+            return;
+        Assert.Equal(2, SharedTestBackend.Sent.Count);
+        Assert.All(SharedTestBackend.Sent, process => Assert.InRange(process.Value, Changes, int.MaxValue));
+    }
+
+    // A device's unique id opens its account.
+    [Theory, OnShared]
+    public void A_refused_call_or_save_leaves_none_of_its_members_in_the_log(BackendKind kind)
+    {
+        using var backend = TestBackend.Open(kind);
+        var secret = Guid.NewGuid().ToString("N");
+        string[] markers = ["deviceId must be a text", "ACL is an invalid field name.", "Permission denied"];
+        var before = markers.Select(Count).ToArray();
+
+        backend.Send("POST", "functions/removeDevice", $"{{'deviceId':5,'uniqueId':'{secret}'}}");
+        backend.Send("POST", "functions/isDeviceIFAinDB", $"{{'uniqueId':{{'$ne':'{secret}'}}}}");
+        backend.Send("POST", "classes/Device", $"{{'uniqueId':'{secret}','ACL':{{}}}}");
+        backend.Send("POST", "classes/Device", $"{{'uniqueId':'{secret}','brandNew':1}}");
+        backend.Send("PUT", $"classes/Device/{secret}", $"{{'uniqueId':'{secret}'}}");
+
+        // Each refusal is logged, with its reason alone, by the time it has been answered or soon after.
+        var deadline = DateTime.UtcNow.AddSeconds(5);
+        while (markers.Select(Count).Zip(before).Any(counts => counts.First == counts.Second))
+        {
+            Assert.True(DateTime.UtcNow < deadline, "The refusals were not logged.");
+            Thread.Sleep(50);
+        }
+        Assert.DoesNotContain(secret, SharedTestBackend.Logs());
+
+        static int Count(string marker) => SharedTestBackend.Logs().Split(marker).Length - 1;
+    }
+
     static string PointerTo(string player) => $"{{'__type':'Pointer','className':'Player','objectId':'{player}'}}";
 }

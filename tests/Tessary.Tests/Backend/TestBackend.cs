@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Net;
 using System.Text;
 using System.Text.Json.Nodes;
@@ -32,7 +33,10 @@ abstract class TestBackend(string address, string appId) : IDisposable
     public JsonObject Player(string id) => Assert.Single(RecordsOf(id, "Player"));
 
     /// <summary>A request from somebody who holds the application id. Single quotes in it stand for double ones.</summary>
-    public Answer Send(string method, string path, string body = "") => Send(method, path, body, []);
+    public Answer Send(string method, string path, string body = "") => Send(method, path, body, appId, []);
+
+    /// <summary>A request that carries the given application id, or none.</summary>
+    public Answer SendAs(string? id, string method, string path, string body = "") => Send(method, path, body, id, []);
 
     public string Create(string className, string members) =>
         (string)Send("POST", $"classes/{className}", members).Json["objectId"]!;
@@ -41,20 +45,23 @@ abstract class TestBackend(string address, string appId) : IDisposable
 
     public virtual void Dispose() { }
 
-    protected Answer Send(string method, string path, string body, Dictionary<string, string> headers)
+    protected Answer Send(string method, string path, string body, string? id, Dictionary<string, string> headers)
     {
         using var client = new HttpClient(Connect());
         using var request = new HttpRequestMessage(new HttpMethod(method), address + path.Replace("'", "%22"));
         request.Content = new StringContent(body.Replace('\'', '"'), Encoding.UTF8, "application/json");
-        request.Headers.Add("X-Parse-Application-Id", appId);
+        if (id is not null)
+            request.Headers.Add("X-Parse-Application-Id", id);
         foreach (var (name, value) in headers)
             request.Headers.Add(name, value);
 
         using var response = Task.Run(() => client.SendAsync(request)).Result;
-        return new Answer(response.StatusCode, JsonNode.Parse(response.Content.ReadAsStream())!);
+        var type = response.Content.Headers.ContentType?.MediaType;
+        return new Answer(response.StatusCode, JsonNode.Parse(response.Content.ReadAsStream())!, type);
     }
 
-    public sealed record Answer(HttpStatusCode Status, JsonNode Json);
+    /// <param name="Type">The content's media type, if it has one.</param>
+    public sealed record Answer(HttpStatusCode Status, JsonNode Json, string? Type = null);
 }
 
 sealed class LocalTestBackend() : TestBackend(BackendSettings.LocalAddress, BackendSettings.ReleaseApplicationId)
@@ -76,19 +83,51 @@ sealed class LocalTestBackend() : TestBackend(BackendSettings.LocalAddress, Back
     public override void Dispose() => folder.Delete(recursive: true);
 }
 
-/// <summary>The real server that test.sh has started.</summary>
+/// <summary>
+/// The real server that test.sh has started: its two processes on one database, each given every other request.
+/// </summary>
 sealed class SharedTestBackend() : TestBackend(Setting("SERVER"), Setting("APP_ID"))
 {
     public static string? SkipReason => Setting("SERVER") == "" ? "Needs the server that test.sh starts." : null;
 
-    public override HttpMessageHandler Connect() => new SocketsHttpHandler { UseProxy = false };
+    /// <summary>The processes, and how many requests each has been sent.</summary>
+    public static IReadOnlyDictionary<string, int> Sent => RoundRobin.Sent;
+
+    public override HttpMessageHandler Connect() => new RoundRobin(Address, Setting("SECOND_SERVER"));
 
     public override List<JsonObject> Records(string className)
     {
         Dictionary<string, string> owner = new() { ["X-Parse-Master-Key"] = Setting("MASTER_KEY") };
-        var answer = Send("GET", $"classes/{className}?order=createdAt&limit=10000", "", owner);
+        var answer = Send("GET", $"classes/{className}?order=createdAt&limit=10000", "", AppId, owner);
         return [.. answer.Json["results"]!.AsArray().Cast<JsonObject>()];
     }
 
+    /// <summary>What the server's processes have written to their logs.</summary>
+    public static string Logs() =>
+        string.Concat(
+            Setting("SERVER_LOGS").Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(File.ReadAllText)
+        );
+
     static string Setting(string name) => Environment.GetEnvironmentVariable($"TESSARY_TEST_{name}") ?? "";
+
+    // A proxy of the simplest kind, in the process.
+    sealed class RoundRobin(string first, string second)
+        : DelegatingHandler(new SocketsHttpHandler { UseProxy = false })
+    {
+        static readonly ConcurrentDictionary<string, int> sent = [];
+        static int count;
+
+        public static IReadOnlyDictionary<string, int> Sent => sent;
+
+        protected override Task<HttpResponseMessage> SendAsync(
+            HttpRequestMessage request,
+            CancellationToken cancellation
+        )
+        {
+            var address = second != "" && Interlocked.Increment(ref count) % 2 == 0 ? second : first;
+            request.RequestUri = new Uri(address + request.RequestUri!.AbsoluteUri[first.Length..]);
+            sent.AddOrUpdate(address, 1, (_, earlier) => earlier + 1);
+            return base.SendAsync(request, cancellation);
+        }
+    }
 }

@@ -79,6 +79,19 @@ public sealed class CrashReportTests : ServiceTest
     }
 
     [Fact]
+    public void A_report_of_any_length_is_cut_to_what_the_backend_takes()
+    {
+        StartOn(PlatformKind.Android);
+        Sender.OnLogErrorsAllowed();
+
+        Throw(new string('\u0001', 100_000));
+
+        var message = Assert.Single(Records("Errors", "message"));
+        Assert.Equal(CrashReportSender.LongestMessage, message.Length);
+        Assert.Empty(Kept);
+    }
+
+    [Fact]
     public void A_desktop_keeps_the_oldest_hundred_and_sends_none()
     {
         StartOn(PlatformKind.Desktop);

@@ -12,6 +12,13 @@ public sealed class CrashReportSender : BaseController
     /// <summary>The oldest are kept: the first exception is the cause, and one in every frame only repeats it.</summary>
     public const int MostCachedErrors = 100;
 
+    /// <summary>
+    /// A report is cut to fit a backend's log record of 64 KiB, even where each of its characters takes six bytes as
+    /// JSON: a larger one would be refused, and tried again for ever ahead of every later report.
+    /// </summary>
+    public const int LongestMessage = 1000,
+        LongestStackTrace = 9000;
+
     bool isProcessing;
     Routine? retryRoutine;
 
@@ -32,8 +39,8 @@ public sealed class CrashReportSender : BaseController
 
         var report = new LogData
         {
-            Message = condition,
-            StackTrace = stacktrace,
+            Message = Cut(condition, LongestMessage),
+            StackTrace = Cut(stacktrace, LongestStackTrace),
             Type = type,
             Time = Clock.Now,
         };
@@ -143,6 +150,8 @@ public sealed class CrashReportSender : BaseController
         Cached.Save();
         SendErrors();
     }
+
+    static string Cut(string text, int length) => text.Length <= length ? text : text[..length];
 
     void Retry() => retryRoutine = CoroutinerSingleton.Instance.AddDelayedAction(SendErrors, SEND_DELAY);
 }

@@ -1,0 +1,161 @@
+using System.Globalization;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
+namespace Tessary.Local.Backend;
+
+/// <summary>
+/// What a client's save may hold, refused with the shared server's codes and texts: the kinds of the declared
+/// members, which that server checks itself, and what its server/saves.js checks beyond them.
+/// </summary>
+static class SaveRules
+{
+    const double LargestBalance = int.MaxValue;
+
+    static readonly string[] specialTypes = ["Date", "Bytes", "File", "GeoPoint", "Polygon"];
+
+    /// <summary>Refuses a change before anything is written.</summary>
+    /// <param name="id">The record's id, or none for a new record.</param>
+    public static void CheckChanges(BackendClass type, JsonObject changes, string? id)
+    {
+        foreach (var (name, value) in changes)
+        {
+            // Only the record's own id may stand in an update, and changes nothing there.
+            if (name == "objectId")
+            {
+                if (id is null || value.Text() != id)
+                    throw new BackendError(105, "objectId is an invalid field name.");
+                continue;
+            }
+            // An access list from a client would take the record away from its player.
+            if (name is "ACL" or "createdAt" or "updatedAt")
+                throw new BackendError(105, $"{name} is an invalid field name.");
+            if (!type.Fields.TryGetValue(name, out var declared))
+                throw new BackendError(119, "Permission denied");
+
+            var expected = declared == BackendClass.Balance ? "Number" : declared;
+            if (KindOf(value) is { } sent && sent != expected)
+                throw new BackendError(
+                    111,
+                    $"schema mismatch for {type.Name}.{name}; expected {expected} but got {sent}"
+                );
+            if (
+                expected == "Object"
+                && value is JsonObject map
+                && map.Any(member => member.Key.IndexOfAny(['.', '$']) >= 0)
+            )
+                throw new BackendError(121, "Nested keys should not contain the '$' or '.' characters");
+        }
+    }
+
+    /// <summary>Refuses a record, as the change has made it, before it is written.</summary>
+    public static void CheckRecord(BackendClass type, JsonObject changes, JsonObject record, int largestLogRecord)
+    {
+        foreach (var (name, kind) in type.Fields)
+            if (kind == BackendClass.Balance && changes.ContainsKey(name) && !IsBalance(record[name]))
+                throw new BackendError(142, $"{name} must be a whole number from 0 to {int.MaxValue}.");
+
+        if (type.IsLog && SizeOf(record, skipped: ["objectId", "createdAt", "updatedAt"]) > largestLogRecord)
+            throw new BackendError(142, $"{type.Name} records may hold at most {largestLogRecord} bytes.");
+    }
+
+    // The client reads a balance as a 32-bit integer.
+    static bool IsBalance(JsonNode? node) =>
+        node.Number() is { } number && double.IsInteger(number) && number is >= 0 and <= LargestBalance;
+
+    // None for a value that removes the member.
+    static string? KindOf(JsonNode? value)
+    {
+        switch (value)
+        {
+            case null:
+                return null;
+            case JsonArray:
+                return "Array";
+            case JsonObject map when map.Text("__op") is { } operation:
+                return operation switch
+                {
+                    "Delete" => null,
+                    "Increment" when map["amount"]?.GetValueKind() == JsonValueKind.Number => "Number",
+                    "Increment" => throw BackendError.Internal,
+                    _ => throw new BackendError(108, $"The {operation} operator is not supported yet."),
+                };
+            case JsonObject map when map.Text("__type") is { } special:
+                if (special == "Pointer")
+                    return map.Text("className") is { } target
+                        ? $"Pointer<{target}>"
+                        : throw new BackendError(111, "This is not a valid Pointer");
+                return specialTypes.Contains(special)
+                    ? special
+                    : throw new BackendError(111, $"This is not a valid {special}");
+            case JsonObject:
+                return "Object";
+            default:
+                return value.GetValueKind() switch
+                {
+                    JsonValueKind.String => "String",
+                    JsonValueKind.Number => "Number",
+                    _ => "Boolean",
+                };
+        }
+    }
+
+    /// <summary>The bytes of a record's compact JSON in UTF-8, as a JavaScript program writes it.</summary>
+    static long SizeOf(JsonNode? node, params string[] skipped) =>
+        node switch
+        {
+            null => 4,
+            JsonObject map => Enclosed(
+                from member in map
+                where !skipped.Contains(member.Key)
+                select SizeOf(member.Key) + 1 + SizeOf(member.Value)
+            ),
+            JsonArray list => Enclosed(list.Select(item => SizeOf(item))),
+            JsonValue value when value.TryGetValue(out string? text) => SizeOf(text),
+            JsonValue value when value.GetValueKind() == JsonValueKind.Number => NumberSize(value),
+            _ => node.GetValueKind() == JsonValueKind.True ? 4 : 5,
+        };
+
+    static long Enclosed(IEnumerable<long> items)
+    {
+        var (count, bytes) = (0L, 2L);
+        foreach (var item in items)
+            (count, bytes) = (count + 1, bytes + item);
+        return bytes + Math.Max(0, count - 1);
+    }
+
+    // Whole numbers are written in full up to 1e21, others in their shortest form; what can't be a double is null.
+    static long NumberSize(JsonValue value)
+    {
+        if (value.Number() is not { } number || !double.IsFinite(number))
+            return 4;
+        return Math.Abs(number) < 1e21 && double.IsInteger(number)
+            ? number.ToString("F0", CultureInfo.InvariantCulture).Length
+            : number.ToString("R", CultureInfo.InvariantCulture).Length;
+    }
+
+    static long SizeOf(string text)
+    {
+        long bytes = 2;
+        for (var index = 0; index < text.Length; index++)
+        {
+            var letter = text[index];
+            if (char.IsSurrogatePair(text, index))
+            {
+                bytes += 4;
+                index++;
+                continue;
+            }
+            bytes += letter switch
+            {
+                '"' or '\\' or '\b' or '\f' or '\n' or '\r' or '\t' => 2,
+                < ' ' => 6,
+                < '\u0080' => 1,
+                < '\u0800' => 2,
+                _ when char.IsSurrogate(letter) => 6,
+                _ => 3,
+            };
+        }
+        return bytes;
+    }
+}

@@ -1,0 +1,130 @@
+using System.Diagnostics;
+using System.Net;
+using System.Text;
+
+namespace Tessary.Tests.Backend;
+
+/// <summary>server/start.sh on a folder of its own, with its database or its server killed.</summary>
+public sealed class ServerProcessTests : IDisposable
+{
+    static readonly TimeSpan patience = TimeSpan.FromSeconds(60);
+
+    readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("tessary-server-");
+    readonly StringBuilder output = new();
+    readonly HttpClient client = new(new SocketsHttpHandler { UseProxy = false });
+    Process script = null!;
+    string address = "";
+
+    string PostgresFile => Path.Combine(folder.FullName, "postgres", "postmaster.pid");
+
+    public void Dispose()
+    {
+        if (script is { HasExited: false })
+        {
+            Process.Start("kill", ["-TERM", $"{script.Id}"]).WaitForExit();
+            script.WaitForExit(patience);
+        }
+        client.Dispose();
+        folder.Delete(recursive: true);
+    }
+
+    [Theory, OnShared]
+    public void A_killed_database_is_started_again_and_until_then_the_health_check_fails(BackendKind _)
+    {
+        Start();
+        Assert.Equal(HttpStatusCode.OK, Health());
+
+        var database = Process.GetProcessById(int.Parse(File.ReadLines(PostgresFile).First()));
+        database.Kill();
+        database.WaitForExit();
+        List<HttpStatusCode> answers = [];
+        Until(() => answers.Count > 0 && answers[^1] == HttpStatusCode.OK, () => answers.Add(Health()));
+
+        Assert.Contains(HttpStatusCode.ServiceUnavailable, answers);
+        Assert.Contains("The database stopped, and is started again.", Output());
+        Assert.Equal(HttpStatusCode.Created, Send("POST", "classes/Victories", """{"b_skip":1}""").StatusCode);
+    }
+
+    [Theory, OnShared]
+    public void A_killed_server_stops_the_database_and_the_script(BackendKind _)
+    {
+        Start();
+        var database = Process.GetProcessById(int.Parse(File.ReadLines(PostgresFile).First()));
+        var server = Children(script.Id).Single(child => child.ProcessName == "node");
+
+        server.Kill();
+
+        Assert.True(script.WaitForExit(patience), Output());
+        Assert.NotEqual(0, script.ExitCode);
+        Assert.True(database.WaitForExit(patience));
+        Assert.False(File.Exists(PostgresFile));
+    }
+
+    void Start()
+    {
+        var start = new ProcessStartInfo("bash")
+        {
+            ArgumentList = { Path.Combine(RepositoryFolder(), "server", "start.sh") },
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        foreach (var name in start.Environment.Keys.Where(name => name.StartsWith("TESSARY_")).ToList())
+            start.Environment.Remove(name);
+        (start.Environment["TESSARY_DATA"], start.Environment["TESSARY_PORT"]) = (folder.FullName, "0");
+
+        script = Process.Start(start)!;
+        script.OutputDataReceived += (_, line) => Note(line.Data);
+        script.ErrorDataReceived += (_, line) => Note(line.Data);
+        script.BeginOutputReadLine();
+        script.BeginErrorReadLine();
+
+        Until(() => Output().Split('\n').Any(line => line.StartsWith("Ready: ")), () => Assert.False(script.HasExited));
+        address = Output().Split('\n').First(line => line.StartsWith("Ready: ")).Split(' ')[2];
+    }
+
+    HttpStatusCode Health() => Send("GET", "health").StatusCode;
+
+    HttpResponseMessage Send(string method, string path, string body = "")
+    {
+        using var request = new HttpRequestMessage(new HttpMethod(method), address + path);
+        request.Headers.Add("X-Parse-Application-Id", File.ReadAllText(Path.Combine(folder.FullName, "app-id")));
+        request.Content = new StringContent(body, Encoding.UTF8, "application/json");
+        return client.Send(request);
+    }
+
+    void Note(string? line)
+    {
+        lock (output)
+            output.AppendLine(line);
+    }
+
+    string Output()
+    {
+        lock (output)
+            return output.ToString();
+    }
+
+    static void Until(Func<bool> done, Action step)
+    {
+        var deadline = DateTime.UtcNow + patience;
+        while (!done())
+        {
+            Assert.True(DateTime.UtcNow < deadline, "Waited too long.");
+            step();
+            Thread.Sleep(50);
+        }
+    }
+
+    static IEnumerable<Process> Children(int id) =>
+        File.ReadAllText($"/proc/{id}/task/{id}/children")
+            .Split(' ', StringSplitOptions.RemoveEmptyEntries)
+            .Select(child => Process.GetProcessById(int.Parse(child)));
+
+    static string RepositoryFolder()
+    {
+        var here = new DirectoryInfo(AppContext.BaseDirectory);
+        while (!File.Exists(Path.Combine(here.FullName, "server", "start.sh")))
+            here = here.Parent ?? throw new DirectoryNotFoundException("No server folder above the tests.");
+        return here.FullName;
+    }
+}
