@@ -34,9 +34,12 @@ public sealed class ServerProcessTests : IDisposable
         Start();
         Assert.Equal(HttpStatusCode.OK, Health());
 
+        // The whole database server goes, as in a crash: a backend left behind would go on answering the
+        // connections that it already holds.
         var database = Process.GetProcessById(int.Parse(File.ReadLines(PostgresFile).First()));
-        database.Kill();
-        database.WaitForExit();
+        List<Process> family = [database, .. Children(database.Id)];
+        family.ForEach(process => process.Kill());
+        family.ForEach(process => process.WaitForExit());
         List<HttpStatusCode> answers = [];
         Until(() => answers.Count > 0 && answers[^1] == HttpStatusCode.OK, () => answers.Add(Health()));
 
