@@ -24,10 +24,11 @@ public sealed class FiguresData : IContentRecord
 
     public void Load()
     {
-        var path = FIGURES_DATA_PATH + Path.GetFileNameWithoutExtension(FIGURES_DATA_FILE);
-        figures = ContentReader.Read(path, ContentJson.ReadFigures)?.figures ?? [];
-        if (figures.Count == 0)
-            Log.Error($"The figure catalogue {FIGURES_DATA_PATH}{FIGURES_DATA_FILE} is missing or unreadable.");
+        const string file = FIGURES_DATA_PATH + FIGURES_DATA_FILE;
+        var catalogue = ContentReader.Read(file, ContentJson.ReadFigures);
+        if (catalogue is { figures: [] })
+            ContentReader.Damaged(file, "holds no figures");
+        figures = catalogue?.figures ?? [];
     }
 
     public FigureData? GetFigure(string figureId) => figures.Find(figure => figure.guid == figureId);
