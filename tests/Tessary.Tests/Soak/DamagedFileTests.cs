@@ -1,6 +1,5 @@
 using Microsoft.Data.Sqlite;
 using Tessary.Game.Cloud.Sync;
-using Tessary.Game.Puzzle.Content;
 using Tessary.Game.Puzzle.Level;
 using Tessary.Local.Backend;
 using Xunit.Abstractions;
@@ -283,11 +282,6 @@ public sealed class DamagedFileTests(ITestOutputHelper output)
     static void AssertEndsAtTheStart(Installation installation, string reason)
     {
         using var game = installation.StartHeadless();
-
-        // The frames of a test take less time than the levels take to read.
-        game.Host.MakeCurrent();
-        _ = GameFieldConfig.Levels;
-        game.Step();
         Assert.True(game.Host.QuitRequested);
         Assert.Matches(reason, game.Host.Failure);
     }

@@ -1,6 +1,7 @@
 using Tessary.Engine.Headless;
 using Tessary.Game;
 using Tessary.Game.AppCore.Models;
+using Tessary.Game.Puzzle.Content;
 using Tessary.Local;
 using Tessary.Local.Backend;
 
@@ -151,6 +152,10 @@ public sealed partial class TestGame : HeadlessHost
         var first = Main.StartScreen ?? ScreenIds.Screens.SCREEN_MAIN_MENU;
         StepUntil(() => Windows.CurrentScreenId == first);
         Settle();
+
+        // Frames without a window take less time than the levels take to read, and their check follows the read.
+        _ = GameFieldConfig.Levels;
+        Step();
     }
 
     sealed class NoNetwork : HttpMessageHandler
