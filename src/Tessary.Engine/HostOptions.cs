@@ -31,6 +31,6 @@ public sealed record HostOptions
     /// <summary>Carries the run's web requests and is disposed with it; none means the real network.</summary>
     public HttpMessageHandler? Http { get; init; }
 
-    /// <summary>Hands an address to the system's browser or mail program.</summary>
-    public Action<Uri> OpenAddress { get; init; } = _ => { };
+    /// <summary>Hands an address to the system's browser or mail program; false when the system can't take it.</summary>
+    public Func<Uri, bool> OpenAddress { get; init; } = _ => false;
 }

@@ -53,10 +53,13 @@ sealed unsafe class DesktopSession : IDisposable
         };
 
     /// <summary>The address reaches the system's opener as one argument; no shell reads it.</summary>
-    public static void Open(Uri address)
+    public static bool Open(Uri address)
     {
-        if (!SDL_OpenURL(address.AbsoluteUri))
-            Log.Warning($"The address \"{address}\" can't be opened: {SDL_GetError()}");
+        if (SDL_OpenURL(address.AbsoluteUri))
+            return true;
+
+        Log.Warning($"The address \"{address}\" can't be opened: {SDL_GetError()}");
+        return false;
     }
 
     public void Dispose() => SDL_Quit();

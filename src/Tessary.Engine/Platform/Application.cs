@@ -24,12 +24,14 @@ public static class Application
     }
 
     /// <summary>Opens a web page, a store page, a mail draft or a packaged page; anything else is refused.</summary>
-    public static void OpenAddress(string address)
+    /// <returns>False when the address was refused or the system couldn't open it.</returns>
+    public static bool OpenAddress(string address)
     {
         if (Uri.TryCreate(address, UriKind.Absolute, out var uri) && MayOpen(uri))
-            Host.Current.Options.OpenAddress(uri);
-        else
-            Log.Warning($"The address \"{address}\" can't be opened.");
+            return Host.Current.Options.OpenAddress(uri);
+
+        Log.Warning($"The address \"{address}\" can't be opened.");
+        return false;
     }
 
     // The system would run a local file as readily as show it, so only the game's own pages pass.
