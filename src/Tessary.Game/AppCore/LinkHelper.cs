@@ -13,12 +13,24 @@ public static class LinkHelper
 
     public static void GoToUpdateGame() => ShowAppInStore(AppConfig.MarketID);
 
-    public static void ShowAppInStore(string id) =>
-        Application.OpenAddress($"market://details?id={Uri.EscapeDataString(id)}");
-
-    static void Open(string address, string failureKey, string shown)
+    public static void ShowAppInStore(string id)
     {
-        if (!Application.OpenAddress(address))
+        var address = $"market://details?id={Uri.EscapeDataString(id)}";
+        Open(address, failureKey: null, address);
+    }
+
+    /// <param name="failureKey">The text that tells the player; none tells only the log.</param>
+    static void Open(string address, string? failureKey, string shown) =>
+        CoroutinerSingleton.Instance.AddCoroutine(Await(Application.OpenAddress(address), failureKey, shown));
+
+    static IEnumerator<Wait> Await(AddressOpening opening, string? failureKey, string shown)
+    {
+        yield return Wait.For(opening);
+        if (opening.Failure is not { } failure)
+            yield break;
+
+        Log.Warning($"{shown} can't be opened: {failure}");
+        if (failureKey is not null)
             PopupInfo.Show(string.Format(LocalizationPackage.Instance.GetText(failureKey), shown));
     }
 }

@@ -17,10 +17,10 @@ public sealed class GameConfigTests : IDisposable
 
     public void Dispose() => host.Dispose();
 
-    bool Opened(Uri address)
+    Task<string?> Opened(Uri address)
     {
         opened.Add(address);
-        return true;
+        return Task.FromResult<string?>(null);
     }
 
     [Theory]

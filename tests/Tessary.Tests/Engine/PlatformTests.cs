@@ -14,7 +14,7 @@ public sealed class PlatformTests : IDisposable
                 OpenAddress = address =>
                 {
                     opened.Add(address);
-                    return true;
+                    return Task.FromResult<string?>(null);
                 },
             }
         );

@@ -132,7 +132,7 @@ public sealed partial class TestGame : HeadlessHost
             OpenAddress = address =>
             {
                 record.Addresses.Add(address);
-                return record.OpensAddresses;
+                return Task.FromResult(record.OpensAddresses ? null : "there is no browser");
             },
             Time = record.Clock,
             Http = new NoNetwork(),
