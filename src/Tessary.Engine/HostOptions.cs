@@ -31,6 +31,10 @@ public sealed record HostOptions
     /// <summary>Carries the run's web requests and is disposed with it; none means the real network.</summary>
     public HttpMessageHandler? Http { get; init; }
 
-    /// <summary>Hands an address to the system's browser or mail program.</summary>
-    public Action<Uri> OpenAddress { get; init; } = _ => { };
+    /// <summary>
+    /// Hands an address to the system's browser or mail program, on any thread. The answer is none once the system
+    /// has taken it, or else why it couldn't.
+    /// </summary>
+    public Func<Uri, Task<string?>> OpenAddress { get; init; } =
+        _ => Task.FromResult<string?>("nothing opens addresses here");
 }

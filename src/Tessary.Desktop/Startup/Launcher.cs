@@ -78,7 +78,7 @@ static class Launcher
             Width = screen.Width,
             Height = screen.Height,
             Device = DesktopSession.Facts() with { Graphics = () => graphics.Result },
-            OpenAddress = DesktopSession.Open,
+            OpenAddress = AddressOpener.Open,
         };
 
     static Host Start(HostOptions options, ScreenIds.Screens? screen, Action boot)

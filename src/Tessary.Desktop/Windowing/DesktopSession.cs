@@ -52,13 +52,6 @@ sealed unsafe class DesktopSession : IDisposable
             SystemMemoryMegabytes = SDL_GetSystemRAM(),
         };
 
-    /// <summary>The address reaches the system's opener as one argument; no shell reads it.</summary>
-    public static void Open(Uri address)
-    {
-        if (!SDL_OpenURL(address.AbsoluteUri))
-            Log.Warning($"The address \"{address}\" can't be opened: {SDL_GetError()}");
-    }
-
     public void Dispose() => SDL_Quit();
 
     static string LanguageOf(CultureInfo culture) =>

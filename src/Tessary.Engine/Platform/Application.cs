@@ -24,12 +24,13 @@ public static class Application
     }
 
     /// <summary>Opens a web page, a store page, a mail draft or a packaged page; anything else is refused.</summary>
-    public static void OpenAddress(string address)
+    public static AddressOpening OpenAddress(string address)
     {
         if (Uri.TryCreate(address, UriKind.Absolute, out var uri) && MayOpen(uri))
-            Host.Current.Options.OpenAddress(uri);
-        else
-            Log.Warning($"The address \"{address}\" can't be opened.");
+            return new(Host.Current.Options.OpenAddress(uri));
+
+        Log.Warning($"The address \"{address}\" can't be opened.");
+        return new(Task.FromResult<string?>("it is not a page or a mail"));
     }
 
     // The system would run a local file as readily as show it, so only the game's own pages pass.

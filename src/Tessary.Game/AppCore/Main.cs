@@ -11,6 +11,8 @@ public sealed partial class Main : Component
 {
     static readonly RunLocal<ScreenIds.Screens?> startScreen = new();
 
+    bool levelFilesChecked;
+
     /// <summary>The screen that a developer wants in place of the main menu, until the menu scene has taken it.</summary>
     public static ScreenIds.Screens? StartScreen
     {
@@ -42,12 +44,16 @@ public sealed partial class Main : Component
         App.UIManager.screenManager.OnScreenChanged += PrepareForLevels;
     }
 
-    protected override void OnStart() => StartRoutine(OpenMainMenu());
+    protected override void OnStart()
+    {
+        StartRoutine(OpenMainMenu());
+    }
 
     protected override void OnFrame()
     {
         App.UIManager.sceneManager.RefreshStatus();
         App.Controllers.Ads.OnAppUpdate();
+        CheckLevelFiles();
     }
 
     // Not before the first real screen is up, which the player is waiting for.
@@ -58,6 +64,16 @@ public sealed partial class Main : Component
 
         App.UIManager.screenManager.OnScreenChanged -= PrepareForLevels;
         BoardLook.Rehearse();
+    }
+
+    // The levels are read on a spare core, so a damaged one ends the game a moment after the start.
+    void CheckLevelFiles()
+    {
+        if (levelFilesChecked || !GameFieldConfig.Reading.IsDone)
+            return;
+
+        levelFilesChecked = true;
+        GameFieldConfig.CheckFiles(PackData.Packs);
     }
 
     static void InitConfigByDefValues() =>

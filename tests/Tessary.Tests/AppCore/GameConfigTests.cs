@@ -11,12 +11,17 @@ public sealed class GameConfigTests : IDisposable
     readonly List<Uri> opened = [];
     readonly EngineHost host;
 
-    public GameConfigTests() =>
-        host = new EngineHost(options => options with { Http = server, OpenAddress = opened.Add });
+    public GameConfigTests() => host = new EngineHost(options => options with { Http = server, OpenAddress = Opened });
 
     string PosterFile => host.PathOf("Library/Caches/promo_orbs_fs");
 
     public void Dispose() => host.Dispose();
+
+    Task<string?> Opened(Uri address)
+    {
+        opened.Add(address);
+        return Task.FromResult<string?>(null);
+    }
 
     [Theory]
     [InlineData(1080, 1920, 480, 150, false)]

@@ -7,7 +7,17 @@ public sealed class PlatformTests : IDisposable
     readonly List<Uri> opened = [];
     readonly EngineHost host;
 
-    public PlatformTests() => host = new EngineHost(options => options with { OpenAddress = opened.Add });
+    public PlatformTests() =>
+        host = new EngineHost(options =>
+            options with
+            {
+                OpenAddress = address =>
+                {
+                    opened.Add(address);
+                    return Task.FromResult<string?>(null);
+                },
+            }
+        );
 
     public void Dispose() => host.Dispose();
 

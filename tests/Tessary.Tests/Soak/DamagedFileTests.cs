@@ -16,9 +16,6 @@ public sealed class DamagedFileTests(ITestOutputHelper output)
         "data/device-id",
         "data/analytics.txt",
         "data/log.txt",
-        "content/Figures/*",
-        "content/Levels/*",
-        "content/Packs/*",
         "content/Texts/*",
         "content/localization.xml",
         "content/Audio/*",
@@ -34,7 +31,13 @@ public sealed class DamagedFileTests(ITestOutputHelper output)
         "content/Shaders/Prelude.glsl",
         "content/Shaders/Brick.glsl",
         "content/Shaders/Hidden/Blur.glsl",
+        "content/Figures/*",
+        "content/Packs/*",
+        "content/Levels/*",
     ];
+
+    /// <summary>A misprint in these leaves out a record at most, but any other harm leaves a file unreadable.</summary>
+    static readonly string[] catalogues = indispensable[^3..];
 
     static readonly Harm[] grossHarms = [Harm.Truncated, Harm.Emptied, Harm.Garbled];
 
@@ -58,7 +61,9 @@ public sealed class DamagedFileTests(ITestOutputHelper output)
     [Fact]
     public void The_game_can_be_played_whatever_has_happened_to_a_file_that_it_can_do_without()
     {
-        var damages = Choose(dispensable, Enum.GetValues<Harm>(), inShortRun: dispensable.Length);
+        var damages = Choose(dispensable, Enum.GetValues<Harm>(), inShortRun: dispensable.Length)
+            .Concat(Choose(catalogues, [Harm.Misprinted], inShortRun: 1))
+            .ToList();
         SoakRun.ForEach(
             damages,
             damage =>
@@ -121,7 +126,29 @@ public sealed class DamagedFileTests(ITestOutputHelper output)
             player.Play(100);
         }
         Assert.InRange(opened, 1, levels.Count - 1);
+        Assert.Null(game.Host.Failure);
         output.WriteLine($"Of {levels.Count} levels {opened} were played and the others refused.");
+    }
+
+    [Fact]
+    public void A_damaged_catalogue_ends_the_game_at_the_start_and_names_a_file() =>
+        SoakRun.ForEach(
+            Choose(catalogues, grossHarms, inShortRun: catalogues.Length),
+            damage =>
+            {
+                using var installation = Prepare(damage, out _);
+                AssertEndsAtTheStart(installation, @"/content/(Figures|Packs|Levels)/[\w.]+\.json can't be read$");
+            }
+        );
+
+    [Theory]
+    [InlineData("Figures/figures.json")]
+    [InlineData("Levels/d76be440.json")]
+    public void So_does_a_missing_catalogue_file(string file)
+    {
+        using var installation = Saves.PastTheLessons();
+        File.Delete(Path.Combine(installation.ContentFolder, file));
+        AssertEndsAtTheStart(installation, $"^{installation.ContentFolder}/{file} is missing$");
     }
 
     [X11Fact]
@@ -250,6 +277,13 @@ public sealed class DamagedFileTests(ITestOutputHelper output)
         App.Models.User.Coins.UseDiamonds(1, answer => result = answer);
         game.StepUntil(() => result is not null);
         Assert.Equal(UseDiamondsCallbackResult.Success, result);
+    }
+
+    static void AssertEndsAtTheStart(Installation installation, string reason)
+    {
+        using var game = installation.StartHeadless();
+        Assert.True(game.Host.QuitRequested);
+        Assert.Matches(reason, game.Host.Failure);
     }
 
     static SqliteConnection Open(string file)

@@ -1,6 +1,7 @@
 using Tessary.Engine.Headless;
 using Tessary.Game;
 using Tessary.Game.AppCore.Models;
+using Tessary.Game.Puzzle.Content;
 using Tessary.Local;
 using Tessary.Local.Backend;
 
@@ -53,7 +54,15 @@ public sealed partial class TestGame : HeadlessHost
 
     public List<LogEntry> LogEntries => record.Log;
 
+    /// <summary>Every address that the game asked the system to open, whether or not the system could.</summary>
     public List<Uri> OpenedAddresses => record.Addresses;
+
+    /// <summary>False stands for a system without a browser or mail program.</summary>
+    public bool OpensAddresses
+    {
+        get => record.OpensAddresses;
+        set => record.OpensAddresses = value;
+    }
 
     /// <summary>This run's local backend, to read or edit its records.</summary>
     public LocalBackend Backend
@@ -120,7 +129,11 @@ public sealed partial class TestGame : HeadlessHost
             DataFolder = record.DataFolder,
             Device = setup.Device,
             Seed = setup.Seed + record.Runs++,
-            OpenAddress = record.Addresses.Add,
+            OpenAddress = address =>
+            {
+                record.Addresses.Add(address);
+                return Task.FromResult(record.OpensAddresses ? null : "there is no browser");
+            },
             Time = record.Clock,
             Http = new NoNetwork(),
         };
@@ -151,6 +164,10 @@ public sealed partial class TestGame : HeadlessHost
         var first = Main.StartScreen ?? ScreenIds.Screens.SCREEN_MAIN_MENU;
         StepUntil(() => Windows.CurrentScreenId == first);
         Settle();
+
+        // Frames without a window take less time than the levels take to read, and their check follows the read.
+        _ = GameFieldConfig.Levels;
+        Step();
     }
 
     sealed class NoNetwork : HttpMessageHandler
@@ -167,6 +184,7 @@ public sealed partial class TestGame : HeadlessHost
         public readonly string DataFolder = Directory.CreateTempSubdirectory("tessary-").FullName;
         public readonly List<LogEntry> Log = [];
         public readonly List<Uri> Addresses = [];
+        public bool OpensAddresses = true;
         public int Runs;
     }
 }

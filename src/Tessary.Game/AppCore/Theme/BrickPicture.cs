@@ -15,6 +15,8 @@ public sealed class BrickPicture(IReadOnlyList<(int X, int Y, Color? Color)> bri
         "...1..."
     );
 
+    public IReadOnlyList<(int X, int Y, Color? Color)> Bricks => bricks;
+
     public override float Margin => 8;
 
     /// <summary>A digit is a brick in that figure colour; anything else is a gap.</summary>

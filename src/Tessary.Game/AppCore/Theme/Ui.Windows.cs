@@ -37,7 +37,7 @@ public static partial class Ui
 
     /// <summary>A layer over the whole screen that keeps the pointer from everything beneath.</summary>
     public static SceneObject Overlay(params IEnumerable<SceneObject> children) =>
-        Group(children).Solid().With(new Canvas { OverridesSorting = true });
+        Group(children).Solid().With(new PointerShield()).With(new Canvas { OverridesSorting = true });
 
     public static SceneObject Shade(out Image shade) =>
         Group().On(RoundedSprite.Square, Palette.Shade).Named(out shade);

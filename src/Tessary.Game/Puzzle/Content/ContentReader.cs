@@ -3,22 +3,43 @@ using System.Text.Json;
 
 namespace Tessary.Game.Puzzle.Content;
 
-/// <summary>Reads packaged records. One that doesn't parse or can't be used is logged and left out.</summary>
+/// <summary>
+/// Reads packaged records. A file that is missing or doesn't read as a record means that the installation is
+/// damaged, and the game ends. A record that reads but can't be used is logged and left out.
+/// </summary>
 static class ContentReader
 {
-    public static T? Read<T>(string path, ContentJson.Reader<T> read)
+    /// <summary>The one record of a file that the game can't do without, so that a fault in it is damage too.</summary>
+    /// <param name="file">The file's path in the content folder.</param>
+    public static T? Read<T>(string file, ContentJson.Reader<T> read)
         where T : class, IContentRecord =>
-        Resources.LoadText(path) is { } text ? Usable(Parse(path, () => Encoding.UTF8.GetBytes(text), read)) : null;
+        Parse(Path.ChangeExtension(file, null), file, Resources.FullPath(file), read) is var outcome
+        && outcome.Fault is { } fault
+            ? Usable(outcome with { Fault = null, Damage = "can't be used", Detail = fault })
+            : Usable(outcome);
 
+    /// <summary>The records of a folder that must hold at least one file.</summary>
     public static List<T> ReadAll<T>(string folder, ContentJson.Reader<T> read)
-        where T : class, IContentRecord => Usable(ParseAll(folder, read));
-
-    /// <summary>Only the run's own thread can log, so what is left out is told when the list is first asked for.</summary>
-    public static Lazy<List<T>> ReadAllInBackground<T>(string folder, ContentJson.Reader<T> read)
         where T : class, IContentRecord
     {
-        var parsing = Task.Run(ParseAll(folder, read).ToList);
-        return new(() => Usable(parsing.GetAwaiter().GetResult()));
+        List<Outcome<T>> outcomes = [.. ParseAll(folder, read)];
+        if (outcomes.Count == 0)
+            Damaged(folder, "holds no files");
+        return Usable(outcomes);
+    }
+
+    public static BackgroundRead<T> ReadAllInBackground<T>(string folder, ContentJson.Reader<T> read)
+        where T : class, IContentRecord => new(folder, Task.Run(ParseAll(folder, read).ToList));
+
+    /// <summary>Ends the game, for want of a packaged file. The host tells the player the first reason.</summary>
+    /// <param name="file">The file's path in the content folder.</param>
+    /// <param name="problem">What is wrong with it, as the end of a sentence that begins with its name.</param>
+    /// <param name="detail">Only for the log.</param>
+    public static void Damaged(string file, string problem, string? detail = null)
+    {
+        var reason = $"{Resources.FullPath(file)} {problem}";
+        Log.Error(detail is null ? $"{reason}." : $"{reason}: {detail}");
+        Application.Fail(reason);
     }
 
     static IEnumerable<Outcome<T>> ParseAll<T>(string folder, ContentJson.Reader<T> read)
@@ -26,15 +47,15 @@ static class ContentReader
         Resources
             .TextFiles(folder)
             .Select(file =>
-                Parse(folder + Path.GetFileNameWithoutExtension(file), () => File.ReadAllBytes(file), read)
+                Parse(folder + Path.GetFileNameWithoutExtension(file), folder + Path.GetFileName(file), file, read)
             );
 
-    static Outcome<T> Parse<T>(string path, Func<byte[]> load, ContentJson.Reader<T> read)
+    static Outcome<T> Parse<T>(string path, string name, string file, ContentJson.Reader<T> read)
         where T : class, IContentRecord
     {
         try
         {
-            var bytes = load().AsSpan();
+            var bytes = File.ReadAllBytes(file).AsSpan();
             var mark = Encoding.UTF8.Preamble;
             var json = new Utf8JsonReader(bytes.StartsWith(mark) ? bytes[mark.Length..] : bytes);
             json.Read();
@@ -42,30 +63,62 @@ static class ContentReader
 
             // Throws when anything follows the record.
             json.Read();
-            return new(path, record, record.FindFault());
+            return new(path, name, record, Fault: record.FindFault());
+        }
+        catch (Exception exception) when (exception is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return new(path, name, null, Damage: "is missing");
         }
         catch (Exception exception)
             when (exception is JsonException or InvalidOperationException or FormatException
                 || DataFile.IsFailure(exception)
             )
         {
-            return new(path, null, exception.Message);
+            return new(path, name, null, Damage: "can't be read", Detail: exception.Message);
         }
     }
 
-    static List<T> Usable<T>(IEnumerable<Outcome<T>> outcomes)
+    static List<T> Usable<T>(List<Outcome<T>> outcomes)
         where T : class => [.. outcomes.Select(Usable).OfType<T>()];
 
     static T? Usable<T>(Outcome<T> outcome)
         where T : class
     {
-        if (outcome.Fault is null)
-            return outcome.Record;
-
-        Log.Info($"{outcome.Path} is left out: {outcome.Fault}");
-        return null;
+        if (outcome.Damage is { } damage)
+            Damaged(outcome.Name, damage, outcome.Detail);
+        else if (outcome.Fault is { } fault)
+            Log.Info($"{outcome.Path} is left out: {fault}");
+        return outcome is { Damage: null, Fault: null } ? outcome.Record : null;
     }
 
-    sealed record Outcome<T>(string Path, T? Record, string? Fault)
+    /// <summary>The records of a folder, which a spare core reads while the game starts.</summary>
+    public sealed class BackgroundRead<T>(string folder, Task<List<Outcome<T>>> parsing) : IPending
+        where T : class
+    {
+        // Only the run's own thread can log and end the game, so what is wrong is told when the list is first asked for.
+        readonly Lazy<List<T>> records = new(() => Usable(parsing.GetAwaiter().GetResult()));
+
+        /// <summary>A folder of no files.</summary>
+        public BackgroundRead()
+            : this("", Task.FromResult(new List<Outcome<T>>())) { }
+
+        /// <summary>Waits for what is still unread.</summary>
+        public List<T> Records => records.Value;
+
+        public bool IsDone => parsing.IsCompleted;
+
+        /// <summary>The names of the folder's files, without their extension, whether or not their records could be used.</summary>
+        public IEnumerable<string> FileNames =>
+            parsing.GetAwaiter().GetResult().Select(outcome => outcome.Path[folder.Length..]);
+    }
+
+    public sealed record Outcome<T>(
+        string Path,
+        string Name,
+        T? Record,
+        string? Fault = null,
+        string? Damage = null,
+        string? Detail = null
+    )
         where T : class;
 }

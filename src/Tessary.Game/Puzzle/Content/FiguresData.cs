@@ -24,11 +24,12 @@ public sealed class FiguresData : IContentRecord
 
     public void Load()
     {
-        var path = FIGURES_DATA_PATH + Path.GetFileNameWithoutExtension(FIGURES_DATA_FILE);
-        figures = ContentReader.Read(path, ContentJson.ReadFigures)?.figures ?? [];
+        const string file = FIGURES_DATA_PATH + FIGURES_DATA_FILE;
+        var catalogue = ContentReader.Read(file, ContentJson.ReadFigures);
+        figures = catalogue?.figures ?? [];
         figures.RemoveAll(IsBroken);
-        if (figures.Count == 0)
-            Log.Error($"The figure catalogue {FIGURES_DATA_PATH}{FIGURES_DATA_FILE} is missing or unreadable.");
+        if (catalogue is not null && figures.Count == 0)
+            ContentReader.Damaged(file, "holds no figures");
     }
 
     public FigureData? GetFigure(string figureId) => figures.Find(figure => figure.guid == figureId);

@@ -35,12 +35,12 @@ public sealed class FigureClickController : Component
         )
             ReleaseFigureCell();
 
-        if (touch is { Phase: TouchPhase.Began } began && !IsTouchingUI(began) && FindCell(began) is { } cell)
+        if (touch is { Phase: TouchPhase.Began } began && !IsTouchingUI() && FindCell(began) is { } cell)
             CatchFigureCell(cell, began);
     }
 
-    static bool IsTouchingUI(Touch touch) =>
-        EventSystem.Current?.Selected is not null || EventSystem.PickUi(touch.Position) is not null;
+    /// <summary>A control took this press; the event system chose it before the frame began.</summary>
+    static bool IsTouchingUI() => EventSystem.Current?.Selected is not null;
 
     Vector3 GetTouchPos(Touch touch) => mainCamera.ScreenToWorldPoint(new Vector3(touch.Position, 0));
 

@@ -15,7 +15,8 @@ public sealed partial class GameField3D
     /// <summary>World units between the field and a resting figure.</summary>
     const float RestingHeight = 0.075f;
 
-    const float FlattestAspect = 0.25f;
+    /// <summary>The shape, in rows per column, of a field whose screen leaves no height to it.</summary>
+    const float FlatAspect = 0.25f;
 
     /// <summary>The field was scaled and placed anew.</summary>
     public event Action? onResized;
@@ -47,7 +48,8 @@ public sealed partial class GameField3D
         var safeArea = SafeAreaScaler.GetSafeArea();
         var height = App.UIManager.screenManager.canvasTransform.GetHeight();
         var width = safeArea.Width * height / safeArea.Height;
-        data.FitToAspect(Math.Max((height - yPixelOffset) / width, FlattestAspect), levelFigures);
+        var aspect = (height - yPixelOffset) / width;
+        data.FitToAspect(aspect > 0 ? aspect : FlatAspect, levelFigures);
         if (data.figureStartPositions.Count < levelFigures.Length)
             throw new InvalidDataException("its figures don't fit the holder");
     }

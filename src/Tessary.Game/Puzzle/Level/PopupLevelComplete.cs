@@ -19,7 +19,7 @@ public sealed partial class PopupLevelComplete : BasePopup
         btnReplay.Clicked += ReplayCurrentLevel;
         btnHome.Clicked += GoToLevelSelect;
         txtLevelNum.Value = $"Level {Loc.levelNum + 1}";
-        picture.Sprite = LevelPicture.Solved(Loc.packData.levels[Loc.levelNum]);
+        picture.Sprite = LevelPicture.Won(Loc.field, Loc.packData.levels[Loc.levelNum]);
         base.OnAdd();
     }
 

@@ -22,12 +22,18 @@ sealed class BoardLook
 
     public static BoardLook Current => current.Value;
 
+    /// <summary>
+    /// A hint's bricks: see-through in the figure's colour, in a light rim that a dark band keeps in sight on a
+    /// light brick, as the dark cells of the form do on their own.
+    /// </summary>
     public Plate[] HintOutlines { get; } =
     [
         .. Palette.Figures.Select(color => new Plate(
-            color.Darker(0.15f).WithAlpha(FigureCellRenderer.transperentAlphaValue),
-            0.86f,
-            rim: color.Lighter(0.4f)
+            color.WithAlpha(FigureCellRenderer.transperentAlphaValue),
+            0.9f,
+            rim: color.Lighter(0.6f),
+            rimWidth: 0.09f,
+            halo: (Palette.OpenCell.WithAlpha(0.85f), 0.05f)
         )),
     ];
 

@@ -5,7 +5,7 @@ namespace Tessary.Game.Puzzle.Views;
 /// <summary>A cell of a figure: a brick, the outline of one in a hint, or a hole in the bounding box.</summary>
 public sealed class FigureCellRenderer : BoardCellRenderer
 {
-    public const float transperentAlphaValue = 0.3f;
+    public const float transperentAlphaValue = 0.4f;
 
     /// <summary>The width of <see cref="extendCollider"/> in cells.</summary>
     const float Reach = 1.9f;

@@ -3,7 +3,7 @@ namespace Tessary.Game.Puzzle.Views;
 /// <summary>A flat rounded rectangle on a cell: a tile, an outline or a shadow. Its measures are in cells.</summary>
 sealed class Plate
 {
-    const float RimWidth = 0.055f;
+    const float ThinRim = 0.055f;
 
     /// <summary>Room for the shader to smooth the edge.</summary>
     const float Spare = 0.025f;
@@ -12,10 +12,23 @@ sealed class Plate
 
     readonly Vector2 half;
     readonly float blur;
+    readonly float rimWidth;
+    readonly (Color Color, float Width)? halo;
 
-    public Plate(Color fill, float width, float? height = null, float rise = 0, float blur = 0, Color? rim = null)
+    /// <param name="rimWidth">In cells; the rim lies inside the width.</param>
+    /// <param name="halo">A band outside the rim, and also inside the width.</param>
+    public Plate(
+        Color fill,
+        float width,
+        float? height = null,
+        float rise = 0,
+        float blur = 0,
+        Color? rim = null,
+        float rimWidth = ThinRim,
+        (Color Color, float Width)? halo = null
+    )
     {
-        (half, this.blur) = (new Vector2(width, height ?? width) / 2, blur);
+        (half, this.blur, this.rimWidth, this.halo) = (new Vector2(width, height ?? width) / 2, blur, rimWidth, halo);
         Material = Painted(fill, rim);
 
         var reach = half + new Vector2(blur / 2 + Spare);
@@ -37,8 +50,12 @@ sealed class Plate
     {
         var material = new Material(shader) { Color = fill };
         material.SetVector("_Box", new Vector4(half, Math.Min(BrickMesh.Radius + blur / 2, half.Y), blur));
-        material.SetFloat("_RimWidth", RimWidth);
+        material.SetFloat("_RimWidth", rimWidth);
         material.SetVector("_RimColor", (rim ?? fill).ToVector());
+
+        // A program keeps its values from one material to the next, so every plate sets them all.
+        material.SetFloat("_HaloWidth", halo?.Width ?? 0);
+        material.SetVector("_HaloColor", (halo?.Color ?? rim ?? fill).ToVector());
         return material;
     }
 

@@ -66,5 +66,5 @@ public sealed partial class Resolver
             )
         );
 
-    public void GoToPrivacyPolicyPage() => Application.OpenAddress(AppConfig.PrivacyPolicyLink);
+    public void GoToPrivacyPolicyPage() => LinkHelper.OpenPage(AppConfig.PrivacyPolicyLink);
 }

@@ -13,7 +13,7 @@ public sealed class CatalogueTests : IDisposable
 
     readonly EngineHost host = new(options => options with { ContentFolder = options.DataFolder });
 
-    public static TheoryData<string, string> BrokenLevels =>
+    public static TheoryData<string, string> UnreadableLevels =>
         new()
         {
             { Level, "" },
@@ -23,6 +23,11 @@ public sealed class CatalogueTests : IDisposable
             { "\"type\":1", "\"type\":\"1\"" },
             { "\"type\":1", "\"type\":1.5" },
             { "\"cells\":[", "\"cells\":[null," },
+        };
+
+    public static TheoryData<string, string> UnusableLevels =>
+        new()
+        {
             { "\"guid\":\"good\",", "" },
             { "\"pos\":{\"x\":1", "\"pos\":{\"x\":2" },
             { "\"pos\":{\"x\":1", "\"pos\":{\"x\":0" },
@@ -39,7 +44,7 @@ public sealed class CatalogueTests : IDisposable
     public void Dispose() => host.Dispose();
 
     [Theory]
-    [MemberData(nameof(BrokenLevels))]
+    [MemberData(nameof(UnusableLevels))]
     public void An_unusable_level_is_logged_and_the_rest_loads(string sound, string broken)
     {
         Write("Levels/bad.json", Level.Replace(sound, broken));
@@ -51,10 +56,69 @@ public sealed class CatalogueTests : IDisposable
         Assert.Equal("x#", Art.Text(level));
         Assert.Equal(new IntVector2(1, 0), level.GetFigureGoalPos(new FigureData { guid = "a" }));
         AssertLeftOut("Levels/bad");
+
+        // Its pack still names a file, so the installation is whole.
+        GameFieldConfig.CheckFiles([ContentPack("bad", "good")]);
+        Assert.Null(host.Host.Failure);
     }
 
     [Theory]
-    [InlineData("}]}", "")]
+    [MemberData(nameof(UnreadableLevels))]
+    public void An_unreadable_level_file_is_a_damaged_installation_that_ends_the_game(string sound, string broken)
+    {
+        Write("Levels/bad.json", Level.Replace(sound, broken));
+        Write("Levels/good.json", Level);
+
+        GameFieldConfig.Load();
+
+        Assert.Single(GameFieldConfig.Levels);
+        AssertDamaged("Levels/bad.json can't be read");
+    }
+
+    [Fact]
+    public void A_pack_that_names_a_level_without_a_file_is_a_damaged_installation()
+    {
+        Write("Levels/good.json", Level);
+        GameFieldConfig.Load();
+
+        GameFieldConfig.CheckFiles([ContentPack("good"), ContentPack("good", "gone")]);
+
+        AssertDamaged("Levels/gone.json is missing");
+    }
+
+    [Theory]
+    [InlineData("Packs/bad.json", "Packs/bad.json can't be read")]
+    [InlineData("Packs/", "Packs/ holds no files")]
+    public void An_unreadable_pack_file_or_none_is_a_damaged_installation(string file, string reason)
+    {
+        if (file.EndsWith(".json"))
+            Write(file, Pack.Replace("}]}", ""));
+        else
+            Directory.CreateDirectory(host.PathOf(file));
+
+        PackData.Load();
+
+        Assert.Empty(PackData.Packs);
+        AssertDamaged(reason);
+    }
+
+    [Theory]
+    [InlineData(null, "Figures/figures.json is missing")]
+    [InlineData("""{"figures":[{"guid":"a","size":{"x":1,"y":1}""", "Figures/figures.json can't be read")]
+    [InlineData("""{"figures":[]}""", "Figures/figures.json holds no figures")]
+    public void A_figure_catalogue_that_is_missing_unreadable_or_empty_is_a_damaged_installation(
+        string? text,
+        string reason
+    )
+    {
+        if (text is not null)
+            Write("Figures/figures.json", text);
+
+        Assert.Empty(FiguresData.Instance.Figures);
+        AssertDamaged(reason);
+    }
+
+    [Theory]
     [InlineData("\"guid\":\"good\",", "")]
     [InlineData("{\"locationDataGuid\":\"a\"}", "")]
     [InlineData("\"num\":0", "\"openType\":4")]
@@ -107,18 +171,11 @@ public sealed class CatalogueTests : IDisposable
     }
 
     [Fact]
-    public void A_missing_figure_catalogue_and_an_unknown_level_are_errors()
+    public void An_unknown_level_is_an_error()
     {
-        Assert.Empty(FiguresData.Instance.Figures);
         Assert.Null(GameFieldConfig.GetLevelByGuid("nope"));
 
-        Assert.Equal(
-            [
-                (LogType.Error, "The figure catalogue Figures/figures.json is missing or unreadable."),
-                (LogType.Error, "There is no level with guid = nope"),
-            ],
-            host.Entries
-        );
+        Assert.Equal([(LogType.Error, "There is no level with guid = nope")], host.Entries);
     }
 
     [Fact]
@@ -150,6 +207,17 @@ public sealed class CatalogueTests : IDisposable
     {
         Directory.CreateDirectory(Path.GetDirectoryName(host.PathOf(file))!);
         File.WriteAllText(host.PathOf(file), text);
+    }
+
+    static PackData ContentPack(params string[] levels) =>
+        new() { levels = [.. levels.Select(level => new LevelData { locationDataGuid = level })] };
+
+    void AssertDamaged(string reason)
+    {
+        var failure = Assert.IsType<string>(host.Host.Failure);
+        Assert.Equal(host.PathOf(reason), failure);
+        Assert.True(host.Host.QuitRequested);
+        Assert.Contains(host.Entries, entry => entry.Type == LogType.Error && entry.Message.StartsWith(failure));
     }
 
     void AssertLeftOut(string path)

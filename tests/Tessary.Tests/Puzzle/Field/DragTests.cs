@@ -71,6 +71,22 @@ public sealed class DragTests : IDisposable
         Assert.Equal(isTaken, figure.MoveType == FigureMoveType.MOVE_BY_MOUSE);
     }
 
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void Only_a_control_over_a_figure_keeps_a_press_from_it(bool isControl, bool isTaken)
+    {
+        var cover = Ui.Group().Stretched().Solid();
+        if (isControl)
+            cover.With(new Button());
+        cover.Spawn(App.UIManager.screenManager.canvasTransform);
+        game.Step();
+        game.Press(game.GripOf(figure));
+
+        Assert.Equal(cover, EventSystem.PickUi(game.GripOf(figure)));
+        Assert.Equal(isTaken, figure.MoveType == FigureMoveType.MOVE_BY_MOUSE);
+    }
+
     [Fact]
     public void A_second_figure_cannot_take_the_cells_that_a_flying_one_is_heading_for()
     {

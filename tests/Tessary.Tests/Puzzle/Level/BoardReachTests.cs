@@ -47,13 +47,32 @@ public sealed class BoardReachTests
         }
     }
 
+    [Fact]
+    public void A_wide_low_window_gets_a_field_of_its_own_flat_shape()
+    {
+        using var game = TestGame.Start();
+        Resize(game, (1600, 320));
+        var canvas = App.UIManager.screenManager.canvasTransform.SizeDelta;
+        var shape = (canvas.Y - 200) / canvas.X;
+        Assert.InRange(shape, 0.05f, 0.2f);
+        foreach (var (pack, level) in new[] { (0, 1), (0, 4), (10, 39) })
+        {
+            game.OpenLevel(pack, level);
+            var size = game.Board.data.size;
+            Assert.InRange((float)size.y / size.x, shape - 1f / size.x, shape + 1f / size.x);
+
+            // The controls above and below take more than the shape leaves them, so the field is not as wide as the window.
+            AssertClear(game, leastWidth: 0.35f);
+        }
+    }
+
     static void Resize(TestGame game, (int Width, int Height) window)
     {
         game.Host.Resize(window.Width, window.Height);
         game.Step();
     }
 
-    static void AssertClear(TestGame game)
+    static void AssertClear(TestGame game, float leastWidth = 0.75f)
     {
         var (camera, cells) = (game.Level.LocationCamera, game.Board.Grid.CellsList);
         var (topLeft, bottomRight) = (cells[0].boxColider.Bounds, cells[^1].boxColider.Bounds);
@@ -64,7 +83,7 @@ public sealed class BoardReachTests
             .Inflate(-0.01f);
         var where = $"{game.Level.packData.name} {game.Level.levelNum + 1} at {Display.Size}";
         Assert.True(Display.SafeArea.Contains(field.Min) && Display.SafeArea.Contains(field.Max), where);
-        Assert.True(field.Width > 0.75f * Display.Width, $"The field is small in {where}.");
+        Assert.True(field.Width > leastWidth * Display.Width, $"The field is small in {where}.");
 
         // All that the interface draws, in any canvas, but for a lesson's hand.
         var graphics = Stage

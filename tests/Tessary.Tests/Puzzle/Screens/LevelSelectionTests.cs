@@ -52,7 +52,9 @@ public sealed class LevelSelectionTests : MenuTest
     [InlineData(40, null, 2)]
     [InlineData(30, 3, 1)]
     [InlineData(30, 25, 2)]
-    public void After_a_restart_the_first_frame_shows_the_page_last_played_or_else_the_next_to_play(
+    [InlineData(0, 25, 1)]
+    [InlineData(20, 25, 2)]
+    public void After_a_restart_the_first_frame_shows_the_page_last_played_while_it_is_open_or_else_the_next_to_play(
         int progress,
         int? lastPlayed,
         int page

@@ -98,6 +98,22 @@ public sealed class SettingsTests()
         Assert.Single(Game.OpenedAddresses);
     }
 
+    [Fact]
+    public void An_address_that_the_system_cant_open_is_shown_to_the_player()
+    {
+        Game.OpensAddresses = false;
+        Game.Tap(Open().btnContactSupport);
+        Assert.EndsWith("\nsupport@tessary.example", Game.Top<PopupInfo>().txtDescription.Value);
+        Game.Tap("OK");
+
+        Game.Tap("Privacy Policy");
+        Assert.EndsWith($"\n{AppConfig.PrivacyPolicyLink}", Game.Top<PopupInfo>().txtDescription.Value);
+        Game.Inspect("link-unopened");
+        Game.Tap("OK");
+        Assert.Equal(2, Game.OpenedAddresses.Count);
+        Game.Top<PopupSettings>();
+    }
+
     PopupSettings Open()
     {
         Game.Tap(Game.Top<ScreenMainMenu>().btnSettings);

@@ -1,4 +1,5 @@
 using Tessary.Game.Foundation;
+using Tessary.Game.Puzzle.Level;
 using Tessary.Game.Puzzle.Tutorials;
 using Tessary.Game.Puzzle.Tutorials.Steps;
 
@@ -87,6 +88,23 @@ public sealed class LessonTests : IDisposable
 
         game.OpenLevel(pack: 0, level: 4);
         Assert.Equal("3", game.LevelScreen.btnSkipLevelBooster.txtCounter.Value);
+    }
+
+    [Fact]
+    public void The_split_lesson_is_won_with_its_whole_form_in_the_picture()
+    {
+        game.OpenLevel(pack: 0, level: 2);
+        while (game.FollowTheHand()) { }
+
+        var popup = game.Top<PopupLevelComplete>();
+        game.Inspect("lesson-3-complete");
+        var field = game.Board.data;
+        var form = field
+            .cells.Select(cell => (cell.pos.x, cell.pos.y))
+            .Where(pos => field.mandatoryCells[pos.x, pos.y]);
+        var bricks = Assert.IsType<BrickPicture>(popup.picture.Sprite).Bricks;
+        Assert.Equal(form.Order(), bricks.Select(brick => (brick.X, brick.Y)).Order());
+        Assert.DoesNotContain(bricks, brick => brick.Color is null);
     }
 
     [Fact]

@@ -101,4 +101,37 @@ public sealed class BoardViewTests : IDisposable
         using var frame = Screenshot.Take();
         return frame.GetPixel((int)point.X, frame.Height - (int)point.Y).Red;
     }
+
+    [Fact]
+    public void A_hints_rim_stands_out_from_the_open_cells_and_from_a_brick_of_any_colour()
+    {
+        foreach (var (outline, color) in BoardLook.Current.HintOutlines.Zip(Palette.Figures))
+        {
+            var values = outline.Material.Values;
+            var (rim, halo) = (ColorOf(values["_RimColor"]), ColorOf(values.GetValueOrDefault("_HaloColor")));
+            foreach (var ground in Palette.Figures.Prepend(Palette.OpenCell))
+            {
+                var around =
+                    values.GetValueOrDefault("_HaloWidth").X > 0
+                        ? Color.Lerp(ground, halo.WithAlpha(1), halo.A)
+                        : ground;
+                Assert.True(Contrast(rim, around) >= 4.5, $"The hint in {color} is lost on {ground}.");
+            }
+        }
+    }
+
+    static Color ColorOf(Vector4 value) => new(value.X, value.Y, value.Z, value.W);
+
+    // The ratio of the lighter colour's relative luminance to the darker's, each plus 0.05.
+    static float Contrast(Color a, Color b)
+    {
+        var (x, y) = (Luminance(a) + 0.05f, Luminance(b) + 0.05f);
+        return Math.Max(x, y) / Math.Min(x, y);
+
+        static float Luminance(Color color) =>
+            0.2126f * Linear(color.R) + 0.7152f * Linear(color.G) + 0.0722f * Linear(color.B);
+
+        static float Linear(float channel) =>
+            channel <= 0.04045f ? channel / 12.92f : MathF.Pow((channel + 0.055f) / 1.055f, 2.4f);
+    }
 }

@@ -41,14 +41,15 @@ public sealed partial class DebugTabs
             Ui.Label(out window.playerIdText, Typography.Small, Palette.QuietText)
         );
         return Layer(
-            2,
-            Ui.Group().On(RoundedSprite.Square, Palette.Shadow).Solid(),
-            Ui.Group(
-                    Ui.Group().AcrossTop(0, 3).On(RoundedSprite.Square, Palette.Rim),
-                    Ui.Group(headers, content, footer.At(Anchor.Bottom)).Stretched(new Insets(16, 20, 16, Gap))
-                )
-                .Stretched(new Insets(0, TopMargin, 0, 0))
-                .On(RoundedSprite.Square, Palette.OpenCell)
-        );
+                2,
+                Ui.Group().On(RoundedSprite.Square, Palette.Shadow).Solid(),
+                Ui.Group(
+                        Ui.Group().AcrossTop(0, 3).On(RoundedSprite.Square, Palette.Rim),
+                        Ui.Group(headers, content, footer.At(Anchor.Bottom)).Stretched(new Insets(16, 20, 16, Gap))
+                    )
+                    .Stretched(new Insets(0, TopMargin, 0, 0))
+                    .On(RoundedSprite.Square, Palette.OpenCell)
+            )
+            .With(new PointerShield());
     }
 }

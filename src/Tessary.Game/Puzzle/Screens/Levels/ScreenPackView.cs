@@ -52,8 +52,14 @@ public sealed partial class ScreenPackView : PagedScreen
         }
     }
 
-    int LevelToShowFirst() =>
-        App.Models.SaveData.packLastPlayedLevel.Value.TryGetValue(data.guid, out var lastPlayed)
+    // A level that has closed since it was played, as the progress was cleared, would open a page of locks.
+    int LevelToShowFirst()
+    {
+        var progress = App.Models.User.GetPackProgress(data);
+        return
+            App.Models.SaveData.packLastPlayedLevel.Value.TryGetValue(data.guid, out var lastPlayed)
+            && lastPlayed <= progress
             ? lastPlayed
-            : App.Models.User.GetPackProgress(data);
+            : progress;
+    }
 }

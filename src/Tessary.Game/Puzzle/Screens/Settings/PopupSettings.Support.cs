@@ -29,13 +29,9 @@ public sealed partial class PopupSettings
                 ("PlayerId", NimbraMain.Instance.playerId),
             ])
         );
-        try
-        {
-            Application.OpenAddress($"mailto:{AppConfig.ContactSupportMail}?subject={subject}&body={body}");
-        }
-        catch (Exception exception)
-        {
-            Log.Info($"ConntactSupportDialog => OpenUrl excepton = {exception.Message}");
-        }
+        LinkHelper.OpenMail(
+            $"mailto:{AppConfig.ContactSupportMail}?subject={subject}&body={body}",
+            AppConfig.ContactSupportMail
+        );
     }
 }

@@ -1,0 +1,40 @@
+using System.Runtime.Versioning;
+using Tessary.Desktop.Windowing;
+
+namespace Tessary.Tests.Desktop;
+
+[SupportedOSPlatform("linux")]
+public sealed class AddressOpenerTests : IDisposable
+{
+    static readonly Uri page = new("https://example.org/a b?c=$(d)");
+
+    readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("tessary-opener-");
+
+    public void Dispose() => folder.Delete(recursive: true);
+
+    [LinuxTheory]
+    [InlineData("echo \"$1\" > given; echo starting", null)]
+    [InlineData("echo 'x-www-browser: not found' >&2; echo \"no method for $1\" >&2; exit 3", "no method for https://")]
+    [InlineData("exit 4", "ended with 4")]
+    public async Task The_opener_gets_the_address_alone_and_its_failure_comes_back(string script, string? failure)
+    {
+        var opener = Path.Combine(folder.FullName, "opener");
+        File.WriteAllText(opener, $"#!/bin/sh\ncd '{folder.FullName}'\n{script}\n");
+        File.SetUnixFileMode(opener, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+
+        var answer = await AddressOpener.OpenWith(opener, page);
+
+        if (failure is null)
+            Assert.Equal(
+                (null, page.AbsoluteUri + "\n"),
+                (answer, File.ReadAllText(Path.Combine(folder.FullName, "given")))
+            );
+        else
+            Assert.Contains(failure, answer);
+    }
+
+    [LinuxTheory]
+    [InlineData("none")]
+    public async Task A_missing_opener_is_a_failure_too(string opener) =>
+        Assert.Contains("can't be started", await AddressOpener.OpenWith(Path.Combine(folder.FullName, opener), page));
+}
