@@ -118,6 +118,10 @@ public sealed class FaultHistories(ITestOutputHelper output)
             {
                 choices[random.Next(choices.Length)]();
                 Gamer.Game.Step(random.Next(3) == 0 ? random.Next(4) : random.Next(120));
+
+                // A kill a few frames after a move, while what it wrote or sent may still be on the way.
+                if (random.Next(8) == 0)
+                    Restart(killed: true);
             }
         }
 
@@ -246,9 +250,10 @@ public sealed class FaultHistories(ITestOutputHelper output)
 
         void Sync() => Gamer.Cloud.StartSync(false);
 
-        void Restart()
+        void Restart() => Restart(killed: random.Next(3) > 0);
+
+        void Restart(bool killed)
         {
-            var killed = random.Next(3) > 0;
             kills += killed ? 1 : 0;
             Gamer.Game.Restart(killed);
         }
