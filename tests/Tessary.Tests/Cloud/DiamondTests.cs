@@ -1,3 +1,4 @@
+using Tessary.Game.AppCore.Models;
 using Tessary.Game.Cloud.Sync;
 using static Tessary.Game.Cloud.Sync.UseDiamondsCallbackResult;
 
@@ -174,6 +175,65 @@ public sealed class DiamondTests : ClientTest
         Game.Sync();
 
         AssertBalances(700, 500);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_spend_whose_reply_is_lost_after_the_server_stored_it_is_granted_once_by_what_the_record_shows(
+        bool killedMeanwhile
+    )
+    {
+        CreateAccount();
+        Wire.Holding = "PUT";
+        User.Coins.UseDiamonds(25, answers.Add, SpendGrant.OfPack("pack"));
+        Game.AwaitAnswers();
+        var push = Wire.Held.Single();
+        push.Serve();
+        if (killedMeanwhile)
+            Game.Restart(killed: true);
+        else
+            push.Answer("<html>Please sign in</html>");
+        Heal();
+        Game.Sync();
+
+        Assert.Equal(killedMeanwhile ? [] : [Success], answers);
+        Assert.Single(Logged(LogType.Log), line => line.Contains("spend of 25 diamonds is settled: Success"));
+        Assert.Equal(["pack"], Cloud.BoughtPacks);
+        AssertBalances(200, 0);
+    }
+
+    [Fact]
+    public void A_spend_that_never_reached_the_server_is_refused_at_no_charge_even_after_a_restart()
+    {
+        CreateAccount();
+        Wire.Holding = "PUT";
+        User.Coins.UseDiamonds(25, answers.Add, SpendGrant.OfBoosters(BoosterType.HINT_BOOSTER, 5));
+        Game.AwaitAnswers();
+        Game.Restart(killed: true);
+        Heal();
+        Game.Sync();
+
+        Assert.Empty(answers);
+        Assert.Single(Logged(LogType.Log), line => line.Contains("spend of 25 diamonds is settled: Error"));
+        Assert.Equal(3, User.GetBoosterData(BoosterType.HINT_BOOSTER)!.Count);
+        AssertBalances(225, 0);
+    }
+
+    [Fact]
+    public void Diamonds_whose_push_was_stored_without_a_reply_count_once()
+    {
+        CreateAccount();
+        Wire.Holding = "PUT";
+        User.Coins.AddDiamonds(50);
+        Game.AwaitAnswers();
+        var push = Wire.Held.Single();
+        push.Serve();
+        push.Answer("");
+        Heal();
+        Game.Sync();
+
+        AssertBalances(275, 0);
     }
 
     void Spend(int price) => User.Coins.UseDiamonds(price, answers.Add);
