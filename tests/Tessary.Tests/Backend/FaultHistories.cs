@@ -40,7 +40,7 @@ public sealed class FaultHistories(ITestOutputHelper output)
                 }
                 catch (Exception exception)
                 {
-                    if (Environment.GetEnvironmentVariable("HISTORY_LOG") is { } file)
+                    if (Environment.GetEnvironmentVariable("TESSARY_HISTORY_LOG") is { } file)
                         File.WriteAllLines(file + history, [.. run.Log, run.ToString(), exception.ToString()]);
                     throw;
                 }

@@ -60,6 +60,7 @@ public sealed class DiamondTests : ClientTest
         Game.AwaitAnswers();
         Wire.Held.Single().Refuse();
         Heal();
+        AwaitSettling();
         Spend(1);
         Game.AwaitAnswers();
 
@@ -166,8 +167,10 @@ public sealed class DiamondTests : ClientTest
         Game.AwaitAnswers();
         Wire.Held.Single().Refuse();
         Heal();
+        AwaitSettling();
         Game.Restart(killed: true);
         EditPlayer("""{"CurrentDevice":"other","diamonds":725}""");
+        AwaitSettling();
 
         Game.Sync();
         Cloud.UseDiamonds(25, answers.Add);
@@ -195,6 +198,7 @@ public sealed class DiamondTests : ClientTest
         else
             push.Answer("<html>Please sign in</html>");
         Heal();
+        AwaitSettling();
         Game.Sync();
 
         Assert.Equal(killedMeanwhile ? [] : [Success], answers);
@@ -212,6 +216,7 @@ public sealed class DiamondTests : ClientTest
         Game.AwaitAnswers();
         Game.Restart(killed: true);
         Heal();
+        AwaitSettling();
         Game.Sync();
 
         Assert.Empty(answers);
@@ -231,12 +236,16 @@ public sealed class DiamondTests : ClientTest
         push.Serve();
         push.Answer("");
         Heal();
+        AwaitSettling();
         Game.Sync();
 
         AssertBalances(275, 0);
     }
 
     void Spend(int price) => User.Coins.UseDiamonds(price, answers.Add);
+
+    /// <summary>A failed push may still be on its way, so the record is believed only some seconds later.</summary>
+    void AwaitSettling() => Game.StepSeconds(11);
 
     static bool IsShown<T>()
         where T : BaseScreen => App.UIManager.screenManager.GetTopWindow() is T;

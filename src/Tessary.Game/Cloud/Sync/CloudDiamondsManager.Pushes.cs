@@ -12,6 +12,9 @@ public sealed partial class CloudDiamondsManager
 {
     internal const string JournalKey = "cloud.diamondsJournal";
     const float FirstSettleRetrySeconds = 5;
+
+    // A request that failed here may still be on its way to the server, and land after a read made at once.
+    const float QuietSeconds = 10;
     const float LastSettleRetrySeconds = 60;
 
     static readonly RunLocal<Action<SettledSpend>?> spendSettled = new();
@@ -24,6 +27,7 @@ public sealed partial class CloudDiamondsManager
     Spend? spendToPush;
     DiamondAmounts leftOutByTakeOver;
     float settleRetrySeconds = FirstSettleRetrySeconds;
+    double settleNoSoonerThan;
     bool isSettleRetryDue;
 
     /// <summary>Raised for every spend that reached the journal, once, when it is settled.</summary>
@@ -66,6 +70,11 @@ public sealed partial class CloudDiamondsManager
         if (pushes.Any(push => push.State == PushState.Sending))
         {
             waitingLookups.Enqueue(() => FindSettledPlayer(onRecord, onError));
+            return;
+        }
+        if (pushes.Any(push => push.State == PushState.Unknown) && Clock.RealTime < settleNoSoonerThan)
+        {
+            cloud.StartRoutine(After(settleNoSoonerThan - Clock.RealTime, () => FindSettledPlayer(onRecord, onError)));
             return;
         }
 
@@ -136,8 +145,9 @@ public sealed partial class CloudDiamondsManager
             };
         set
         {
-            // What was on the way when the last run ended may or may not have arrived.
+            // What was on the way when the last run ended may or may not have arrived, or be arriving still.
             lastId = value.LastId;
+            settleNoSoonerThan = Clock.RealTime + QuietSeconds;
             pushes.Clear();
             foreach (var stored in value.Pushes)
             {
@@ -179,6 +189,7 @@ public sealed partial class CloudDiamondsManager
             // Refused, lost or garbled: only a read can tell. A spend waits for it; anything else has failed for now,
             // and the next reconcile settles it.
             push.State = PushState.Unknown;
+            settleNoSoonerThan = Clock.RealTime + QuietSeconds;
             if (push.Spend is null)
                 Tell(push, false);
             else
@@ -254,6 +265,12 @@ public sealed partial class CloudDiamondsManager
         isSettleRetryDue = true;
         cloud.StartRoutine(RetrySettling(settleRetrySeconds));
         settleRetrySeconds = Math.Min(settleRetrySeconds * 2, LastSettleRetrySeconds);
+    }
+
+    static IEnumerator<Wait> After(double seconds, Action action)
+    {
+        yield return Wait.RealSeconds((float)seconds);
+        action();
     }
 
     IEnumerator<Wait> RetrySettling(float seconds)
