@@ -12,17 +12,16 @@ public sealed partial class CloudDiamondsManager
 {
     internal const string JournalKey = "cloud.diamondsJournal";
     const float FirstSettleRetrySeconds = 5;
+    const float LastSettleRetrySeconds = 60;
 
     // A request that failed here may still be on its way to the server, and land after a read made at once.
     const float QuietSeconds = 10;
-    const float LastSettleRetrySeconds = 60;
 
     static readonly RunLocal<Action<SettledSpend>?> spendSettled = new();
 
     // Unsettled, oldest first. At most one is on the way, and none is sent while one has an unknown outcome.
     readonly List<Push> pushes = [];
     readonly Queue<Action> waitingLookups = [];
-    long lastId;
     int pushesSent;
     Spend? spendToPush;
     DiamondAmounts leftOutByTakeOver;
@@ -56,7 +55,7 @@ public sealed partial class CloudDiamondsManager
     {
         var spend = forSpend ? spendToPush : null;
         spendToPush = null;
-        pushes.Add(new Push(++lastId, Balances, Unsent, spend) { Callback = callback });
+        pushes.Add(new Push(Balances, Unsent, spend) { Callback = callback });
         dataSave.Write();
         SendNext();
     }
@@ -129,11 +128,9 @@ public sealed partial class CloudDiamondsManager
         get =>
             new()
             {
-                LastId = lastId,
                 Pushes =
                 [
                     .. pushes.Select(push => new StoredPush(
-                        push.Id,
                         push.Balances.Virtual,
                         push.Balances.Real,
                         push.Carried.Virtual,
@@ -146,16 +143,13 @@ public sealed partial class CloudDiamondsManager
         set
         {
             // What was on the way when the last run ended may or may not have arrived, or be arriving still.
-            lastId = value.LastId;
             settleNoSoonerThan = Clock.RealTime + QuietSeconds;
             pushes.Clear();
             foreach (var stored in value.Pushes)
             {
                 var spend = stored.Price is { } price ? new Spend(price, stored.Grant) : null;
                 var carried = new DiamondAmounts(stored.CarriedVirtual, stored.CarriedReal);
-                pushes.Add(
-                    new Push(stored.Id, new(stored.Virtual, stored.Real), carried, spend) { State = PushState.Unknown }
-                );
+                pushes.Add(new Push(new(stored.Virtual, stored.Real), carried, spend) { State = PushState.Unknown });
             }
         }
     }
@@ -290,7 +284,7 @@ public sealed partial class CloudDiamondsManager
 
     sealed record Spend(int Price, SpendGrant? Grant);
 
-    sealed record Push(long Id, DiamondAmounts Balances, DiamondAmounts Carried, Spend? Spend)
+    sealed record Push(DiamondAmounts Balances, DiamondAmounts Carried, Spend? Spend)
     {
         public DiamondAmounts Carried { get; set; } = Carried;
 
@@ -303,18 +297,8 @@ public sealed partial class CloudDiamondsManager
 /// <summary>The pushes of diamonds that are not yet settled, as the preferences keep them.</summary>
 sealed class DiamondsJournal
 {
-    public long LastId { get; set; }
-
     public List<StoredPush> Pushes { get; set; } = [];
 }
 
 /// <summary>A push, and the spend that it carries when it has a price.</summary>
-sealed record StoredPush(
-    long Id,
-    int Virtual,
-    int Real,
-    int CarriedVirtual,
-    int CarriedReal,
-    int? Price,
-    SpendGrant? Grant
-);
+sealed record StoredPush(int Virtual, int Real, int CarriedVirtual, int CarriedReal, int? Price, SpendGrant? Grant);
