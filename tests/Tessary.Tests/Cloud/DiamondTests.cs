@@ -1,3 +1,4 @@
+using Tessary.Game.AppCore.Models;
 using Tessary.Game.Cloud.Sync;
 using static Tessary.Game.Cloud.Sync.UseDiamondsCallbackResult;
 
@@ -59,6 +60,7 @@ public sealed class DiamondTests : ClientTest
         Game.AwaitAnswers();
         Wire.Held.Single().Refuse();
         Heal();
+        AwaitSettling();
         Spend(1);
         Game.AwaitAnswers();
 
@@ -165,8 +167,10 @@ public sealed class DiamondTests : ClientTest
         Game.AwaitAnswers();
         Wire.Held.Single().Refuse();
         Heal();
+        AwaitSettling();
         Game.Restart(killed: true);
         EditPlayer("""{"CurrentDevice":"other","diamonds":725}""");
+        AwaitSettling();
 
         Game.Sync();
         Cloud.UseDiamonds(25, answers.Add);
@@ -176,7 +180,72 @@ public sealed class DiamondTests : ClientTest
         AssertBalances(700, 500);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_spend_whose_reply_is_lost_after_the_server_stored_it_is_granted_once_by_what_the_record_shows(
+        bool killedMeanwhile
+    )
+    {
+        CreateAccount();
+        Wire.Holding = "PUT";
+        User.Coins.UseDiamonds(25, answers.Add, SpendGrant.OfPack("pack"));
+        Game.AwaitAnswers();
+        var push = Wire.Held.Single();
+        push.Serve();
+        if (killedMeanwhile)
+            Game.Restart(killed: true);
+        else
+            push.Answer("<html>Please sign in</html>");
+        Heal();
+        AwaitSettling();
+        Game.Sync();
+
+        Assert.Equal(killedMeanwhile ? [] : [Success], answers);
+        Assert.Single(Logged(LogType.Log), line => line.Contains("spend of 25 diamonds is settled: Success"));
+        Assert.Equal(["pack"], Cloud.BoughtPacks);
+        AssertBalances(200, 0);
+    }
+
+    [Fact]
+    public void A_spend_that_never_reached_the_server_is_refused_at_no_charge_even_after_a_restart()
+    {
+        CreateAccount();
+        Wire.Holding = "PUT";
+        User.Coins.UseDiamonds(25, answers.Add, SpendGrant.OfBoosters(BoosterType.HINT_BOOSTER, 5));
+        Game.AwaitAnswers();
+        Game.Restart(killed: true);
+        Heal();
+        AwaitSettling();
+        Game.Sync();
+
+        Assert.Empty(answers);
+        Assert.Single(Logged(LogType.Log), line => line.Contains("spend of 25 diamonds is settled: Error"));
+        Assert.Equal(3, User.GetBoosterData(BoosterType.HINT_BOOSTER)!.Count);
+        AssertBalances(225, 0);
+    }
+
+    [Fact]
+    public void Diamonds_whose_push_was_stored_without_a_reply_count_once()
+    {
+        CreateAccount();
+        Wire.Holding = "PUT";
+        User.Coins.AddDiamonds(50);
+        Game.AwaitAnswers();
+        var push = Wire.Held.Single();
+        push.Serve();
+        push.Answer("");
+        Heal();
+        AwaitSettling();
+        Game.Sync();
+
+        AssertBalances(275, 0);
+    }
+
     void Spend(int price) => User.Coins.UseDiamonds(price, answers.Add);
+
+    /// <summary>A failed push may still be on its way, so the record is believed only some seconds later.</summary>
+    void AwaitSettling() => Game.StepSeconds(11);
 
     static bool IsShown<T>()
         where T : BaseScreen => App.UIManager.screenManager.GetTopWindow() is T;

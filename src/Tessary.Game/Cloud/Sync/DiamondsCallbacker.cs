@@ -1,6 +1,6 @@
 namespace Tessary.Game.Cloud.Sync;
 
-/// <summary>Lends each spend a pooled object that holds its callbacks until the server has answered.</summary>
+/// <summary>Lends each spend a pooled object that holds its callbacks until the spend is settled.</summary>
 public sealed class DiamondsCallbacker
 {
     public const string SENDER_PATH = "Prefabs/Nimbra/ParseMonoDiamondsCallbacker";
