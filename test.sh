@@ -9,17 +9,22 @@ source tools/test-server.sh
 
 display_packages=("${game_packages[@]}" libegl1 libegl-mesa0 xvfb xdotool)
 
-if [[ ${1:-} == soak ]]; then
-  require_packages "${display_packages[@]}"
-  TESSARY_SOAK=1 exec dotnet test --configuration Release --logger 'console;verbosity=detailed' \
-    --filter "Tests.Soak.${2:-}"
-fi
-
 require_server_packages
 start_server
 
+if [[ ${1:-} == soak ]]; then
+  require_packages "${display_packages[@]}"
+  dotnet build --configuration Release --verbosity quiet
+  await_server
+  soak_tests=Tests.Soak.${2:-}
+  [[ -n ${2:-} ]] || soak_tests+='|Backend.FaultHistories'
+  TESSARY_SOAK=1 dotnet test --configuration Release --no-build --logger 'console;verbosity=detailed' \
+    --filter "$soak_tests"
+  exit
+fi
+
 if [[ ${1:-} == server ]]; then
-  set -- --filter 'Backend.ClientStories|Backend.ProtocolTests' "${@:2}"
+  set -- --filter 'Backend.ClientStories|Backend.ProtocolTests|Backend.FaultHistories' "${@:2}"
 else
   require_packages "${display_packages[@]}"
   dotnet tool restore

@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace Tessary.Engine.Headless;
 
 /// <summary>
@@ -26,16 +28,27 @@ public class HeadlessHost : IDisposable
 
     public ManualClock Time { get; }
 
+    /// <summary>
+    /// When set, each frame takes at least this much real time, and the clock no longer waits for requests: they
+    /// race it as they would on a device, and may time out.
+    /// </summary>
+    public TimeSpan? Pace { get; set; }
+
     public void Step(int frames = 1)
     {
         for (var i = 0; i < frames; i++)
         {
             Host.MakeCurrent();
-            AwaitRequests();
+            var started = Stopwatch.GetTimestamp();
+            if (Pace is null)
+                AwaitRequests();
             Time.Advance(FrameTime);
-            AwaitRequests();
+            if (Pace is null)
+                AwaitRequests();
             Host.Step();
             OnStepped();
+            if (Pace is { } pace && pace - Stopwatch.GetElapsedTime(started) is { Ticks: > 0 } rest)
+                Thread.Sleep(rest);
         }
     }
 

@@ -10,6 +10,8 @@ public static class Preferences
         new PreferenceStore(Path.Combine(Application.DataFolder, Host.Current.Options.PreferencesFile))
     );
 
+    static readonly RunLocal<Queue<Action>> afterSave = new(() => []);
+
     public static int GetInt(string key, int defaultValue = 0) => store.Value.Get(key) as int? ?? defaultValue;
 
     public static float GetFloat(string key, float defaultValue = 0) => store.Value.Get(key) as float? ?? defaultValue;
@@ -54,11 +56,36 @@ public static class Preferences
         {
             store.Value.Holds--;
             Save();
+            if (store.Value.Holds == 0)
+                RunAfterSave();
         }
+    }
+
+    /// <summary>
+    /// Runs an action once every change made so far is on disk: at once, or as the <see cref="SaveTogether"/> that
+    /// holds them ends. What tells the world of a change, such as a request, goes this way, so that a run killed in
+    /// between can never have told more than it kept.
+    /// </summary>
+    public static void WhenSaved(Action action)
+    {
+        if (store.Value.Holds > 0)
+        {
+            afterSave.Value.Enqueue(action);
+            return;
+        }
+
+        Save();
+        action();
     }
 
     /// <summary>For a key that changes all the time: by itself it is written only every half minute.</summary>
     public static void SaveRarely(string key) => store.Value.Relax(key);
 
     internal static void FlushIfDue() => store.Value.FlushIfDue();
+
+    static void RunAfterSave()
+    {
+        while (afterSave.Value.TryDequeue(out var action))
+            Guard.Run(action);
+    }
 }

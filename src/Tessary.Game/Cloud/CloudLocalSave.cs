@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using Tessary.Game.Cloud.Records;
+using Tessary.Game.Cloud.Sync;
 using Tessary.Game.Cloud.Transport;
 
 namespace Tessary.Game.Cloud;
@@ -85,6 +86,10 @@ public sealed class CloudLocalSave : MonoSingleton<CloudLocalSave>
         store.Int("cloud.extraDiamondCount", ref diamonds.extraVirtDiamondCount);
         store.Int("cloud.realDiamondCount", ref diamonds.realDiamondCount);
         store.Int("cloud.exteraRealDiamondCount", ref diamonds.extraRealDiamondCount);
+        var journal = diamonds.Journal;
+        store.Json(CloudDiamondsManager.JournalKey, ref journal);
+        if (store != StoreTransfer.Save)
+            diamonds.Journal = journal;
         store.Text("cloud.CurrentDevice", ref cloud.currentDevice);
         store.Text("cloud.adID", ref cloud.adID);
         store.Text("cloud.playerId", ref cloud.playerId);

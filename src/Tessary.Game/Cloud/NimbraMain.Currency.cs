@@ -48,8 +48,8 @@ public sealed partial class NimbraMain
     }
 
     /// <inheritdoc cref="CloudDiamondsManager.UseDiamonds"/>
-    public void UseDiamonds(int cnt, Action<UseDiamondsCallbackResult>? resultCallback) =>
-        diamondsManager.UseDiamonds(cnt, resultCallback);
+    public void UseDiamonds(int cnt, Action<UseDiamondsCallbackResult>? resultCallback, SpendGrant? grant = null) =>
+        diamondsManager.UseDiamonds(cnt, resultCallback, grant);
 
     public void ClearAllDiamonds() => diamondsManager.ClearAllDiamonds();
 

@@ -62,7 +62,10 @@ public sealed partial class NimbraMain
 
     public int GetProgressPackPrice(PackData data) => data.hardCurrPrice;
 
-    /// <summary>Spends the price; on success the caller goes on to <see cref="OnPackBought"/>. A pack that is bought, or being paid for, gets no answer.</summary>
+    /// <summary>
+    /// Spends the price, and opens the pack in the same write that settles the spend. A pack that is bought, or being
+    /// paid for, gets no answer.
+    /// </summary>
     public void TryBuyHardCurrencyPack(PackData data, Action<UseDiamondsCallbackResult>? callback)
     {
         if (!boughtPacks.Contains(data.guid) && packsBeingPaid.Add(data.guid))
@@ -72,7 +75,8 @@ public sealed partial class NimbraMain
                 {
                     packsBeingPaid.Remove(data.guid);
                     callback?.Invoke(result);
-                }
+                },
+                SpendGrant.OfPack(data.guid)
             );
     }
 
@@ -80,9 +84,15 @@ public sealed partial class NimbraMain
     public void TryBuyProgressPack(PackData data, Action<UseDiamondsCallbackResult>? callback) =>
         TryBuyHardCurrencyPack(data, callback);
 
-    public void OnPackBought(PackData data)
+    public void OnPackBought(PackData data) => GrantPack(data.guid);
+
+    /// <summary>Opens a pack bought with diamonds. A pack that is open already stays as it is.</summary>
+    internal void GrantPack(string guid)
     {
-        boughtPacks.Add(data.guid);
+        if (boughtPacks.Contains(guid))
+            return;
+
+        boughtPacks.Add(guid);
         AnnounceBoughtPacks();
     }
 

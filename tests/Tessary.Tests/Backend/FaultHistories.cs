@@ -1,122 +1,193 @@
+using System.Collections.Concurrent;
 using System.Text.Json;
-using Tessary.Engine.Headless;
+using System.Text.Json.Nodes;
+using Tessary.Game.AppCore.Models;
 using Tessary.Game.Cloud.Sync;
 using Tessary.Game.Puzzle.Content;
+using Tessary.Local;
+using Tessary.Tests.Soak;
+using Xunit.Abstractions;
 
 namespace Tessary.Tests.Backend;
 
-/// <summary>Random play over a bad connection. A seed gives the same history every time.</summary>
-public sealed class FaultHistories
+/// <summary>
+/// Random play against each backend, over real HTTP through a proxy that delays, refuses, resets, garbles and loses
+/// replies after the backend has acted. The clock runs while requests are under way, and the game is killed or
+/// closed whenever the dice say, whatever is on the way. Afterwards nothing may be lost or doubled.
+/// </summary>
+public sealed class FaultHistories(ITestOutputHelper output)
 {
-    const int Moves = 60;
+    const int Moves = 40;
 
-    public static TheoryData<int> Seeds(int count) => [.. Enumerable.Range(1, count)];
+    static int Histories => SoakRun.IsFull ? 520 : 8;
 
-    [Theory]
-    [MemberData(nameof(Seeds), 24)]
-    public void Once_the_backend_is_healthy_the_diamonds_add_up_and_nothing_is_missing(int seed)
+    [Theory, OnLocal, OnShared]
+    public void Nothing_earned_or_paid_for_is_lost_or_doubled(BackendKind kind)
     {
-        using var history = new History(seed, losesReplies: false);
-
-        history.Play(Moves);
-        history.Recover();
-
-        history.AssertNothingIsMissing();
-        Assert.Equal(history.DiamondsDue, history.Gamer.Cloud.DiamondCount);
-    }
-
-    // The client can't tell a lost reply from a refusal, so the sum may be off, but nothing else.
-    [Theory]
-    [MemberData(nameof(Seeds), 6)]
-    public void Replies_lost_after_a_write_cost_no_star_pack_or_answer(int seed)
-    {
-        using var history = new History(seed, losesReplies: true);
-
-        history.Play(Moves);
-        history.Recover();
-
-        history.AssertNothingIsMissing();
-    }
-
-    [Fact]
-    public void With_the_backend_down_throughout_play_goes_on_and_is_saved()
-    {
-        using var history = new History(seed: 1, losesReplies: false, severity: 1);
-
-        history.Play(Moves);
-        Assert.Empty(history.Gamer.Game.Backend.Records("Player"));
-        Assert.Equal(history.DiamondsDue, history.Gamer.User.Coins.ViewValue);
-
-        history.Recover();
-        history.AssertNothingIsMissing();
+        var seed = kind == BackendKind.Local ? 1 : 100_001;
+        ConcurrentBag<History.Figures> figures = [];
+        SoakRun.ForEach(
+            Enumerable.Range(seed, Histories),
+            history =>
+            {
+                using var backend = TestBackend.Open(kind);
+                using var run = new History(history, backend);
+                try
+                {
+                    run.Play(Moves);
+                    run.Recover();
+                    figures.Add(run.AssertNothingIsLostOrDoubled());
+                }
+                catch (Exception exception)
+                {
+                    if (Environment.GetEnvironmentVariable("HISTORY_LOG") is { } file)
+                        File.WriteAllLines(file + history, [.. run.Log, run.ToString(), exception.ToString()]);
+                    throw;
+                }
+            }
+        );
+        output.WriteLine($"{kind}: {figures.Aggregate((a, b) => a + b)}, none off");
     }
 
     sealed class History : IDisposable
     {
+        const int StartBoosters = 3;
+
+        readonly int seed;
         readonly Random random;
-        readonly Weather weather;
+        readonly TestBackend backend;
+        readonly FaultyProxy proxy;
+        readonly GameSettings settings = new();
         readonly List<Spend> spends = [];
         readonly HashSet<PackPurchaseType> paidPacks = [];
+        readonly Dictionary<BoosterType, int> boostersUsed = [];
         int added;
         int wins;
+        int kills;
 
-        public History(int seed, bool losesReplies, double severity = 0.3)
+        public History(int seed, TestBackend backend)
         {
-            var clock = new ManualClock();
-            random = new Random(seed);
-            weather = new Weather(random.Next(), clock) { LosesReplies = losesReplies, Severity = severity };
+            (this.seed, random, this.backend) = (seed, new Random(seed), backend);
+            proxy = new FaultyProxy(backend.Address, backend.Connect(), random.Next());
+            settings.Backend = new() { Address = proxy.Address, ApplicationId = backend.AppId };
             Gamer = new Gamer(
                 new TestSetup
                 {
-                    Clock = clock,
-                    Adjust = options => options with { Http = weather.Around(options.Http!) },
+                    Seed = seed,
+                    Settings = settings,
+                    Adjust = options =>
+                        options with
+                        {
+                            Http = new HttpRouter(options.Http!).Serve(
+                                proxy.Address,
+                                new SocketsHttpHandler { UseProxy = false }
+                            ),
+                        },
+                    BeforeBoot = () => CloudDiamondsManager.SpendSettled += OnSettled,
                 }
             );
+            Gamer.Game.ToleratesExceptions = false;
+            Gamer.Game.Pace = TimeSpan.FromMilliseconds(2);
         }
 
-        public Gamer Gamer { get; }
+        Gamer Gamer { get; }
 
-        public int DiamondsDue => Gamer.StartDiamonds + added - spends.Where(it => it.Succeeded).Sum(it => it.Price);
+        public override string ToString() => string.Join("\n", spends);
+
+        public IEnumerable<string> Log => Gamer.Game.LogEntries.Select(it => $"{it.Type} {it.Message}");
+
+        int DiamondsDue => Gamer.StartDiamonds + added - spends.Where(it => it.Succeeded).Sum(it => it.Price);
 
         public void Play(int moves)
         {
-            Action[] choices = [Win, Earn, BuyDiamonds, BuyPaidPack, BuyPack, BuyPack, BuyPack, Sync, Sync, Restart];
+            Action[] choices =
+            [
+                Win,
+                Earn,
+                BuyDiamonds,
+                BuyPaidPack,
+                BuyPack,
+                BuyPack,
+                BuyBoosters,
+                BuyBoosters,
+                UseBooster,
+                Sync,
+                Restart,
+            ];
             for (var move = 0; move < moves; move++)
             {
                 choices[random.Next(choices.Length)]();
-                Gamer.Game.Step(random.Next(3) == 0 ? random.Next(3) : random.Next(90));
+                Gamer.Game.Step(random.Next(3) == 0 ? random.Next(4) : random.Next(120));
+
+                // A kill a few frames after a move, while what it wrote or sent may still be on the way.
+                if (random.Next(8) == 0)
+                    Restart(killed: true);
             }
         }
 
-        /// <summary>Lets the last stalled request time out. Without an account, the first sync only creates one.</summary>
+        /// <summary>A healthy connection, and time for what is under way to end. Without an account, a sync only makes one.</summary>
         public void Recover()
         {
-            weather.Severity = 0;
+            proxy.Severity = 0;
+            Gamer.Game.StepUntil(() => proxy.IsIdle, limitSeconds: 120);
+            Gamer.Game.Pace = null;
             Gamer.Game.StepSeconds(16);
             if (!Gamer.Cloud.IsCloudCreated())
                 Gamer.Game.Sync();
             Gamer.Game.Sync();
+            Gamer.Game.Sync();
         }
 
-        public void AssertNothingIsMissing()
+        public Figures AssertNothingIsLostOrDoubled()
         {
             var cloud = Gamer.Cloud;
-            var player = Gamer.Game.PlayerRecord;
-            var packs = spends.Where(it => it.Succeeded).Select(it => it.Pack).ToHashSet();
+            var player = Record();
+            var packs = spends.Where(it => it.Succeeded).Select(it => it.Grant.Pack).OfType<string>();
+            var why = $"history {seed}: {string.Join(", ", spends)}";
 
-            Assert.All(spends, spend => Assert.Equal(spend.IsCutShort ? 0 : 1, spend.Answers.Count));
+            Assert.Empty(cloud.diamondsManager.Journal.Pushes);
+            Assert.All(spends, spend => Assert.True(spend.HasOneTrueAnswer, $"{spend} in {why}"));
             Assert.Equal((wins, wins), (Gamer.Progress, cloud.StarsCollected.Count));
-            Assert.Equal(cloud.StarsCollected, player["starsCollected"].Deserialize<List<string>>());
-            Assert.Equal(cloud.PacksProgress, player["packsProgress"].Deserialize<Dictionary<string, int>>());
-            Assert.Equal(packs, cloud.BoughtPacks.ToHashSet());
-            Assert.Equal(packs, player["boughtPacks"].Deserialize<HashSet<string>>());
+            Assert.Equal(cloud.StarsCollected, Read<List<string>>(player, "starsCollected"));
+            Assert.Equal(cloud.PacksProgress, Read<Dictionary<string, int>>(player, "packsProgress"));
+            Assert.Equal(packs.ToHashSet(), cloud.BoughtPacks.ToHashSet());
+            Assert.Equal(cloud.BoughtPacks.Count, cloud.BoughtPacks.Distinct().Count());
+            Assert.Equal(packs.ToHashSet(), Read<HashSet<string>>(player, "boughtPacks"));
             Assert.Equal(paidPacks, cloud.BoughtPaidPacks.ToHashSet());
-            Assert.Equal(paidPacks, player["boughtPaidPacks"].Deserialize<HashSet<PackPurchaseType>>());
+            Assert.Equal(paidPacks, Read<HashSet<PackPurchaseType>>(player, "boughtPaidPacks"));
+            foreach (var booster in Enum.GetValues<BoosterType>())
+                Assert.Equal(BoostersDue(booster), Gamer.User.GetBoosterData(booster)!.Count);
+            Assert.True(DiamondsDue == cloud.DiamondCount, $"{DiamondsDue} due, {cloud.DiamondCount} held: {why}");
             Assert.Equal(cloud.DiamondCount, (int)player["diamonds"]! + (int)player["realDiamonds"]!);
             Assert.Equal(cloud.DiamondCount, Gamer.User.Coins.ViewValue);
+
+            return new Figures(
+                1,
+                spends.Count,
+                spends.Count(it => it.Settled.Count > 0 && it.Answers.Count == 0),
+                kills,
+                proxy.Carried,
+                proxy.RepliesLost
+            );
         }
 
-        public void Dispose() => Gamer.Dispose();
+        public void Dispose()
+        {
+            Gamer.Dispose();
+            proxy.Dispose();
+        }
+
+        JsonObject Record() => backend.Player(Gamer.Cloud.playerId);
+
+        static T? Read<T>(JsonObject player, string member) => player[member].Deserialize<T>();
+
+        int BoostersDue(BoosterType type) =>
+            StartBoosters
+            + spends.Where(it => it.Succeeded && it.Grant.Booster == type).Sum(it => it.Grant.Count)
+            - boostersUsed.GetValueOrDefault(type);
+
+        void OnSettled(SettledSpend settled) =>
+            spends.Find(it => it.Price == settled.Price && it.Grant == settled.Grant)!.Settled.Add(settled.Result);
 
         void Win()
         {
@@ -144,25 +215,93 @@ public sealed class FaultHistories
 
         void BuyPack()
         {
-            var (pack, price) = ($"pack{spends.Count}", random.Next(1, 150));
-            spends.Add(new Spend(pack, price, Gamer.BuyPack(pack, price)));
+            var spend = NewSpend(SpendGrant.OfPack($"pack{spends.Count}"));
+            Gamer.Cloud.TryBuyHardCurrencyPack(
+                new PackData { guid = spend.Grant.Pack!, hardCurrPrice = spend.Price },
+                spend.Answers.Add
+            );
+        }
+
+        void BuyBoosters()
+        {
+            var spend = NewSpend(SpendGrant.OfBoosters(random.Pick(Enum.GetValues<BoosterType>()), random.Next(1, 6)));
+            Gamer.User.Coins.UseDiamonds(spend.Price, spend.Answers.Add, spend.Grant);
+        }
+
+        // Each spend has a price of its own, by which its settlement is known after a restart.
+        Spend NewSpend(SpendGrant grant)
+        {
+            int price;
+            do price = random.Next(1, 150);
+            while (spends.Exists(it => it.Price == price));
+            var spend = new Spend(price, grant);
+            spends.Add(spend);
+            return spend;
+        }
+
+        void UseBooster()
+        {
+            var type = random.Pick(Enum.GetValues<BoosterType>());
+            if (Gamer.User.GetBoosterData(type)!.Count == 0)
+                return;
+            Gamer.User.SubBooster(type, 1);
+            boostersUsed[type] = boostersUsed.GetValueOrDefault(type) + 1;
         }
 
         void Sync() => Gamer.Cloud.StartSync(false);
 
-        void Restart()
+        void Restart() => Restart(killed: random.Next(3) > 0);
+
+        void Restart(bool killed)
         {
-            Gamer.Game.StepUntil(() => !weather.HasUnansweredWrites);
-            spends.ForEach(spend => spend.IsCutShort |= spend.Answers.Count == 0);
-            Gamer.Game.Restart(killed: random.Next(2) == 0);
+            kills += killed ? 1 : 0;
+            Gamer.Game.Restart(killed);
+        }
+
+        public sealed record Figures(
+            int Histories,
+            int Spends,
+            int AnsweredAfterARestart,
+            int Kills,
+            int Requests,
+            int RepliesLost
+        )
+        {
+            public static Figures operator +(Figures a, Figures b) =>
+                new(
+                    a.Histories + b.Histories,
+                    a.Spends + b.Spends,
+                    a.AnsweredAfterARestart + b.AnsweredAfterARestart,
+                    a.Kills + b.Kills,
+                    a.Requests + b.Requests,
+                    a.RepliesLost + b.RepliesLost
+                );
         }
     }
 
-    sealed record Spend(string Pack, int Price, List<UseDiamondsCallbackResult> Answers)
+    /// <summary>A spend, with the answers its caller got and those its settlement gave, in whatever run.</summary>
+    sealed record Spend(int Price, SpendGrant Grant)
     {
-        /// <summary>The run ended before the answer came.</summary>
-        public bool IsCutShort { get; set; }
+        public List<UseDiamondsCallbackResult> Answers { get; } = [];
 
-        public bool Succeeded => Answers is [UseDiamondsCallbackResult.Success];
+        public List<UseDiamondsCallbackResult> Settled { get; } = [];
+
+        UseDiamondsCallbackResult? Answer =>
+            Settled.Concat(Answers).Select(it => (UseDiamondsCallbackResult?)it).FirstOrDefault();
+
+        public bool Succeeded => Answer == UseDiamondsCallbackResult.Success;
+
+        /// <summary>
+        /// A settled spend told its caller the same, if the caller was still there. One that never reached the
+        /// journal was answered at once, or cut short with no charge.
+        /// </summary>
+        public bool HasOneTrueAnswer =>
+            Settled.Count <= 1
+            && Answers.Count <= 1
+            && (Settled.Count == 0 || Answers.Count == 0 || Settled[0] == Answers[0])
+            && (Settled.Count == 1 || Answers is [] or [not UseDiamondsCallbackResult.Success]);
+
+        public override string ToString() =>
+            $"{Price} for {Grant.Pack ?? $"{Grant.Count} {Grant.Booster}"}: [{string.Join(' ', Answers)}] settled [{string.Join(' ', Settled)}]";
     }
 }

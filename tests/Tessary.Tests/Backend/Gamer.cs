@@ -72,7 +72,6 @@ sealed class Gamer(TestSetup setup) : IDisposable
                 answers.Add(answer);
                 if (answer != UseDiamondsCallbackResult.Success)
                     return;
-                Cloud.OnPackBought(pack);
                 GameEconomy.LogSpent(
                     ItemType.COINS,
                     price,

@@ -29,7 +29,7 @@ abstract class TestBackend(string address, string appId) : IDisposable
     public List<JsonObject> RecordsOf(string playerId, string className) =>
         Records(className).FindAll(record => (string?)(record["playerId"] ?? record)["objectId"] == playerId);
 
-    public JsonObject Player(string id) => Assert.Single(RecordsOf(id, "Player"));
+    public virtual JsonObject Player(string id) => Assert.Single(RecordsOf(id, "Player"));
 
     /// <summary>A request from somebody who holds the application id. Single quotes in it stand for double ones.</summary>
     public Answer Send(string method, string path, string body = "") => Send(method, path, body, []);
@@ -83,12 +83,16 @@ sealed class SharedTestBackend() : TestBackend(Setting("SERVER"), Setting("APP_I
 
     public override HttpMessageHandler Connect() => new SocketsHttpHandler { UseProxy = false };
 
+    static Dictionary<string, string> Owner => new() { ["X-Parse-Master-Key"] = Setting("MASTER_KEY") };
+
     public override List<JsonObject> Records(string className)
     {
-        Dictionary<string, string> owner = new() { ["X-Parse-Master-Key"] = Setting("MASTER_KEY") };
-        var answer = Send("GET", $"classes/{className}?order=createdAt&limit=10000", "", owner);
+        var answer = Send("GET", $"classes/{className}?order=createdAt&limit=10000", "", Owner);
         return [.. answer.Json["results"]!.AsArray().Cast<JsonObject>()];
     }
+
+    public override JsonObject Player(string id) =>
+        Send("GET", $"classes/Player/{Uri.EscapeDataString(id)}", "", Owner).Json.AsObject();
 
     static string Setting(string name) => Environment.GetEnvironmentVariable($"TESSARY_TEST_{name}") ?? "";
 }

@@ -48,9 +48,11 @@ public sealed class BoosterData(BoosterType type, int defaultCount)
     public static ItemType? GetBoosterItem(BoosterType booster) =>
         itemToBoosterMap.Where(it => it.Value == booster).Select(it => (ItemType?)it.Key).FirstOrDefault();
 
+    /// <summary>Changes the stock, which is on disk before anybody hears of it.</summary>
     public void AddBooster(int count)
     {
         this.count.Value += count;
+        Preferences.Save();
         onCountChange?.Invoke();
     }
 

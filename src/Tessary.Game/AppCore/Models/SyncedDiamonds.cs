@@ -15,7 +15,7 @@ public sealed class SyncedDiamonds
 
     // Set only while one of the facade's two diamond events is sure to come and clear it.
     bool isNowSyncing;
-    (int Count, Action<UseDiamondsCallbackResult>? Callback)? pendingSpend;
+    (int Count, Action<UseDiamondsCallbackResult>? Callback, SpendGrant? Grant)? pendingSpend;
 
     public event Action<UpdateDiamondsData>? UpdateEvent;
 
@@ -30,8 +30,11 @@ public sealed class SyncedDiamonds
         currentViewValue.Value = Cloud.DiamondCount;
     }
 
-    /// <summary>Syncs, then spends, and answers exactly once. While another sync is running the answer is an error, at once.</summary>
-    public void UseDiamonds(int count, Action<UseDiamondsCallbackResult>? callback)
+    /// <summary>
+    /// Syncs, then spends, and answers exactly once; a success comes with the grant. While another sync is running
+    /// the answer is an error, at once.
+    /// </summary>
+    public void UseDiamonds(int count, Action<UseDiamondsCallbackResult>? callback, SpendGrant? grant = null)
     {
         if (isNowSyncing)
         {
@@ -39,7 +42,7 @@ public sealed class SyncedDiamonds
             return;
         }
 
-        pendingSpend = (count, callback);
+        pendingSpend = (count, callback, grant);
         UpdateDiamonds();
     }
 
@@ -74,24 +77,24 @@ public sealed class SyncedDiamonds
     {
         if (ViewValue != Cloud.DiamondCount)
             Show(Cloud.DiamondCount, reason);
-        EndSync(Cloud.UseDiamonds);
+        EndSync((count, callback, grant) => Cloud.UseDiamonds(count, callback, grant));
     }
 
     void OnDiamondsSyncError() =>
         EndSync(
-            (_, callback) =>
+            (_, callback, _) =>
             {
                 callback?.Invoke(UseDiamondsCallbackResult.Error);
                 PopupInfo.Show(CloudDiamondsManager.NoConnectionMessage, null);
             }
         );
 
-    void EndSync(Action<int, Action<UseDiamondsCallbackResult>?> settleSpend)
+    void EndSync(Action<int, Action<UseDiamondsCallbackResult>?, SpendGrant?> settleSpend)
     {
-        if (pendingSpend is var (count, callback))
+        if (pendingSpend is var (count, callback, grant))
         {
             pendingSpend = null;
-            Guard.Run(() => settleSpend(count, callback));
+            Guard.Run(() => settleSpend(count, callback, grant));
         }
         isNowSyncing = false;
     }

@@ -9,9 +9,9 @@ public sealed partial class CloudDiamondsManager
 
     /// <summary>
     /// Spends virtual diamonds first, then real ones, behind the busy blocker. The balances must be freshly
-    /// reconciled. After an error they stay lowered until the next reconcile restores them.
+    /// reconciled. The answer comes when the server is known to have the spend or not, and the grant with it.
     /// </summary>
-    public void UseDiamonds(int cnt, Action<UseDiamondsCallbackResult>? callback)
+    public void UseDiamonds(int cnt, Action<UseDiamondsCallbackResult>? callback, SpendGrant? grant = null)
     {
         if (TotalDiamondCount < cnt)
         {
@@ -22,9 +22,9 @@ public sealed partial class CloudDiamondsManager
         var earned = Math.Min(cnt, diamondVirtCount);
         diamondVirtCount -= earned;
         realDiamondCount -= cnt - earned;
+        spendToPush = new Spend(cnt, grant);
         TryShowBlockerDialog();
         diamondsCallbacker.UseDiamonds(OnResultUseDiamonds, callback);
-        dataSave.Write();
     }
 
     void OnResultUseDiamonds(UseDiamondsCallbackResult result)

@@ -8,7 +8,8 @@ public sealed class ParseMonoDiamondsCallbacker : Component
     internal Action<UseDiamondsCallbackResult>? SenderComplete;
     internal Action<UseDiamondsCallbackResult>? CloudSenderComplete;
 
-    public void UseDiamonds() => NimbraMain.Instance.diamondsManager.UpdateDiamondsCount(onBuySomethingHandler);
+    public void UseDiamonds() =>
+        NimbraMain.Instance.diamondsManager.UpdateDiamondsCount(onBuySomethingHandler, forSpend: true);
 
     void onBuySomethingHandler(bool confirmed) =>
         onCompleteRequest?.Invoke(

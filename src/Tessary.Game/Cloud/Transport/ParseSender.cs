@@ -73,7 +73,8 @@ public sealed class ParseSender
         (sender.senderComplete, sender.senderError) = (success, error);
         sender.OnCompleteRequest += onSuccess;
         sender.OnErrorRequest += onErrorHandler;
-        sender.CallRequest(callUrl, method, body, TimeoutSeconds);
+        // Whatever the request tells the server is on this device's disk before it leaves.
+        Preferences.WhenSaved(() => sender.CallRequest(callUrl, method, body, TimeoutSeconds));
     }
 
     static IEnumerable<string> QueryParameters(Dictionary<string, string>? param, object? where)

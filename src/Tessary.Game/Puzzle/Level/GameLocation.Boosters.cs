@@ -45,8 +45,11 @@ public sealed partial class GameLocation
     public void SkipLevel()
     {
         skipBoostersUsed++;
-        User.SubBooster(BoosterType.SKIP_BOOSTER, 1);
-        User.MovePackProgress(packData);
+        Preferences.SaveTogether(() =>
+        {
+            User.SubBooster(BoosterType.SKIP_BOOSTER, 1);
+            User.MovePackProgress(packData);
+        });
         LogVictory();
         LogBoosterUsed(BoosterType.SKIP_BOOSTER);
         GoToNextLevel();

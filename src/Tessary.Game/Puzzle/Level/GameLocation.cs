@@ -101,12 +101,15 @@ public sealed partial class GameLocation : Component
             return;
 
         Paused = true;
-        User.AddCollectedStar(packData, levelNum);
-        if (IsLastOpenedLevelInPack)
+        Preferences.SaveTogether(() =>
         {
-            User.MovePackProgress(packData);
-            App.Models.SaveData.RemoveLastPlayedLevelForPack(packData);
-        }
+            User.AddCollectedStar(packData, levelNum);
+            if (IsLastOpenedLevelInPack)
+            {
+                User.MovePackProgress(packData);
+                App.Models.SaveData.RemoveLastPlayedLevelForPack(packData);
+            }
+        });
 
         App.Controllers.Ads.ShowAdOnComplete(true);
         Cloud.UpdatePlayer(

@@ -40,9 +40,14 @@ public sealed partial class PopupBuyBooster : BasePopup
         base.OnAdd();
     }
 
-    public void OnBuyClick() => App.Models.User.Coins.UseDiamonds(data.recept.price, OnUseDiamondsResult);
+    public void OnBuyClick() =>
+        App.Models.User.Coins.UseDiamonds(
+            data.recept.price,
+            OnUseDiamondsResult,
+            SpendGrant.OfBoosters(boosterType, data.recept.count)
+        );
 
-    // The popup may be long gone when the answer comes, and what was paid for is granted all the same.
+    // The boosters came with the success, in the write that settled the spend. The popup may be long gone by now.
     void OnUseDiamondsResult(UseDiamondsCallbackResult result)
     {
         if (result == UseDiamondsCallbackResult.NotEnought)
@@ -50,7 +55,6 @@ public sealed partial class PopupBuyBooster : BasePopup
         if (result != UseDiamondsCallbackResult.Success)
             return;
 
-        App.Models.User.AddBooster(boosterType, data.recept.count);
         if (BoosterData.GetBoosterItem(boosterType) is { } item)
         {
             GameEconomy.LogSpent(ItemType.COINS, data.recept.price, item, data.recept.count, data.location);

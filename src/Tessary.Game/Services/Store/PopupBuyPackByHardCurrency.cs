@@ -73,7 +73,7 @@ public sealed partial class PopupBuyPackByHardCurrency : BasePopup
             NimbraMain.Instance.TryBuyHardCurrencyPack(data, OnUseCurrencyCallback);
     }
 
-    // The popup may be gone by now, and the pack is owed all the same.
+    // The pack was opened with the success, in the write that settled the spend. The popup may be gone by now.
     void OnUseCurrencyCallback(UseDiamondsCallbackResult result)
     {
         if (result == UseDiamondsCallbackResult.NotEnought)
@@ -83,7 +83,6 @@ public sealed partial class PopupBuyPackByHardCurrency : BasePopup
         else if (result == UseDiamondsCallbackResult.Success)
         {
             OnExit();
-            NimbraMain.Instance.OnPackBought(data);
             App.Controllers.StatisticController.LogPackBought(data, isPaid: false);
             GameEconomy.LogSpent(ItemType.COINS, data.hardCurrPrice, data.item, 1, StatisticLogLocations.LEVEL_MAP);
         }

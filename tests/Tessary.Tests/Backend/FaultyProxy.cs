@@ -1,0 +1,215 @@
+using System.Net;
+using System.Net.Sockets;
+using System.Text;
+
+namespace Tessary.Tests.Backend;
+
+/// <summary>
+/// An HTTP server on loopback that carries each request to a backend, or doesn't: it delays, refuses, resets,
+/// garbles, and loses replies after the backend has acted. Requests that it delays overtake one another. A request
+/// whose client has hung up while it waited is never carried on.
+/// </summary>
+sealed class FaultyProxy : IDisposable
+{
+    static readonly string[] junk = ["", "<html>Please sign in</html>", "{}", "[]", "null", """{"results":[{"obj"""];
+
+    readonly TcpListener listener = new(IPAddress.Loopback, 0);
+    readonly HttpMessageInvoker backend;
+    readonly Uri backendRoot;
+    readonly Random random;
+    readonly CancellationTokenSource stopping = new();
+    readonly Task serving;
+    int unfinished;
+
+    public FaultyProxy(string backendAddress, HttpMessageHandler backend, int seed)
+    {
+        var address = new Uri(backendAddress);
+        (this.backend, backendRoot, random) = (new HttpMessageInvoker(backend), address, new Random(seed));
+        listener.Start();
+        Address = $"http://127.0.0.1:{((IPEndPoint)listener.LocalEndpoint).Port}{address.AbsolutePath}";
+        serving = Serve();
+    }
+
+    enum Fate
+    {
+        Served,
+        Slow,
+        Refused,
+        Failed,
+        Reset,
+        Garbled,
+        ReplyLost,
+    }
+
+    /// <summary>Where the game is to send what it meant for the backend.</summary>
+    public string Address { get; }
+
+    /// <summary>The share of requests that meet a fault. At zero nothing is even delayed.</summary>
+    public double Severity { get; set; } = 0.25;
+
+    /// <summary>How many requests have reached the backend after the reply was dropped.</summary>
+    public int RepliesLost { get; private set; }
+
+    public int Carried { get; private set; }
+
+    /// <summary>No request is anywhere between the game and the backend.</summary>
+    public bool IsIdle => Volatile.Read(ref unfinished) == 0;
+
+    public void Dispose()
+    {
+        stopping.Cancel();
+        listener.Stop();
+        serving.Wait();
+        backend.Dispose();
+    }
+
+    async Task Serve()
+    {
+        List<Task> connections = [];
+        try
+        {
+            while (true)
+            {
+                var client = await listener.AcceptSocketAsync(stopping.Token);
+                Interlocked.Increment(ref unfinished);
+                connections.Add(Handle(client));
+                connections.RemoveAll(it => it.IsCompleted);
+            }
+        }
+        catch (Exception exception) when (exception is OperationCanceledException or SocketException) { }
+        await Task.WhenAll(connections);
+    }
+
+    async Task Handle(Socket client)
+    {
+        try
+        {
+            using var stream = new NetworkStream(client, ownsSocket: false);
+            if (await ReadRequest(stream) is not { } request)
+                return;
+
+            var (fate, delay, noise) = CastDice();
+            if (!await Wait(client, delay))
+                return;
+
+            switch (fate)
+            {
+                case Fate.Refused:
+                    await Reply(stream, 503, "Service Unavailable", "");
+                    return;
+                case Fate.Failed:
+                    await Reply(stream, 500, "Internal Server Error", """{"code":1,"error":"Internal error."}""");
+                    return;
+                case Fate.Reset:
+                    Reset(client);
+                    return;
+                case Fate.Garbled:
+                    await Reply(stream, 200, "OK", noise);
+                    return;
+            }
+
+            using var response = await backend.SendAsync(request, stopping.Token);
+            var body = await response.Content.ReadAsStringAsync(stopping.Token);
+            lock (random)
+                Carried++;
+            if (fate == Fate.ReplyLost)
+            {
+                lock (random)
+                    RepliesLost++;
+                Reset(client);
+                return;
+            }
+            if (!await Wait(client, delay / 2))
+                return;
+            await Reply(stream, (int)response.StatusCode, response.ReasonPhrase ?? "", body);
+        }
+        catch (Exception exception) when (exception is IOException or SocketException or OperationCanceledException)
+        {
+            // The game hung up, or was killed.
+        }
+        finally
+        {
+            client.Dispose();
+            Interlocked.Decrement(ref unfinished);
+        }
+    }
+
+    (Fate Fate, TimeSpan Delay, string Noise) CastDice()
+    {
+        lock (random)
+        {
+            var fate = random.NextDouble() < Severity ? (Fate)random.Next(1, 7) : Fate.Served;
+            var delay =
+                Severity == 0 ? 0
+                : fate == Fate.Slow ? random.Next(200, 2500)
+                : random.Next(0, 40);
+            return (fate, TimeSpan.FromMilliseconds(delay), junk[random.Next(junk.Length)]);
+        }
+    }
+
+    /// <returns>Whether the client is still there.</returns>
+    async Task<bool> Wait(Socket client, TimeSpan delay)
+    {
+        var end = DateTime.UtcNow + delay;
+        while (DateTime.UtcNow < end)
+        {
+            if (client.Poll(0, SelectMode.SelectRead) && client.Available == 0)
+                return false;
+            await Task.Delay(5, stopping.Token);
+        }
+        return !(client.Poll(0, SelectMode.SelectRead) && client.Available == 0);
+    }
+
+    async Task<HttpRequestMessage?> ReadRequest(NetworkStream stream)
+    {
+        var head = new StringBuilder();
+        var buffer = new byte[1];
+        while (!head.ToString().EndsWith("\r\n\r\n", StringComparison.Ordinal))
+        {
+            if (await stream.ReadAsync(buffer, stopping.Token) == 0)
+                return null;
+            head.Append((char)buffer[0]);
+        }
+
+        var lines = head.ToString().Split("\r\n", StringSplitOptions.RemoveEmptyEntries);
+        var requestLine = lines[0].Split(' ');
+        var headers = lines
+            .Skip(1)
+            .Select(line => line.Split(':', 2))
+            .Select(parts => (Name: parts[0].Trim(), Value: parts[1].Trim()))
+            .ToList();
+        var length = headers.Find(it => it.Name.Equals("Content-Length", StringComparison.OrdinalIgnoreCase));
+        var body = new byte[length.Value is null ? 0 : int.Parse(length.Value)];
+        await stream.ReadExactlyAsync(body, stopping.Token);
+
+        var request = new HttpRequestMessage(new HttpMethod(requestLine[0]), new Uri(backendRoot, requestLine[1]))
+        {
+            Content = new ByteArrayContent(body),
+        };
+        foreach (var (name, value) in headers)
+        {
+            if (name.Equals("Host", StringComparison.OrdinalIgnoreCase))
+                continue;
+            if (!request.Headers.TryAddWithoutValidation(name, value))
+                request.Content.Headers.TryAddWithoutValidation(name, value);
+        }
+        return request;
+    }
+
+    async Task Reply(NetworkStream stream, int status, string reason, string body)
+    {
+        var bytes = Encoding.UTF8.GetBytes(body);
+        var head =
+            $"HTTP/1.1 {status} {reason}\r\nContent-Type: application/json; charset=utf-8\r\n"
+            + $"Content-Length: {bytes.Length}\r\nConnection: close\r\n\r\n";
+        await stream.WriteAsync(Encoding.ASCII.GetBytes(head), stopping.Token);
+        await stream.WriteAsync(bytes, stopping.Token);
+    }
+
+    // An abortive close: the game sees the connection reset.
+    static void Reset(Socket client)
+    {
+        client.LingerState = new LingerOption(true, 0);
+        client.Close();
+    }
+}
