@@ -13,6 +13,7 @@ require_server_packages
 start_server
 
 if [[ ${1:-} == soak ]]; then
+  require_server_packages
   require_packages "${display_packages[@]}"
   dotnet build --configuration Release --verbosity quiet
   await_server

@@ -12,15 +12,13 @@ sealed class PreferenceStore : IDisposable
     readonly Dictionary<string, object> values = [];
     readonly HashSet<string> changed = [];
     readonly HashSet<string> relaxed = [];
-    readonly SqliteConnection connection;
+    readonly KeptDatabase database;
     double flushAt = double.PositiveInfinity;
 
-    public PreferenceStore(string path) =>
-        connection = SqliteFile.Open(
-            path,
-            ReadAll,
-            kept => Log.Warning($"The preferences were damaged and are kept as {kept}.")
-        );
+    public PreferenceStore(string path) => database = new KeptDatabase(path, ReadAll, Log.Warning);
+
+    /// <summary>Whether the file was damaged and the values are those of its last good copy.</summary>
+    public bool WasRestored => database.WasRestored;
 
     public IReadOnlyCollection<string> Keys => values.Keys;
 
@@ -70,7 +68,7 @@ sealed class PreferenceStore : IDisposable
         }
     }
 
-    public void Dispose() => connection.Dispose();
+    public void Dispose() => database.Dispose();
 
     // The frame clock stands still in a paused game, and saving must not.
     static double Now => (double)Clock.Provider.GetTimestamp() / Clock.Provider.TimestampFrequency;
@@ -93,9 +91,10 @@ sealed class PreferenceStore : IDisposable
         }
     }
 
-    void WriteChanged()
+    void WriteChanged() => database.Commit(WriteChanged);
+
+    void WriteChanged(SqliteConnection connection)
     {
-        using var transaction = connection.BeginTransaction();
         foreach (var key in changed)
         {
             using var command = connection.CreateCommand();
@@ -115,6 +114,5 @@ sealed class PreferenceStore : IDisposable
             }
             command.ExecuteNonQuery();
         }
-        transaction.Commit();
     }
 }

@@ -38,6 +38,9 @@ public static class Preferences
             DeleteKey(key);
     }
 
+    /// <summary>Whether the file was damaged when the run began, and the values are those of its last good copy.</summary>
+    public static bool WereRestored => store.Value.WasRestored;
+
     /// <summary>Writes the changed keys now.</summary>
     public static void Save() => store.Value.Flush();
 

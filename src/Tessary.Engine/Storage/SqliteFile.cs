@@ -19,13 +19,9 @@ public static class SqliteFile
         {
             return OpenChecked(path, prepare);
         }
-        catch (SqliteException exception) when (exception.SqliteErrorCode is SchemaMismatch or Corrupt or NotADatabase)
+        catch (SqliteException exception) when (IsDamage(exception))
         {
-            var kept = DataFile.SetAside(path);
-            if (File.Exists(path + "-wal"))
-                File.Move(path + "-wal", kept + "-wal", overwrite: true);
-            File.Delete(path + "-shm");
-            setAside(kept);
+            setAside(SetAside(path));
             return OpenChecked(path, prepare);
         }
     }
@@ -40,7 +36,21 @@ public static class SqliteFile
         return command.ExecuteScalar();
     }
 
-    static SqliteConnection OpenChecked(string path, Action<SqliteConnection> prepare)
+    internal static bool IsDamage(SqliteException exception) =>
+        exception.SqliteErrorCode is SchemaMismatch or Corrupt or NotADatabase;
+
+    /// <summary>Moves a closed database and its write-ahead log out of the way, and returns the new name.</summary>
+    internal static string SetAside(string path)
+    {
+        var kept = DataFile.SetAside(path);
+        if (File.Exists(path + "-wal"))
+            File.Move(path + "-wal", kept + "-wal", overwrite: true);
+        File.Delete(path + "-shm");
+        return kept;
+    }
+
+    /// <summary>Opens a database that passes its integrity check, and lets <paramref name="prepare"/> read it.</summary>
+    internal static SqliteConnection OpenChecked(string path, Action<SqliteConnection> prepare)
     {
         var settings = new SqliteConnectionStringBuilder
         {

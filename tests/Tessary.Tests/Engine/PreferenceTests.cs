@@ -54,7 +54,33 @@ public sealed class PreferenceTests : IDisposable
     [Theory]
     [InlineData("garbled")]
     [InlineData("truncated")]
-    public void A_damaged_file_is_set_aside_and_the_device_id_outlives_it(string damage)
+    [InlineData("missing")]
+    [InlineData("an earlier state")]
+    public void A_damaged_file_gives_way_to_its_last_good_copy(string damage)
+    {
+        for (var i = 0; i < 100; i++)
+            Preferences.SetString($"key{i}", new string('x', 200));
+        Preferences.Save();
+        var earlier = File.ReadAllBytes(StoreFile);
+        Preferences.SetInt("latest", 1);
+
+        host.Restart(whileClosed: () => Damage(damage, earlier));
+        Preferences.SetInt("after", 1);
+        host.Restart();
+
+        Assert.Equal((1, 1), (Preferences.GetInt("latest"), Preferences.GetInt("after")));
+        Assert.Equal(new string('x', 200), Preferences.GetString("key99"));
+        Assert.False(Preferences.WereRestored, "Only the run that found the damage reports it.");
+        var warning = Assert.Single(host.Entries);
+        Assert.Equal(LogType.Warning, warning.Type);
+        Assert.Contains("copy", warning.Message);
+        Assert.Equal(damage != "missing", File.Exists(StoreFile + ".damaged"));
+    }
+
+    [Theory]
+    [InlineData("no copy")]
+    [InlineData("a damaged copy")]
+    public void Without_a_good_copy_a_damaged_file_is_set_aside_and_the_device_id_outlives_it(string copy)
     {
         var id = Device.UniqueId;
         for (var i = 0; i < 100; i++)
@@ -63,16 +89,28 @@ public sealed class PreferenceTests : IDisposable
         byte[] damaged = [];
         host.Restart(whileClosed: () =>
         {
-            var bytes = File.ReadAllBytes(StoreFile);
-            damaged = damage == "garbled" ? [.. bytes.Select(it => (byte)~it)] : bytes[..(bytes.Length / 2)];
-            File.WriteAllBytes(StoreFile, damaged);
+            damaged = Damage("garbled");
+            if (copy == "no copy")
+                File.Delete(StoreFile + ".backup");
+            else
+                File.WriteAllBytes(StoreFile + ".backup", damaged);
         });
+        Assert.False(Preferences.WereRestored);
         Preferences.SetInt("fresh", 1);
         host.Restart();
 
         Assert.Equal((false, 1, id), (Preferences.HasKey("key0"), Preferences.GetInt("fresh"), Device.UniqueId));
         Assert.Equal(damaged, File.ReadAllBytes(StoreFile + ".damaged"));
-        Assert.Equal(LogType.Warning, Assert.Single(host.Entries).Type);
+        Assert.Contains("afresh", Assert.Single(host.Entries).Message);
+    }
+
+    [Fact]
+    public void The_run_that_restores_the_file_says_so()
+    {
+        Preferences.SetInt("kept", 1);
+        host.Restart(whileClosed: () => Damage("truncated"));
+        Assert.True(Preferences.WereRestored);
+        Assert.Equal(1, Preferences.GetInt("kept"));
     }
 
     [Fact]
@@ -124,6 +162,24 @@ public sealed class PreferenceTests : IDisposable
         });
 
         Assert.Equal(2L, Query("SELECT count(*) FROM preference"));
+    }
+
+    byte[] Damage(string damage, byte[]? earlier = null)
+    {
+        if (damage == "missing")
+        {
+            File.Delete(StoreFile);
+            return [];
+        }
+        var bytes = File.ReadAllBytes(StoreFile);
+        byte[] damaged = damage switch
+        {
+            "garbled" => [.. bytes.Select(it => (byte)~it)],
+            "truncated" => bytes[..(bytes.Length / 2)],
+            _ => earlier!,
+        };
+        File.WriteAllBytes(StoreFile, damaged);
+        return damaged;
     }
 
     object? Query(string sql)

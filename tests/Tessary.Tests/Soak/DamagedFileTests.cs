@@ -1,6 +1,8 @@
 using Microsoft.Data.Sqlite;
+using Tessary.Game.AppCore.Models;
 using Tessary.Game.Cloud.Sync;
 using Tessary.Game.Puzzle.Level;
+using Tessary.Game.Puzzle.Screens;
 using Tessary.Local.Backend;
 using Xunit.Abstractions;
 
@@ -110,6 +112,68 @@ public sealed class DamagedFileTests(ITestOutputHelper output)
                 AssertRecovers(installation);
             }
         );
+
+    [X11Fact]
+    public void A_damaged_preference_file_is_restored_with_the_progress_boosters_and_consent_of_its_copy()
+    {
+        // A hint used in the real window just before a kill is in the write-ahead log alone.
+        using var display = new VirtualDisplay();
+        using var killed = Saves.PastTheLessons();
+        using var quit = Saves.PastTheLessons();
+        var hints = UseHint(killed, quits: false);
+        Assert.Equal(hints, UseHint(quit, quits: true));
+        Assert.True(File.Exists(Path.Combine(killed.DataFolder, "preferences.db-wal")));
+
+        // The last one spoils the copy too.
+        (string After, Damage Damage)[] damages =
+        [
+            ("a kill", new("data/preferences.db-wal", Harm.Garbled)),
+            ("a kill", new("data/preferences.db-wal", Harm.Truncated)),
+            ("a kill", new("data/preferences.db", Harm.Garbled)),
+            ("quitting", new("data/preferences.db", Harm.Truncated)),
+            ("quitting", new("data/preferences.db", Harm.Emptied)),
+            ("quitting", new("data/preferences.db*", Harm.Garbled)),
+        ];
+        SoakRun.ForEach(
+            damages,
+            it =>
+            {
+                var (after, damage) = it;
+                using var installation = new Installation();
+                foreach (var file in Directory.GetFiles((after == "a kill" ? killed : quit).DataFolder))
+                    File.Copy(file, Path.Combine(installation.DataFolder, Path.GetFileName(file)));
+                damage.DoTo(installation);
+                var hasCopy = damage != damages[^1].Damage;
+
+                using var game = installation.StartHeadless();
+                Assert.Equal(hasCopy, game.VisibleTexts.Contains(ScreenMainMenu.RestoredMessage));
+                if (damage == damages[0].Damage)
+                    game.Inspect("preferences-restored");
+                Assert.Equal(hasCopy, App.Models.GDPR.IsPPAccepted);
+                Assert.Equal(hasCopy ? hints : 3, App.Models.User.GetBoosterData(BoosterType.HINT_BOOSTER)!.Count);
+                if (hasCopy)
+                    Assert.Equal(Saves.FirstFreeLevel, App.Models.SaveData.StarsCollectedCount);
+                Assert.Single(Directory.GetFiles(game.DataFolder, "preferences.db.damaged"));
+            }
+        );
+
+        int UseHint(Installation installation, bool quits)
+        {
+            using var game = new GuidedGame(display, installation);
+            game.AwaitPicture();
+            while (game.Twin.Windows.GetTopWindow() is not ScreenInGame)
+                game.TapTowardsLevel();
+            game.Tap(((ScreenInGame)game.Twin.Windows.GetTopWindow()!).btnHintBooster.button);
+            Thread.Sleep(1000);
+            if (quits)
+            {
+                game.Process.Terminate();
+                Assert.Equal(0, game.Process.WaitForExit().Code);
+            }
+            game.Twin.Host.MakeCurrent();
+            return App.Models.User.GetBoosterData(BoosterType.HINT_BOOSTER)!.Count;
+        }
+    }
 
     [Fact]
     public void A_level_with_a_misprint_is_played_or_refused()

@@ -54,6 +54,23 @@ sealed class GuidedGame : IDisposable
         AwaitPicture();
     }
 
+    /// <summary>Taps the control of the twin's topmost window that bears this text.</summary>
+    public void Tap(string caption) => Tap(Twin.Control(caption));
+
+    /// <summary>
+    /// Taps a point of the twin, lets the twin settle, then clicks the same point of the window and
+    /// kills the executable so long after the click.
+    /// </summary>
+    public void TapAndKill(Vector2 point, TimeSpan delay)
+    {
+        var inWindow = InWindow(point);
+        Twin.Click(point);
+        Twin.Settle();
+        Process.Click(inWindow.X, inWindow.Y);
+        Thread.Sleep(delay);
+        Process.Kill();
+    }
+
     public void Back()
     {
         Twin.Back();
@@ -85,6 +102,14 @@ sealed class GuidedGame : IDisposable
                 var other => throw new InvalidOperationException($"{other} is not on the way."),
             }
         );
+
+    /// <summary>Taps towards the furthest open level of the first pack until a window of this type is on top.</summary>
+    public void TapTowards<T>()
+        where T : BaseScreen
+    {
+        while (Twin.Windows.GetTopWindow() is not T)
+            TapTowardsLevel();
+    }
 
     /// <summary>Waits until the window shows what has changed in the twin's interface since the last call.</summary>
     public void AwaitPicture()

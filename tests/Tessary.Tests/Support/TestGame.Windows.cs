@@ -47,14 +47,17 @@ public sealed partial class TestGame
     }
 
     /// <summary>Taps the control of the topmost window that bears this text.</summary>
-    public void Tap(string caption)
+    public void Tap(string caption) => Tap(Control(caption));
+
+    /// <summary>The control of the topmost window that bears this text.</summary>
+    public Selectable Control(string caption)
     {
         var control = TopTexts
             .Where(text => text.Value == caption)
             .Select(text => text.SceneObject.GetComponentInParents<Selectable>())
             .FirstOrDefault(found => found is not null);
         Assert.True(control is not null, $"No control says \"{caption}\" among: {string.Join(" | ", VisibleTexts)}");
-        Tap(control);
+        return control;
     }
 
     public void Back()
@@ -65,14 +68,21 @@ public sealed partial class TestGame
 
     public Vector2 PointOn(Component control)
     {
-        Host.MakeCurrent();
-        Layout.Update();
-        var point = control.RectTransform.ScreenRect.Center;
-        var hit = EventSystem.PickUi(point);
         Assert.True(
-            hit?.Transform.IsUnder(control.Transform),
+            CanReach(control, out var hit),
             $"The pointer can't reach \"{control.SceneObject}\": it meets \"{hit}\"."
         );
-        return point;
+        return control.RectTransform.ScreenRect.Center;
+    }
+
+    /// <summary>Whether a tap on the middle of the control meets it, and not something above it or nothing.</summary>
+    public bool CanReach(Component control) => CanReach(control, out _);
+
+    bool CanReach(Component control, out SceneObject? hit)
+    {
+        Host.MakeCurrent();
+        Layout.Update();
+        hit = EventSystem.PickUi(control.RectTransform.ScreenRect.Center);
+        return hit?.Transform.IsUnder(control.Transform) == true;
     }
 }

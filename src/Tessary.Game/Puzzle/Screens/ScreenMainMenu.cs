@@ -4,13 +4,20 @@ using Tessary.Game.Services.Social;
 
 namespace Tessary.Game.Puzzle.Screens;
 
-/// <summary>The entry screen. Each showing runs the consent check and offers a daily bonus that is waiting.</summary>
+/// <summary>
+/// The entry screen. Each showing runs the consent check and offers a daily bonus that is waiting; the first
+/// tells the player when the saved game had to be restored.
+/// </summary>
 public sealed partial class ScreenMainMenu : BaseScreen
 {
     public Button btnSettings = null!;
     public Button btnPlay = null!;
     public Button btnFacebookConnect = null!;
     public Button btnDalyReward = null!;
+
+    internal const string RestoredMessage = "Your saved game was damaged and has been restored.";
+
+    static readonly RunLocal<bool> toldOfRestore = new();
 
     static DailyRewardsController DailyRewards => App.Controllers.DailyRewards;
 
@@ -29,6 +36,11 @@ public sealed partial class ScreenMainMenu : BaseScreen
         DailyRewards.onInitialize += OnRewardControllerInited;
         DailyBonusOffer.TryShowRewardPopup();
         App.Controllers.GDPR.CheckGDPR();
+        if (Preferences.WereRestored && !toldOfRestore.Value)
+        {
+            toldOfRestore.Value = true;
+            PopupInfo.Show(RestoredMessage);
+        }
     }
 
     public override void OnExit() =>
