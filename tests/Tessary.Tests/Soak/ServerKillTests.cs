@@ -240,7 +240,7 @@ public sealed class ServerKillTests(ITestOutputHelper output)
         {
             var id =
                 victim == "node"
-                    ? ChildrenOf(script.Id).Single()
+                    ? ChildrenOf(script.Id).Single(child => Process.GetProcessById(child).ProcessName == "node")
                     : int.Parse(File.ReadLines(Path.Combine(folder.FullName, "postgres", "postmaster.pid")).First());
             using var process = Process.GetProcessById(id);
             process.Kill();
