@@ -9,18 +9,18 @@ sealed class GameProcess : IDisposable
     static readonly TimeSpan patience = TimeSpan.FromSeconds(60);
 
     readonly VirtualDisplay? display;
+    readonly WineMachine? windows;
     readonly Process process;
     readonly Task<string> output;
     readonly Task<string> errors;
 
     GameProcess(string assembly, VirtualDisplay? display, string[] options)
+        : this(display, "dotnet", [Path.Combine(AppContext.BaseDirectory, assembly), .. options]) { }
+
+    GameProcess(VirtualDisplay? display, string program, string[] arguments, WineMachine? windows = null)
     {
-        this.display = display;
-        process = VirtualDisplay.Start(
-            "dotnet",
-            [Path.Combine(AppContext.BaseDirectory, assembly), .. options],
-            display?.Name
-        );
+        (this.display, this.windows) = (display, windows);
+        process = VirtualDisplay.Start(program, arguments, display?.Name, windows?.Variables);
         (output, errors) = (process.StandardOutput.ReadToEndAsync(), process.StandardError.ReadToEndAsync());
     }
 
@@ -61,6 +61,10 @@ sealed class GameProcess : IDisposable
     /// <summary>The same launcher and window, showing <see cref="Desktop.WindowProbe"/> in place of the game.</summary>
     public static GameProcess StartProbe(VirtualDisplay display, params string[] options) =>
         new("Tessary.Tests.dll", display, options);
+
+    /// <summary>The Windows build, on a Windows that Wine makes; paths in the options are Windows paths.</summary>
+    public static GameProcess StartUnderWine(WineMachine windows, VirtualDisplay display, params string[] options) =>
+        new(display, "wine", [windows.Executable, .. options], windows);
 
     public void Hover(int x, int y) => Display.Do(MoveTo(x, y));
 
@@ -113,10 +117,16 @@ sealed class GameProcess : IDisposable
         }
     }
 
-    /// <summary>Sends SIGTERM.</summary>
-    public void Terminate() => VirtualDisplay.Terminate(process);
+    /// <summary>Asks the game to end: with SIGTERM, as a shutdown would, or on Windows as a player does, with Alt+F4.</summary>
+    public void Terminate()
+    {
+        if (windows is null)
+            VirtualDisplay.Terminate(process);
+        else
+            PressKey("alt+F4");
+    }
 
-    /// <summary>Sends SIGKILL.</summary>
+    /// <summary>Sends SIGKILL, which ends a game under Wine as abruptly.</summary>
     public void Kill()
     {
         process.Kill();
