@@ -30,6 +30,20 @@ sealed class WineMachine : IDisposable
         };
         this.display = display;
         Run("wine", "wineboot", "--init");
+        // A game that crashes ends at once, with no dialog to wait on.
+        Run(
+            "wine",
+            "reg",
+            "add",
+            @"HKCU\Software\Wine\WineDbg",
+            "/v",
+            "ShowCrashDialog",
+            "/t",
+            "REG_DWORD",
+            "/d",
+            "0",
+            "/f"
+        );
         Run("wineserver", "--wait");
     }
 
@@ -51,11 +65,14 @@ sealed class WineMachine : IDisposable
     /// <summary>Ends what is still running in the prefix, and deletes it.</summary>
     public void Dispose()
     {
-        Run("wineserver", "--kill");
+        // It fails where nothing is left to end.
+        Run("wineserver", ["--kill"], mayFail: true);
         prefix.Delete(recursive: true);
     }
 
-    void Run(string program, params string[] arguments)
+    void Run(string program, params string[] arguments) => Run(program, arguments, mayFail: false);
+
+    void Run(string program, string[] arguments, bool mayFail)
     {
         using var process = VirtualDisplay.Start(program, arguments, display.Name, Variables);
         var errors = process.StandardError.ReadToEndAsync();
@@ -65,7 +82,7 @@ sealed class WineMachine : IDisposable
             process.Kill(entireProcessTree: true);
             throw new TimeoutException($"{program} {string.Join(' ', arguments)} did not end: {errors.Result}");
         }
-        if (process.ExitCode != 0)
+        if (process.ExitCode != 0 && !mayFail)
             throw new InvalidOperationException($"{program} {string.Join(' ', arguments)} failed: {errors.Result}");
     }
 }
