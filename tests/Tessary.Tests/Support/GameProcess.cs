@@ -40,8 +40,9 @@ sealed class GameProcess : IDisposable
     {
         get
         {
-            var values = Display
-                .Do($"getwindowgeometry --shell {Window}")
+            var geometry = Display.Do($"getwindowgeometry --shell {Window}");
+            AssertRunning("its window's place was known");
+            var values = geometry
                 .Split('\n')
                 .Select(line => line.Split('='))
                 .ToDictionary(pair => pair[0], pair => int.Parse(pair[1]));
@@ -111,10 +112,15 @@ sealed class GameProcess : IDisposable
     {
         for (var waited = Stopwatch.StartNew(); !condition(); Thread.Sleep(30))
         {
-            if (process.HasExited)
-                Assert.Fail($"The game ended with code {process.ExitCode} before {what} came: {errors.Result}");
+            AssertRunning($"{what} came");
             Assert.True(waited.Elapsed < patience, $"Waited in vain for {what}.");
         }
+    }
+
+    void AssertRunning(string until)
+    {
+        if (process.HasExited)
+            Assert.Fail($"The game ended with code {process.ExitCode} before {until}: {errors.Result}");
     }
 
     /// <summary>Asks the game to end: with SIGTERM, as a shutdown would, or on Windows as a player does, with Alt+F4.</summary>
