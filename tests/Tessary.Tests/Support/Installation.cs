@@ -62,17 +62,14 @@ sealed class Installation : IDisposable
         );
     }
 
-    public GameProcess Start(VirtualDisplay display) =>
-        windows is null
-            ? GameProcess.StartIn(Folder, display, "--data-dir", DataFolder, "--size", "540x960")
-            : GameProcess.StartUnderWine(
-                windows,
-                display,
-                "--data-dir",
-                WineMachine.PathOf(DataFolder),
-                "--size",
-                "540x960"
-            );
+    public GameProcess Start(VirtualDisplay display)
+    {
+        var dataFolder = windows is null ? DataFolder : WineMachine.PathOf(DataFolder);
+        string[] options = ["--data-dir", dataFolder, "--size", "540x960"];
+        return windows is null
+            ? GameProcess.StartIn(Folder, display, options)
+            : GameProcess.StartUnderWine(windows, display, options);
+    }
 
     public void Dispose() => root.Delete(recursive: true);
 

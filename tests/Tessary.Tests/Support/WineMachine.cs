@@ -31,19 +31,7 @@ sealed class WineMachine : IDisposable
         this.display = display;
         Run("wine", "wineboot", "--init");
         // A game that crashes ends at once, with no dialog to wait on.
-        Run(
-            "wine",
-            "reg",
-            "add",
-            @"HKCU\Software\Wine\WineDbg",
-            "/v",
-            "ShowCrashDialog",
-            "/t",
-            "REG_DWORD",
-            "/d",
-            "0",
-            "/f"
-        );
+        Run("wine", @"reg add HKCU\Software\Wine\WineDbg /v ShowCrashDialog /t REG_DWORD /d 0 /f".Split(' '));
         Run("wineserver", "--wait");
     }
 
