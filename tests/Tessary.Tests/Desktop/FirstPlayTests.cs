@@ -11,11 +11,20 @@ public sealed class FirstPlayTests
     {
         using var display = new VirtualDisplay();
         using var installation = new Installation();
+        PlayFirstLesson(display, installation, "window");
+    }
+
+    /// <summary>
+    /// Accepts the privacy policy, wins the first lesson by dragging, kills the game, starts it again and
+    /// sees the star. Each step's picture is kept as artifacts/screens/<paramref name="pictures"/>-1-consent.png and so on.
+    /// </summary>
+    internal static void PlayFirstLesson(VirtualDisplay display, Installation installation, string pictures)
+    {
         using (var game = new GuidedGame(display, installation))
         {
             game.AwaitPicture();
             Assert.Contains("Accept", game.Twin.VisibleTexts);
-            game.Inspect("window-1-consent");
+            game.Inspect($"{pictures}-1-consent");
 
             // Whether adverts are asked about too depends on this machine's country.
             while (game.Twin.Windows.GetTopWindow() is PopupInfoNative question)
@@ -23,12 +32,12 @@ public sealed class FirstPlayTests
             while (game.Twin.Windows.GetTopWindow() is not ScreenInGame)
                 game.TapTowardsLevel();
             Assert.True(game.Twin.Level.IsTutorialActive);
-            game.Inspect("window-2-lesson");
+            game.Inspect($"{pictures}-2-lesson");
 
             while (!game.Twin.Level.Paused)
                 game.DragToGoal(game.NextFigure);
             game.Twin.Top<PopupLevelComplete>();
-            game.Inspect("window-3-won");
+            game.Inspect($"{pictures}-3-won");
             game.Process.Kill();
         }
 
@@ -41,7 +50,7 @@ public sealed class FirstPlayTests
         var buttons = again.Twin.Top<ScreenPackView>().pages[0].levelButtons;
         Assert.True(buttons[0].star.IsActive);
         Assert.Equal(LevelButtonState.LAST_OPENED, buttons[1].state);
-        again.Inspect("window-4-star");
+        again.Inspect($"{pictures}-4-star");
 
         again.Process.Terminate();
         Assert.Equal(0, again.Process.WaitForExit().Code);

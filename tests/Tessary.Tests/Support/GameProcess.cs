@@ -9,18 +9,18 @@ sealed class GameProcess : IDisposable
     static readonly TimeSpan patience = TimeSpan.FromSeconds(60);
 
     readonly VirtualDisplay? display;
+    readonly WineMachine? windows;
     readonly Process process;
     readonly Task<string> output;
     readonly Task<string> errors;
 
     GameProcess(string assembly, VirtualDisplay? display, string[] options)
+        : this(display, "dotnet", [Path.Combine(AppContext.BaseDirectory, assembly), .. options]) { }
+
+    GameProcess(VirtualDisplay? display, string program, string[] arguments, WineMachine? windows = null)
     {
-        this.display = display;
-        process = VirtualDisplay.Start(
-            "dotnet",
-            [Path.Combine(AppContext.BaseDirectory, assembly), .. options],
-            display?.Name
-        );
+        (this.display, this.windows) = (display, windows);
+        process = VirtualDisplay.Start(program, arguments, display?.Name, windows?.Variables);
         (output, errors) = (process.StandardOutput.ReadToEndAsync(), process.StandardError.ReadToEndAsync());
     }
 
@@ -40,8 +40,9 @@ sealed class GameProcess : IDisposable
     {
         get
         {
-            var values = Display
-                .Do($"getwindowgeometry --shell {Window}")
+            var geometry = Display.Do($"getwindowgeometry --shell {Window}");
+            AssertRunning("its window's place was known");
+            var values = geometry
                 .Split('\n')
                 .Select(line => line.Split('='))
                 .ToDictionary(pair => pair[0], pair => int.Parse(pair[1]));
@@ -61,6 +62,10 @@ sealed class GameProcess : IDisposable
     /// <summary>The same launcher and window, showing <see cref="Desktop.WindowProbe"/> in place of the game.</summary>
     public static GameProcess StartProbe(VirtualDisplay display, params string[] options) =>
         new("Tessary.Tests.dll", display, options);
+
+    /// <summary>The Windows build, on a Windows that Wine makes; paths in the options are Windows paths.</summary>
+    public static GameProcess StartUnderWine(WineMachine windows, VirtualDisplay display, params string[] options) =>
+        new(display, "wine", [windows.Executable, .. options], windows);
 
     public void Hover(int x, int y) => Display.Do(MoveTo(x, y));
 
@@ -107,16 +112,27 @@ sealed class GameProcess : IDisposable
     {
         for (var waited = Stopwatch.StartNew(); !condition(); Thread.Sleep(30))
         {
-            if (process.HasExited)
-                Assert.Fail($"The game ended with code {process.ExitCode} before {what} came: {errors.Result}");
+            AssertRunning($"{what} came");
             Assert.True(waited.Elapsed < patience, $"Waited in vain for {what}.");
         }
     }
 
-    /// <summary>Sends SIGTERM.</summary>
-    public void Terminate() => VirtualDisplay.Terminate(process);
+    void AssertRunning(string until)
+    {
+        if (process.HasExited)
+            Assert.Fail($"The game ended with code {process.ExitCode} before {until}: {errors.Result}");
+    }
 
-    /// <summary>Sends SIGKILL.</summary>
+    /// <summary>Asks the game to end: with SIGTERM, as a shutdown would, or on Windows as a player does, with Alt+F4.</summary>
+    public void Terminate()
+    {
+        if (windows is null)
+            VirtualDisplay.Terminate(process);
+        else
+            PressKey("alt+F4");
+    }
+
+    /// <summary>Sends SIGKILL, which ends a game under Wine as abruptly.</summary>
     public void Kill()
     {
         process.Kill();

@@ -15,8 +15,12 @@ namespace Tessary.Tests.Support;
 sealed class GuidedGame : IDisposable
 {
     const int SampleSpacing = 3;
+    const int ChannelTolerance = 8;
+
+    static readonly Func<SKColor, byte>[] channels = [color => color.Red, color => color.Green, color => color.Blue];
 
     readonly VirtualDisplay display;
+    readonly int slack;
     Dictionary<SKPointI, SKColor> shown = [];
 
     /// <param name="display">Has no other window.</param>
@@ -24,7 +28,7 @@ sealed class GuidedGame : IDisposable
     /// <param name="model">What the twin runs on, when that differs.</param>
     public GuidedGame(VirtualDisplay display, Installation installation, Installation? model = null)
     {
-        this.display = display;
+        (this.display, slack) = (display, installation.EdgeSlack);
         Twin = (model ?? installation).StartHeadless(
             new TestSetup
             {
@@ -132,8 +136,8 @@ sealed class GuidedGame : IDisposable
             () =>
             {
                 using var picture = display.Grab(bounds);
-                return telling.Count(it => AreAlike(picture.GetPixel(it.Key.X, it.Key.Y), it.Value))
-                    >= telling.Count * 0.9;
+                var pixels = picture.Pixels;
+                return telling.Count(it => Shows(pixels, it.Key.X, it.Key.Y, it.Value)) >= telling.Count * 0.9;
             },
             $"the picture of {Twin.Windows.GetTopWindow()!.screenId}"
         );
@@ -153,7 +157,11 @@ sealed class GuidedGame : IDisposable
             {
                 using var actual = Process.Grab();
                 Screenshot.Save(name, actual);
-                return expected.Pixels.Zip(actual.Pixels, AreAlike).Average(same => same ? 1.0 : 0) > 0.97;
+                var (wanted, pixels) = (expected.Pixels, actual.Pixels);
+                var alike = Enumerable
+                    .Range(0, wanted.Length)
+                    .Count(i => Shows(pixels, i % Display.Width, i / Display.Width, wanted[i]));
+                return alike > wanted.Length * 0.97;
             },
             $"the whole picture of {name}"
         );
@@ -165,10 +173,32 @@ sealed class GuidedGame : IDisposable
         Twin.Dispose();
     }
 
+    /// <summary>
+    /// Whether the window's picture, <see cref="Display.Width"/> pixels wide, has this colour at this point. With
+    /// slack an edge may lie so many pixels away: the colour may then fall, channel by channel, anywhere between
+    /// those of the pixels around the point, as a blend of them would.
+    /// </summary>
+    bool Shows(SKColor[] picture, int x, int y, SKColor wanted)
+    {
+        if (AreAlike(picture[y * Display.Width + x], wanted))
+            return true;
+        if (slack == 0)
+            return false;
+        var (rows, columns) = (NearBy(y, slack, Display.Height), NearBy(x, slack, Display.Width));
+        return channels.All(channel =>
+        {
+            var near = rows.SelectMany(row => columns.Select(column => channel(picture[row * Display.Width + column])));
+            return channel(wanted) >= near.Min() - ChannelTolerance && channel(wanted) <= near.Max() + ChannelTolerance;
+        });
+    }
+
+    static IEnumerable<int> NearBy(int at, int slack, int length) =>
+        Enumerable.Range(at - slack, 2 * slack + 1).Where(i => i >= 0 && i < length);
+
     static SKPointI InWindow(Vector2 point) => new((int)point.X, Display.Height - 1 - (int)point.Y);
 
     static bool AreAlike(SKColor a, SKColor b) =>
-        Math.Abs(a.Red - b.Red) + Math.Abs(a.Green - b.Green) + Math.Abs(a.Blue - b.Blue) <= 24;
+        Math.Abs(a.Red - b.Red) + Math.Abs(a.Green - b.Green) + Math.Abs(a.Blue - b.Blue) <= 3 * ChannelTolerance;
 
     /// <summary>The opaque pixels alone, for the 3D view shines through the others.</summary>
     static Dictionary<SKPointI, SKColor> SampleTwin()

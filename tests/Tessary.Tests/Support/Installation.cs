@@ -1,12 +1,17 @@
+using Tessary.Local.Backend;
+
 namespace Tessary.Tests.Support;
 
 /// <summary>A data folder and a copy of the game that a test may damage.</summary>
 sealed class Installation : IDisposable
 {
     readonly DirectoryInfo root = Directory.CreateTempSubdirectory("tessary-install-");
+    readonly WineMachine? windows;
 
-    public Installation()
+    /// <param name="windows">Runs the Windows build in place of the copy here, on the same data folder.</param>
+    public Installation(WineMachine? windows = null)
     {
+        this.windows = windows;
         Directory.CreateDirectory(DataFolder);
         CopyFolder(Path.Combine(AppContext.BaseDirectory, "content"), ContentFolder);
 
@@ -21,6 +26,15 @@ sealed class Installation : IDisposable
     }
 
     public string Folder => root.FullName;
+
+    /// <summary>
+    /// How many pixels the window's edges may lie from the twin's. Windows has the game's text drawn by its own
+    /// font rasterizer, whose hinting moves the edges of a glyph by up to a pixel.
+    /// </summary>
+    public int EdgeSlack => windows is null ? 0 : 1;
+
+    /// <summary>The machine's country, as the game there sees it.</summary>
+    public string Country => windows?.Country ?? ConsentRegion.MachineCountry;
 
     public string DataFolder => Path.Combine(Folder, "data");
 
@@ -48,8 +62,14 @@ sealed class Installation : IDisposable
         );
     }
 
-    public GameProcess Start(VirtualDisplay display) =>
-        GameProcess.StartIn(Folder, display, "--data-dir", DataFolder, "--size", "540x960");
+    public GameProcess Start(VirtualDisplay display)
+    {
+        var dataFolder = windows is null ? DataFolder : WineMachine.PathOf(DataFolder);
+        string[] options = ["--data-dir", dataFolder, "--size", "540x960"];
+        return windows is null
+            ? GameProcess.StartIn(Folder, display, options)
+            : GameProcess.StartUnderWine(windows, display, options);
+    }
 
     public void Dispose() => root.Delete(recursive: true);
 

@@ -22,7 +22,13 @@ sealed class VirtualDisplay : IDisposable
     /// <summary>The value for DISPLAY.</summary>
     public string Name { get; }
 
-    public static Process Start(string program, IEnumerable<string> arguments, string? display = null)
+    /// <param name="environment">Variables to set beside DISPLAY.</param>
+    public static Process Start(
+        string program,
+        IEnumerable<string> arguments,
+        string? display = null,
+        IReadOnlyDictionary<string, string>? environment = null
+    )
     {
         var start = new ProcessStartInfo(program, arguments)
         {
@@ -33,6 +39,8 @@ sealed class VirtualDisplay : IDisposable
         start.Environment["SDL_AUDIO_DRIVER"] = "dummy";
         foreach (var name in (string[])["WAYLAND_DISPLAY", "SDL_VIDEO_DRIVER", "SDL_VIDEODRIVER"])
             start.Environment.Remove(name);
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>())
+            start.Environment[name] = value;
         return Process.Start(start)!;
     }
 
