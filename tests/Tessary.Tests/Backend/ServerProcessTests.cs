@@ -21,7 +21,8 @@ public sealed class ServerProcessTests : IDisposable
     {
         if (script is { HasExited: false })
         {
-            Process.Start("kill", ["-TERM", $"{script.Id}"]).WaitForExit();
+            Signal("CONT", script.Id);
+            Signal("TERM", script.Id);
             script.WaitForExit(patience);
         }
         client.Dispose();
@@ -35,15 +36,17 @@ public sealed class ServerProcessTests : IDisposable
         Assert.Equal(HttpStatusCode.OK, Health());
 
         // The whole database server goes, as in a crash: a backend left behind would go on answering the
-        // connections that it already holds.
+        // connections that it already holds. The watchdog is held meanwhile, so that the health check is asked
+        // while the database is surely away.
+        Signal("STOP", script.Id);
         var database = Process.GetProcessById(int.Parse(File.ReadLines(PostgresFile).First()));
         List<Process> family = [database, .. Children(database.Id)];
         family.ForEach(process => process.Kill());
         family.ForEach(process => process.WaitForExit());
-        List<HttpStatusCode> answers = [];
-        Until(() => answers.Count > 0 && answers[^1] == HttpStatusCode.OK, () => answers.Add(Health()));
+        Until(() => Health() == HttpStatusCode.ServiceUnavailable, () => { });
 
-        Assert.Contains(HttpStatusCode.ServiceUnavailable, answers);
+        Signal("CONT", script.Id);
+        Until(() => Health() == HttpStatusCode.OK, () => { });
         Assert.Contains("The database stopped, and is started again.", Output());
         Assert.Equal(HttpStatusCode.Created, Send("POST", "classes/Victories", """{"b_skip":1}""").StatusCode);
     }
@@ -84,6 +87,8 @@ public sealed class ServerProcessTests : IDisposable
         Until(() => Output().Split('\n').Any(line => line.StartsWith("Ready: ")), () => Assert.False(script.HasExited));
         address = Output().Split('\n').First(line => line.StartsWith("Ready: ")).Split(' ')[2];
     }
+
+    static void Signal(string name, int process) => Process.Start("kill", [$"-{name}", $"{process}"]).WaitForExit();
 
     HttpStatusCode Health() => Send("GET", "health").StatusCode;
 

@@ -100,14 +100,25 @@ public sealed class SpendKillTests(ITestOutputHelper output)
         }
     }
 
-    /// <summary>Lets the twin's start-up and sync finish and closes what it shows by itself.</summary>
+    /// <summary>
+    /// Lets the twin's start-up and sync finish, and the spends that the last run left unanswered be settled, and
+    /// closes what it shows by itself.
+    /// </summary>
     static void Settle(GuidedGame game)
     {
         game.AwaitPicture();
         game.Twin.StepSeconds(5);
+        for (var waited = 5; waited < 60 && HasUnsettledPushes(game.Twin); waited++)
+            game.Twin.StepSeconds(1);
         game.AwaitPicture();
         while (game.Twin.Windows.Popups.Count > 0)
             game.Back();
+    }
+
+    static bool HasUnsettledPushes(TestGame twin)
+    {
+        twin.Host.MakeCurrent();
+        return NimbraMain.Instance.diamondsManager.Journal.Pushes.Count > 0;
     }
 
     static (Spend Spend, BoosterType Booster) Choose(Random random, int turn, TestGame twin)
