@@ -328,8 +328,14 @@ public sealed class ProtocolTests
             new ParallelOptions { MaxDegreeOfParallelism = 8 },
             _ =>
             {
-                backend.Send("PUT", $"classes/Player/{player}", "{'sessionsCount':{'__op':'Increment','amount':1}}");
-                backend.Send("POST", "classes/Victories", $"{{'playerId':{PointerTo(player)}}}");
+                var count = backend.Send(
+                    "PUT",
+                    $"classes/Player/{player}",
+                    "{'sessionsCount':{'__op':'Increment','amount':1}}"
+                );
+                Assert.True(count.Status == HttpStatusCode.OK, count.Json.ToJsonString());
+                var victory = backend.Send("POST", "classes/Victories", $"{{'playerId':{PointerTo(player)}}}");
+                Assert.True(victory.Status == HttpStatusCode.Created, victory.Json.ToJsonString());
             }
         );
 

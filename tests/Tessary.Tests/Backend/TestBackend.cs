@@ -43,11 +43,14 @@ abstract class TestBackend(string address, string appId) : IDisposable
 
     public abstract List<JsonObject> Records(string className);
 
+    /// <summary>What the test's own requests go through: a new connection for each, unless a backend says otherwise.</summary>
+    protected virtual HttpClient NewClient() => new(Connect());
+
     public virtual void Dispose() { }
 
     protected Answer Send(string method, string path, string body, string? id, Dictionary<string, string> headers)
     {
-        using var client = new HttpClient(Connect());
+        using var client = NewClient();
         using var request = new HttpRequestMessage(new HttpMethod(method), address + path.Replace("'", "%22"));
         request.Content = new StringContent(body.Replace('\'', '"'), Encoding.UTF8, "application/json");
         if (id is not null)
@@ -72,7 +75,13 @@ sealed class LocalTestBackend() : TestBackend(BackendSettings.LocalAddress, Back
 
     public string PathOf(string file) => Path.Combine(folder.FullName, file);
 
+    LocalBackend? forRequests;
+
     public override LocalBackend Connect() => new(folder.FullName, new ManualClock()) { Country = Country };
+
+    // A game runs one backend on its folder, as a process of the server has one database; so do the test's requests.
+    protected override HttpClient NewClient() =>
+        new(LazyInitializer.EnsureInitialized(ref forRequests, Connect), disposeHandler: false);
 
     public override List<JsonObject> Records(string className)
     {
@@ -80,7 +89,11 @@ sealed class LocalTestBackend() : TestBackend(BackendSettings.LocalAddress, Back
         return backend.Records(className);
     }
 
-    public override void Dispose() => folder.Delete(recursive: true);
+    public override void Dispose()
+    {
+        forRequests?.Dispose();
+        folder.Delete(recursive: true);
+    }
 }
 
 /// <summary>

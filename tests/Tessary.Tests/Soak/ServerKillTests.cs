@@ -265,10 +265,22 @@ public sealed class ServerKillTests(ITestOutputHelper output)
             }
         }
 
+        /// <summary>Creates a record, and tries again while the server is away: it may be killed at any moment.</summary>
         public string Create(string className, string members)
         {
-            AwaitHealth();
-            return (string)Send("POST", $"classes/{className}", members, master: false)["objectId"]!;
+            using var client = new HttpClient(new SocketsHttpHandler { UseProxy = false });
+            for (var waited = Stopwatch.StartNew(); ; Thread.Sleep(200))
+            {
+                AwaitHealth();
+                try
+                {
+                    using var response = client.Send(Request("POST", $"classes/{className}", members, master: false));
+                    if (response.IsSuccessStatusCode)
+                        return (string)JsonNode.Parse(response.Content.ReadAsStream())!["objectId"]!;
+                }
+                catch (Exception exception) when (exception is HttpRequestException or TaskCanceledException) { }
+                Assert.True(waited.Elapsed < patience, $"No {className} could be created.");
+            }
         }
 
         public JsonObject Read(string path) => Send("GET", path, "", master: true);
