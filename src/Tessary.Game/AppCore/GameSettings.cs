@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+
 namespace Tessary.Game.AppCore;
 
 /// <summary>The operator's settings. The defaults give a game that needs nothing outside itself.</summary>
@@ -46,4 +48,8 @@ public sealed record BackendSettings
 
     /// <summary>The server's id for this game, sent with every request.</summary>
     public string ApplicationId { get; set; } = ReleaseApplicationId;
+
+    /// <summary>Whether the game answers the requests itself, so that none outlives its run.</summary>
+    [JsonIgnore]
+    public bool IsInProcess => Address == LocalAddress;
 }

@@ -207,6 +207,23 @@ public sealed class DiamondTests : ClientTest
         AssertBalances(200, 0);
     }
 
+    // The game's own backend ended with the killed run, so no request of that run can still arrive.
+    [Fact]
+    public void After_a_kill_the_games_own_backend_settles_a_spend_at_the_first_sync()
+    {
+        CreateAccount();
+        Wire.Holding = "PUT";
+        User.Coins.UseDiamonds(25, answers.Add, SpendGrant.OfPack("pack"));
+        Game.AwaitAnswers();
+        Wire.Held.Single().Serve();
+        Game.Restart(killed: true);
+        Heal();
+        Game.Sync();
+
+        Assert.Equal(["pack"], Cloud.BoughtPacks);
+        AssertBalances(200, 0);
+    }
+
     [Fact]
     public void A_spend_that_never_reached_the_server_is_refused_at_no_charge_even_after_a_restart()
     {

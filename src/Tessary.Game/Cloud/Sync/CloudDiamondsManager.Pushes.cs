@@ -142,8 +142,10 @@ public sealed partial class CloudDiamondsManager
             };
         set
         {
-            // What was on the way when the last run ended may or may not have arrived, or be arriving still.
-            settleNoSoonerThan = Clock.RealTime + QuietSeconds;
+            // What was on the way when the last run ended may or may not have arrived, or be arriving still; but the
+            // game's own backend ended with that run, and nothing of it can arrive later.
+            if (!AppConfig.Backend.IsInProcess)
+                settleNoSoonerThan = Clock.RealTime + QuietSeconds;
             pushes.Clear();
             foreach (var stored in value.Pushes)
             {
