@@ -10,6 +10,8 @@ enum Harm
 
     /// <summary>A few digits are others, which leaves the syntax whole.</summary>
     Misprinted,
+
+    Deleted,
 }
 
 /// <param name="Files">A pattern within an <see cref="Installation"/>.</param>
@@ -27,6 +29,12 @@ sealed record Damage(string Files, Harm Harm)
 
         byte[] Spoil(string file)
         {
+            if (Harm == Harm.Deleted)
+            {
+                File.Delete(file);
+                return [];
+            }
+
             var bytes = File.ReadAllBytes(file);
             bytes = Harm switch
             {

@@ -208,6 +208,7 @@ public sealed class DamagedFileTests(ITestOutputHelper output)
     [Theory]
     [InlineData("Figures/figures.json")]
     [InlineData("Levels/d76be440.json")]
+    [InlineData("Packs/419fb3b8.json")]
     public void So_does_a_missing_catalogue_file(string file)
     {
         using var installation = Saves.PastTheLessons();
@@ -238,7 +239,9 @@ public sealed class DamagedFileTests(ITestOutputHelper output)
     [X11Fact]
     public void The_executable_names_a_file_that_it_needs_in_one_sentence()
     {
-        var damages = Choose(indispensable, grossHarms, inShortRun: 3);
+        // Nothing names the packs but the list of what was shipped.
+        var damages = Choose(indispensable, grossHarms, inShortRun: 3)
+            .Append(new Damage("content/Packs/419fb3b8.json", Harm.Deleted));
         SoakRun.ForEach(
             damages,
             damage =>
@@ -259,7 +262,7 @@ public sealed class DamagedFileTests(ITestOutputHelper output)
 
                 var (code, _, errors) = game.Process.WaitForExit();
                 Assert.Matches(@"^The (settings file .* is not valid|game's own files are damaged).*\.$", errors);
-                Assert.InRange(code, 1, 2);
+                Assert.Equal(damage.Files == "data/settings.json" ? 2 : 1, code);
                 AssertKept(damage, damaged, installation.DataFolder);
                 output.WriteLine($"{damage}: {errors}");
             }

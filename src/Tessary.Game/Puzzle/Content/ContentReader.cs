@@ -9,6 +9,14 @@ namespace Tessary.Game.Puzzle.Content;
 /// </summary>
 static class ContentReader
 {
+    /// <summary>
+    /// The files that the build shipped in the folders that are read whole, one path in the content folder a line,
+    /// so that a file that has gone is missed. A content folder without the list is taken as it stands.
+    /// </summary>
+    public const string ShippedFilesList = "shipped-files.txt";
+
+    static readonly RunLocal<string[]> shippedFiles = new(ReadShippedFiles);
+
     /// <summary>The one record of a file that the game can't do without, so that a fault in it is damage too.</summary>
     /// <param name="file">The file's path in the content folder.</param>
     public static T? Read<T>(string file, ContentJson.Reader<T> read)
@@ -42,13 +50,50 @@ static class ContentReader
         Application.Fail(reason);
     }
 
+    // Only the run's own thread knows the content folder; the files may be gone through on any.
     static IEnumerable<Outcome<T>> ParseAll<T>(string folder, ContentJson.Reader<T> read)
-        where T : class, IContentRecord =>
-        Resources
+        where T : class, IContentRecord
+    {
+        var directory = Resources.FullPath(folder);
+        string[] shipped = [.. ShippedNames(folder)];
+        return Resources
             .TextFiles(folder)
-            .Select(file =>
-                Parse(folder + Path.GetFileNameWithoutExtension(file), folder + Path.GetFileName(file), file, read)
+            .Select(file => Path.GetFileName(file))
+            .Union(shipped, StringComparer.Ordinal)
+            .Order(StringComparer.Ordinal)
+            .Select(name =>
+                Parse(
+                    folder + Path.GetFileNameWithoutExtension(name),
+                    folder + name,
+                    Path.Combine(directory, name),
+                    read
+                )
             );
+    }
+
+    static IEnumerable<string> ShippedNames(string folder) =>
+        from line in shippedFiles.Value
+        where line.StartsWith(folder, StringComparison.Ordinal)
+        let name = line[folder.Length..]
+        where name.Length > 0 && !name.Contains('/')
+        select name;
+
+    static string[] ReadShippedFiles()
+    {
+        try
+        {
+            return File.ReadAllLines(Resources.FullPath(ShippedFilesList));
+        }
+        catch (FileNotFoundException)
+        {
+            return [];
+        }
+        catch (Exception exception) when (DataFile.IsFailure(exception))
+        {
+            Damaged(ShippedFilesList, "can't be read", exception.Message);
+            return [];
+        }
+    }
 
     static Outcome<T> Parse<T>(string path, string name, string file, ContentJson.Reader<T> read)
         where T : class, IContentRecord

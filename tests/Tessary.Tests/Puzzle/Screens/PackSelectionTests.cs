@@ -100,9 +100,11 @@ public sealed class PackSelectionTests : MenuTest
     [Fact]
     public void A_set_without_packs_is_shown_empty()
     {
+        // Content of its own, which ships fewer packs.
         using var installation = new Installation();
         foreach (var pack in PackData.Packs.Except([Pack("Garden")]))
             File.Delete(Path.Combine(installation.ContentFolder, PackData.PackPath(pack.guid)));
+        File.Delete(Path.Combine(installation.ContentFolder, ContentReader.ShippedFilesList));
         using var game = TestGame.Start(
             new() { Adjust = it => it with { ContentFolder = installation.ContentFolder } }
         );
