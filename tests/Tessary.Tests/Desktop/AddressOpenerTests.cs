@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Runtime.Versioning;
 using Tessary.Desktop.Windowing;
 
@@ -18,9 +19,12 @@ public sealed class AddressOpenerTests : IDisposable
     [InlineData("exit 4", "ended with 4")]
     public async Task The_opener_gets_the_address_alone_and_its_failure_comes_back(string script, string? failure)
     {
-        var opener = Path.Combine(folder.FullName, "opener");
-        File.WriteAllText(opener, $"#!/bin/sh\ncd '{folder.FullName}'\n{script}\n");
-        File.SetUnixFileMode(opener, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+        var (text, opener) = (Path.Combine(folder.FullName, "opener.sh"), Path.Combine(folder.FullName, "opener"));
+        File.WriteAllText(text, $"#!/bin/sh\ncd '{folder.FullName}'\n{script}\n");
+        // Written by a process of its own: a program that this one had open for writing may be taken along by a
+        // process that another test starts meanwhile, and could then not be run ("text file busy").
+        using (var install = Process.Start("install", ["-m", "500", text, opener]))
+            install.WaitForExit();
 
         var answer = await AddressOpener.OpenWith(opener, page);
 
