@@ -11,8 +11,6 @@ public sealed partial class Main : Component
 {
     static readonly RunLocal<ScreenIds.Screens?> startScreen = new();
 
-    bool levelFilesChecked;
-
     /// <summary>The screen that a developer wants in place of the main menu, until the menu scene has taken it.</summary>
     public static ScreenIds.Screens? StartScreen
     {
@@ -47,13 +45,13 @@ public sealed partial class Main : Component
     protected override void OnStart()
     {
         StartRoutine(OpenMainMenu());
+        StartRoutine(CheckLevelFiles());
     }
 
     protected override void OnFrame()
     {
         App.UIManager.sceneManager.RefreshStatus();
         App.Controllers.Ads.OnAppUpdate();
-        CheckLevelFiles();
     }
 
     // Not before the first real screen is up, which the player is waiting for.
@@ -67,12 +65,9 @@ public sealed partial class Main : Component
     }
 
     // The levels are read on a spare core, so a damaged one ends the game a moment after the start.
-    void CheckLevelFiles()
+    static IEnumerator<Wait> CheckLevelFiles()
     {
-        if (levelFilesChecked || !GameFieldConfig.Reading.IsDone)
-            return;
-
-        levelFilesChecked = true;
+        yield return Wait.For(GameFieldConfig.Reading);
         GameFieldConfig.CheckFiles(PackData.Packs);
     }
 

@@ -4,7 +4,6 @@ using System.Text.Json.Nodes;
 using Tessary.Game.AppCore.Models;
 using Tessary.Game.Cloud.Sync;
 using Tessary.Game.Puzzle.Content;
-using Tessary.Local;
 using Tessary.Tests.Soak;
 using Xunit.Abstractions;
 
@@ -57,7 +56,6 @@ public sealed class FaultHistories(ITestOutputHelper output)
         readonly Random random;
         readonly TestBackend backend;
         readonly FaultyProxy proxy;
-        readonly GameSettings settings = new();
         readonly List<Spend> spends = [];
         readonly HashSet<PackPurchaseType> paidPacks = [];
         readonly Dictionary<BoosterType, int> boostersUsed = [];
@@ -69,25 +67,13 @@ public sealed class FaultHistories(ITestOutputHelper output)
         {
             (this.seed, random, this.backend) = (seed, new Random(seed), backend);
             proxy = new FaultyProxy(backend.Address, backend.Connect(), random.Next());
-            settings.Backend = new() { Address = proxy.Address, ApplicationId = backend.AppId };
-            Gamer = new Gamer(
-                new TestSetup
-                {
-                    Seed = seed,
-                    Settings = settings,
-                    Adjust = options =>
-                        options with
-                        {
-                            Http = new HttpRouter(options.Http!).Serve(
-                                proxy.Address,
-                                new SocketsHttpHandler { UseProxy = false }
-                            ),
-                        },
-                    BeforeBoot = () => CloudDiamondsManager.SpendSettled += OnSettled,
-                }
+            Gamer = Gamer.OverHttp(
+                seed,
+                proxy.Address,
+                backend.AppId,
+                () => CloudDiamondsManager.SpendSettled += OnSettled
             );
             Gamer.Game.ToleratesExceptions = false;
-            Gamer.Game.Pace = TimeSpan.FromMilliseconds(2);
         }
 
         Gamer Gamer { get; }

@@ -2,6 +2,7 @@ using Tessary.Game.AppCore.Models;
 using Tessary.Game.Cloud;
 using Tessary.Game.Cloud.Sync;
 using Tessary.Game.Puzzle.Content;
+using Tessary.Local;
 
 namespace Tessary.Tests.Backend;
 
@@ -9,6 +10,32 @@ namespace Tessary.Tests.Backend;
 sealed class Gamer(TestSetup setup) : IDisposable
 {
     public const int StartDiamonds = 225;
+
+    /// <summary>A game whose backend is at this address, reached over real HTTP, with the clock running meanwhile.</summary>
+    /// <param name="beforeBoot">Runs in the game's run before it starts, as a listener of class-wide events must.</param>
+    public static Gamer OverHttp(int seed, string address, string appId, Action beforeBoot) =>
+        new(
+            new TestSetup
+            {
+                Seed = seed,
+                Settings = new GameSettings
+                {
+                    Backend = new() { Address = address, ApplicationId = appId },
+                },
+                Adjust = options =>
+                    options with
+                    {
+                        Http = new HttpRouter(options.Http!).Serve(
+                            address,
+                            new SocketsHttpHandler { UseProxy = false }
+                        ),
+                    },
+                BeforeBoot = beforeBoot,
+            }
+        )
+        {
+            Game = { Pace = TimeSpan.FromMilliseconds(2) },
+        };
 
     public TestGame Game { get; } = TestGame.Start(setup);
 

@@ -5,7 +5,6 @@ using System.Net.Sockets;
 using System.Text;
 using System.Text.Json.Nodes;
 using Tessary.Game.Cloud.Sync;
-using Tessary.Local;
 using Tessary.Tests.Backend;
 using Xunit.Abstractions;
 
@@ -113,30 +112,15 @@ public sealed class ServerKillTests(ITestOutputHelper output)
         var random = new Random(seed);
         List<Spend> spends = [];
         var (added, wins) = (0, 0);
-        var settings = new GameSettings
-        {
-            Backend = new() { Address = server.Address, ApplicationId = server.AppId },
-        };
-        using var gamer = new Gamer(
-            new TestSetup
-            {
-                Seed = seed,
-                Settings = settings,
-                Adjust = options =>
-                    options with
-                    {
-                        Http = new HttpRouter(options.Http!).Serve(
-                            server.Address,
-                            new SocketsHttpHandler { UseProxy = false }
-                        ),
-                    },
-                BeforeBoot = () =>
-                    CloudDiamondsManager.SpendSettled += settled =>
-                        spends.Find(it => it.Price == settled.Price)?.Settled.Add(settled.Result),
-            }
+        using var gamer = Gamer.OverHttp(
+            seed,
+            server.Address,
+            server.AppId,
+            () =>
+                CloudDiamondsManager.SpendSettled += settled =>
+                    spends.Find(it => it.Price == settled.Price)?.Settled.Add(settled.Result)
         );
         gamer.Game.ToleratesExceptions = true;
-        gamer.Game.Pace = TimeSpan.FromMilliseconds(2);
         while (!stop.IsCancellationRequested)
         {
             switch (random.Next(6))
