@@ -40,7 +40,14 @@ public sealed class RecordTests
     [Theory]
     [InlineData(""" "CurrentDevice":"other", "currentDevice":"exact", "Diamonds":4, "diamonds":5 """)]
     [InlineData(""" "currentDevice":"exact", "CURRENTDEVICE":"other", "diamonds":5, "Diamonds":4 """)]
-    public void A_member_spelled_exactly_wins_over_one_that_differs_only_in_case(string members)
+    [InlineData(
+        """ "currentDevice":"first", "CurrentDevice":"other", "currentDevice":"exact", "diamonds":4, "diamonds":5 """
+    )]
+    [InlineData(""" "CurrentDevice":"other", "CurrentDevice":"exact", "Diamonds":4, "Diamonds":5 """)]
+    [InlineData(""" "currentDevice":7, "currentDevice":"exact", "diamonds":"4", "Diamonds":4, "diamonds":5 """)]
+    public void A_member_spelled_exactly_wins_over_one_that_differs_only_in_case_and_a_repeated_one_counts_last(
+        string members
+    )
     {
         var reply =
             $$$"""{"result":[{"objectId":"p", {{{members}}}, "PacksProgress":{"a":1}, "packsProgress":{"b":2}}]}""";

@@ -135,6 +135,29 @@ public sealed class TransportTests : ClientTest
     }
 
     [Fact]
+    public void A_reply_that_repeats_a_member_is_read_with_its_last_value()
+    {
+        List<string> answers = [];
+        Wire.Holding = "";
+        Cloud.parseDB.FindPlayer(
+            "p",
+            player => answers.Add($"{player?.IsCheater} {player?.CurrentDevice}"),
+            () => answers.Add("no lookup")
+        );
+        Cloud.parseDB.CreateNewDevice(result => answers.Add(result?.ObjectId ?? "no device"));
+        Game.AwaitAnswers();
+        Wire.SentTo("GET classes/Player")
+            .Single()
+            .Answer(
+                """{"results":[{"objectId":"p","isCheater":false,"isCheater":true,"currentDevice":"d","CurrentDevice":"e","isCheater":true}]}"""
+            );
+        Wire.SentTo("POST classes/Device").Single().Answer("""{"objectId":"a","createdAt":"x","objectId":"b"}""");
+        Game.AwaitAnswers();
+
+        Assert.Equal(["True d", "b"], answers);
+    }
+
+    [Fact]
     public void Overlapping_updates_count_a_session_once_and_a_failed_one_hands_it_on()
     {
         CreateAccount();

@@ -40,7 +40,10 @@ sealed record ApiCall(Action<ReplyCallback, Action<string>> Start)
     public void Send<T>(Func<string, T> read, Action<T?>? callback) =>
         Send(read, value => callback?.Invoke(value), _ => callback?.Invoke(default));
 
-    /// <summary>Sends the request. A reply that can't be read is a failure like any other.</summary>
+    /// <summary>
+    /// Sends the request. A reply that can't be read is a failure like any other, whatever the reader
+    /// throws: the callbacks hear of every request exactly once.
+    /// </summary>
     public void Send<T>(Func<string, T> read, Action<T>? success, Action<string>? failure)
     {
         Start(OnReply, Fail);
@@ -55,7 +58,7 @@ sealed record ApiCall(Action<ReplyCallback, Action<string>> Start)
             {
                 value = read(text);
             }
-            catch (JsonException exception)
+            catch (Exception exception)
             {
                 Fail(exception.Message);
                 return;

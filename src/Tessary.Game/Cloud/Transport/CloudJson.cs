@@ -29,23 +29,43 @@ public static class CloudJson
 
     /// <summary>
     /// Members are matched by name without regard to case; where a record holds a member spelled exactly as
-    /// declared, that one is read and those that differ from it only in case are passed over.
+    /// declared, that one is read and those that differ from it only in case are passed over. A member that
+    /// an object repeats counts once, with its last value, as the server's own reader takes it.
     /// </summary>
-    /// <exception cref="JsonException">The text is no JSON of this shape.</exception>
+    /// <exception cref="JsonException">The text is no JSON of this shape; no other exception leaves.</exception>
     public static T Read<T>(string text)
     {
         var type = reading.GetTypeInfo(typeof(T));
         try
         {
-            var node = JsonNode.Parse(text);
+            using var document = JsonDocument.Parse(text);
+            var node = ToNode(document.RootElement);
             PreferExactNames(node, type);
             return node.Deserialize<T>(reading) ?? throw new JsonException("The JSON text is null.");
         }
-        catch (InvalidOperationException exception)
+        catch (Exception exception) when (exception is not JsonException)
         {
-            // A text that escapes half of a surrogate pair is found only when it is read.
+            // Such as a text that escapes half of a surrogate pair, which is found only when it is read.
             throw new JsonException(exception.Message, exception);
         }
+    }
+
+    // The document is no deeper than its reader allows, so neither is this.
+    static JsonNode? ToNode(JsonElement element) =>
+        element.ValueKind switch
+        {
+            JsonValueKind.Object => LastOfEachName(element),
+            JsonValueKind.Array => new JsonArray([.. element.EnumerateArray().Select(ToNode)]),
+            JsonValueKind.Null => null,
+            _ => JsonValue.Create(element),
+        };
+
+    static JsonObject LastOfEachName(JsonElement element)
+    {
+        JsonObject record = [];
+        foreach (var member in element.EnumerateObject())
+            record[member.Name] = ToNode(member.Value);
+        return record;
     }
 
     static void PreferExactNames(JsonNode? node, JsonTypeInfo type)
