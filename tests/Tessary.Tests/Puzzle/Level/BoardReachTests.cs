@@ -66,6 +66,20 @@ public sealed class BoardReachTests
         }
     }
 
+    [Fact]
+    public void A_window_that_leaves_the_field_no_height_gets_a_fixed_flat_shape()
+    {
+        using var game = TestGame.Start();
+        Resize(game, (2400, 40));
+        Assert.InRange(App.UIManager.screenManager.canvasTransform.SizeDelta.Y, 1, 200);
+
+        game.OpenLevel(0, 4);
+
+        Assert.Equal(0.25f, game.Board.data.goalAspect);
+        var size = game.Board.data.size;
+        Assert.InRange((float)size.y / size.x, 0.25f - 1f / size.x, 0.25f + 1f / size.x);
+    }
+
     static void Resize(TestGame game, (int Width, int Height) window)
     {
         game.Host.Resize(window.Width, window.Height);

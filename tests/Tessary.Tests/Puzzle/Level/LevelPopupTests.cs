@@ -1,6 +1,11 @@
+using Tessary.Game.AppCore.Models;
+using Tessary.Game.Cloud;
 using Tessary.Game.Puzzle.Level;
 using Tessary.Game.Puzzle.Screens.Levels;
+using Tessary.Game.Puzzle.Views;
+using Tessary.Local.StandIns;
 using Tessary.Tests.Puzzle.Screens;
+using static Tessary.Game.AppCore.Screens.ScreenIds.Screens;
 
 namespace Tessary.Tests.Puzzle.Level;
 
@@ -83,6 +88,44 @@ public sealed class LevelPopupTests : MenuTest
 
         Game.Tap(Win(39).btnNext);
         Assert.Equal("3/40", Game.Top<ScreenPackView>().starsCollected.Value);
+    }
+
+    [Theory]
+    [InlineData("popup")]
+    [InlineData("sheet")]
+    public void A_press_on_a_shade_over_a_running_level_reaches_no_figure(string cover)
+    {
+        Game.OpenLevel(Garden, 10);
+        var figure = Game.Figure(0);
+        var (start, from, to) = (Game.PlaceOf(figure), Game.GripOf(figure), Game.GripOf(figure, Game.GoalOf(0)));
+        if (cover == "popup")
+        {
+            Game.Windows.ShowPopup(
+                POPUP_BUY_BOOSTER,
+                new BuyBoosterPopupData(
+                    BoosterType.HINT_BOOSTER,
+                    BuyBoosterRecept.recept1,
+                    StatisticLogLocations.IN_LEVEL
+                )
+            );
+
+            // A popup pauses the level beneath it, and a paused level takes no press at all; so the level is set
+            // going again, and the shade alone has to keep the press.
+            Game.Settle();
+            Game.Level.Paused = false;
+        }
+        else
+        {
+            // What an outside service shows comes up over a level that goes on.
+            Sheet.Show('!', "testAds.name", [], new SheetChoice("testAds.close", () => { }));
+            Game.Settle();
+        }
+
+        Assert.False(Game.Level.Paused);
+        Game.Drag(from, to);
+        Game.Settle();
+
+        Assert.Equal((start, FigureMoveType.IDLE), (Game.PlaceOf(figure), figure.MoveType));
     }
 
     PopupPause Pause(int pack, int level)

@@ -96,6 +96,30 @@ public sealed class BoardViewTests : IDisposable
         Assert.True(RedAt(beside) > atRest + 8);
     }
 
+    [Fact]
+    public void A_hints_light_rim_lies_within_a_dark_band_at_its_edge()
+    {
+        game.Host.Resize(1215, 2160);
+        game.OpenLevel(pack: 0, level: 14);
+        game.Tap(game.LevelScreen.btnHintBooster);
+        game.StepSeconds(2);
+        var hint = game
+            .Board.SceneObject.GetComponentsInChildren<LocationFigure3D>()
+            .Single(figure => !game.Board.Figures.ContainsValue(figure));
+        var centre = game.Level.LocationCamera.WorldToScreenPoint(hint.GetTopLeftFullCell().go.Transform.Position);
+        var cell = game.GripOf(game.Figure(0), game.GoalOf(0) + IntVector2.right).X - game.GripOf(game.Figure(0)).X;
+        using var frame = Screenshot.Take();
+
+        // Leftwards from the brick's middle: the fill, the rim, the band, and the form's own outline beyond the edge.
+        float LightnessAt(float cells)
+        {
+            var pixel = frame.GetPixel((int)(centre.X - cells * cell), frame.Height - (int)centre.Y);
+            return 0.2126f * pixel.Red + 0.7152f * pixel.Green + 0.0722f * pixel.Blue;
+        }
+        var (rim, band, beyond) = (LightnessAt(0.355f), LightnessAt(0.425f), LightnessAt(0.465f));
+        Assert.True(band < rim / 3 && band < beyond / 2, $"rim {rim}, band {band}, beyond {beyond}");
+    }
+
     static int RedAt(Vector2 point)
     {
         using var frame = Screenshot.Take();
