@@ -37,7 +37,7 @@ public sealed class ReplyFuzzTests(ITestOutputHelper output)
 
     static readonly string[] deviceMembers = ["objectId", "uniqueId", "version", "os", "name", "platform"];
 
-    static readonly Dictionary<string, Spec> player = new()
+    static readonly Dictionary<string, Slot> player = new()
     {
         ["objectId"] = new(Kind.Id, Required: true),
         ["isPaid"] = new(Kind.Bool),
@@ -218,21 +218,21 @@ public sealed class ReplyFuzzTests(ITestOutputHelper output)
     /// <summary>Every request whose reply the game reads. Each reports its outcome as a text, or none when it failed.</summary>
     static IEnumerable<Operation> Operations()
     {
-        var players = new Dictionary<string, Spec>
+        var players = new Dictionary<string, Slot>
         {
             ["results"] = new(Kind.Records, Required: true),
             ["results.0"] = new(Kind.Record),
         };
-        foreach (var (path, spec) in player)
-            players[$"results.0.{path}"] = spec;
-        var devices = new Dictionary<string, Spec>
+        foreach (var (path, slot) in player)
+            players[$"results.0.{path}"] = slot;
+        var devices = new Dictionary<string, Slot>
         {
             ["result"] = new(Kind.Records, Required: true),
             ["result.0"] = new(Kind.Record),
             ["result.0.objectId"] = new(Kind.Id, Required: true),
         };
-        Dictionary<string, Spec> created = new() { ["objectId"] = new(Kind.Id, Required: true) };
-        Dictionary<string, Spec> updated = new() { ["updatedAt"] = new(Kind.Any, Required: true) };
+        Dictionary<string, Slot> created = new() { ["objectId"] = new(Kind.Id, Required: true) };
+        Dictionary<string, Slot> updated = new() { ["updatedAt"] = new(Kind.Any, Required: true) };
 
         yield return new(
             "player lookup",
@@ -439,19 +439,19 @@ public sealed class ReplyFuzzTests(ITestOutputHelper output)
 
         foreach (var (path, name) in Members(JsonNode.Parse(valid), ""))
         {
-            var spec = operation.Schema.GetValueOrDefault(path) ?? new(Kind.Any);
-            var junk = spec.Kind == Kind.Int ? "\"junk\"" : "7";
-            var junkFits = spec.Kind is Kind.Any;
+            var slot = operation.Schema.GetValueOrDefault(path) ?? new(Kind.Any);
+            var junk = slot.Kind == Kind.Int ? "\"junk\"" : "7";
+            var junkFits = slot.Kind is Kind.Any;
             var variant = char.IsUpper(name[0])
                 ? char.ToLowerInvariant(name[0]) + name[1..]
                 : char.ToUpperInvariant(name[0]) + name[1..];
 
             foreach (var (raw, shape) in replacements)
             {
-                var fits = Fits(spec, shape);
+                var fits = Fits(slot, shape);
                 yield return Mutated($"{path} = {Shorten(raw)}", [(name, raw)], fits ? Expect.Read : Expect.Failed);
             }
-            yield return Mutated($"{path} left out", null, spec.Required ? Expect.Failed : Expect.Read);
+            yield return Mutated($"{path} left out", null, slot.Required ? Expect.Failed : Expect.Read);
             yield return Mutated($"{path} repeated", [(name, null), (name, null)], Expect.Same);
             yield return Mutated($"{path} after a wrong one", [(name, junk), (name, null)], Expect.Same);
             yield return Mutated(
@@ -470,9 +470,9 @@ public sealed class ReplyFuzzTests(ITestOutputHelper output)
         }
     }
 
-    static bool Fits(Spec spec, Shape shape) =>
-        shape == Shape.Null && spec.Nullable
-        || spec.Kind switch
+    static bool Fits(Slot slot, Shape shape) =>
+        shape == Shape.Null && slot.Nullable
+        || slot.Kind switch
         {
             Kind.Any => shape != Shape.TooDeep,
             Kind.Id => shape == Shape.Text,
@@ -591,13 +591,14 @@ public sealed class ReplyFuzzTests(ITestOutputHelper output)
 
     static string Shorten(string text) => text.Length > 24 ? $"{text[..20]}… ({text.Length})" : text;
 
-    sealed record Spec(Kind Kind, bool Required = false, bool Nullable = false);
+    /// <summary>What a member may hold for its reply to be read.</summary>
+    sealed record Slot(Kind Kind, bool Required = false, bool Nullable = false);
 
     sealed record Operation(
         string Name,
         string Line,
         string Valid,
-        Dictionary<string, Spec> Schema,
+        Dictionary<string, Slot> Schema,
         Action<Action<string?>> Start
     )
     {
@@ -608,8 +609,5 @@ public sealed class ReplyFuzzTests(ITestOutputHelper output)
         public Func<string?>? Outcome { get; init; }
     }
 
-    sealed record Case(Operation Operation, string Name, Reply Reply, Expect Expect)
-    {
-        public override string ToString() => $"{Operation.Name}, {Name}";
-    }
+    sealed record Case(Operation Operation, string Name, Reply Reply, Expect Expect);
 }
