@@ -36,10 +36,46 @@ sealed unsafe class DesktopSession : IDisposable
         if (!SDL_GetDisplayUsableBounds(SDL_GetPrimaryDisplay(), &room))
             return GameWindow.SmallestSize;
 
+        return Within((room.w, room.h), (room.w, room.h));
+    }
+
+    /// <summary>
+    /// The size that the player asked for, or when the desktop can't hold it, the largest window of the game's shape
+    /// within both, which leaves room for its title bar. A window larger than the desktop would open partly off it.
+    /// </summary>
+    /// <param name="note">What was chosen instead, for the log.</param>
+    public static (int Width, int Height) Fitting((int Width, int Height) asked, out string? note)
+    {
+        SDL_Rect room;
+        note = null;
+        if (
+            !SDL_GetDisplayUsableBounds(SDL_GetPrimaryDisplay(), &room)
+            || asked.Width <= room.w && asked.Height <= room.h
+        )
+            return asked;
+
+        var size = Within(asked, (room.w, room.h));
+        note =
+            $"The desktop's {room.w}x{room.h} can't hold a window of {asked.Width}x{asked.Height}, "
+            + $"so it opens at {size.Width}x{size.Height}.";
+        return size;
+    }
+
+    static (int Width, int Height) Within((int Width, int Height) asked, (int Width, int Height) room)
+    {
         var screen = Letterbox.In(
-            (room.w, Math.Max((int)(room.h * ShareOfDesktopHeight), GameWindow.SmallestSize.Height))
+            (
+                Math.Min(asked.Width, room.Width),
+                Math.Min(
+                    asked.Height,
+                    Math.Max((int)(room.Height * ShareOfDesktopHeight), GameWindow.SmallestSize.Height)
+                )
+            )
         );
-        return (screen.Width, screen.Height);
+        return (
+            Math.Max(screen.Width, GameWindow.SmallestSize.Width),
+            Math.Max(screen.Height, GameWindow.SmallestSize.Height)
+        );
     }
 
     public static DeviceFacts Facts() =>
