@@ -36,7 +36,7 @@ sealed unsafe class DesktopSession : IDisposable
         if (!SDL_GetDisplayUsableBounds(SDL_GetPrimaryDisplay(), &room))
             return GameWindow.SmallestSize;
 
-        return Within((room.w, room.h), (room.w, room.h));
+        return Upright(room.w, TallestIn(room));
     }
 
     /// <summary>
@@ -54,29 +54,18 @@ sealed unsafe class DesktopSession : IDisposable
         )
             return asked;
 
-        var size = Within(asked, (room.w, room.h));
+        var size = Upright(Math.Min(asked.Width, room.w), Math.Min(asked.Height, TallestIn(room)));
         note =
             $"The desktop's {room.w}x{room.h} can't hold a window of {asked.Width}x{asked.Height}, "
             + $"so it opens at {size.Width}x{size.Height}.";
         return size;
     }
 
-    static (int Width, int Height) Within((int Width, int Height) asked, (int Width, int Height) room)
-    {
-        var screen = Letterbox.In(
-            (
-                Math.Min(asked.Width, room.Width),
-                Math.Min(
-                    asked.Height,
-                    Math.Max((int)(room.Height * ShareOfDesktopHeight), GameWindow.SmallestSize.Height)
-                )
-            )
-        );
-        return (
-            Math.Max(screen.Width, GameWindow.SmallestSize.Width),
-            Math.Max(screen.Height, GameWindow.SmallestSize.Height)
-        );
-    }
+    static int TallestIn(SDL_Rect room) =>
+        Math.Max((int)(room.h * ShareOfDesktopHeight), GameWindow.SmallestSize.Height);
+
+    static (int Width, int Height) Upright(int width, int height) =>
+        Letterbox.In((width, height)) is var screen ? (screen.Width, screen.Height) : default;
 
     public static DeviceFacts Facts() =>
         new()
