@@ -29,6 +29,9 @@ static class Measure
             spent += Milliseconds(action);
     }
 
+    public static void Report(string what, int count, string unit) =>
+        Console.WriteLine($"{what, -68}{count, 6}    {unit}");
+
     public static void Report(string what, double value, string unit = "ms", double? target = null)
     {
         var verdict = target is null ? "" : $"at most {target, -8:0.#}{(value <= target ? "met" : "MISSED")}";
@@ -39,8 +42,14 @@ static class Measure
     public static void InRun(Action action)
     {
         var folder = Directory.CreateTempSubdirectory("tessary-bench-");
-        using (new Host(new HostOptions { DataFolder = folder.FullName, Seed = 1 }))
-            action();
-        folder.Delete(recursive: true);
+        try
+        {
+            using (new Host(new HostOptions { DataFolder = folder.FullName, Seed = 1 }))
+                action();
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
     }
 }

@@ -27,6 +27,19 @@ if (args.Except(measurements.Select(it => it.Name)).Any())
     return 2;
 }
 
-foreach (var (_, run) in measurements.Where(it => args.Length == 0 || args.Contains(it.Name)))
-    run();
-return 0;
+// A measurement that fails says so and lets the others print their figures.
+var failed = 0;
+foreach (var (name, run) in measurements.Where(it => args.Length == 0 || args.Contains(it.Name)))
+{
+    try
+    {
+        run();
+    }
+    catch (Exception exception)
+    {
+        Console.Out.Flush();
+        Console.Error.WriteLine($"The measurement \"{name}\" failed: {exception}");
+        failed++;
+    }
+}
+return failed == 0 ? 0 : 1;

@@ -38,7 +38,10 @@ static class Launcher
         var setup = Task.Run(() => GameSetup.Create(folder.FullPath, options));
         Preload.Begin();
         using var desktop = new DesktopSession();
-        var size = options.Size ?? DesktopSession.FittingWindowSize();
+        string? fitted = null;
+        var size = options.Size is { } asked
+            ? DesktopSession.Fitting(asked, out fitted)
+            : DesktopSession.FittingWindowSize();
         var graphics = new TaskCompletionSource<GraphicsFacts>();
         var starting = Task.Factory.StartNew(
             () =>
@@ -56,6 +59,8 @@ static class Launcher
         window.Device.WarmUp(withView: false);
         using var host = starting.GetAwaiter().GetResult();
         host.MakeCurrent();
+        if (fitted is not null)
+            Log.Info(fitted);
         speakers.Play(AudioOutput.Current);
         using var loop = new GameLoop(host, window);
         run(loop);

@@ -36,11 +36,36 @@ sealed unsafe class DesktopSession : IDisposable
         if (!SDL_GetDisplayUsableBounds(SDL_GetPrimaryDisplay(), &room))
             return GameWindow.SmallestSize;
 
-        var screen = Letterbox.In(
-            (room.w, Math.Max((int)(room.h * ShareOfDesktopHeight), GameWindow.SmallestSize.Height))
-        );
-        return (screen.Width, screen.Height);
+        return Upright(room.w, TallestIn(room));
     }
+
+    /// <summary>
+    /// The size that the player asked for, or when the desktop can't hold it, the largest window of the game's shape
+    /// within both, which leaves room for its title bar. A window larger than the desktop would open partly off it.
+    /// </summary>
+    /// <param name="note">What was chosen instead, for the log.</param>
+    public static (int Width, int Height) Fitting((int Width, int Height) asked, out string? note)
+    {
+        SDL_Rect room;
+        note = null;
+        if (
+            !SDL_GetDisplayUsableBounds(SDL_GetPrimaryDisplay(), &room)
+            || asked.Width <= room.w && asked.Height <= room.h
+        )
+            return asked;
+
+        var size = Upright(Math.Min(asked.Width, room.w), Math.Min(asked.Height, TallestIn(room)));
+        note =
+            $"The desktop's {room.w}x{room.h} can't hold a window of {asked.Width}x{asked.Height}, "
+            + $"so it opens at {size.Width}x{size.Height}.";
+        return size;
+    }
+
+    static int TallestIn(SDL_Rect room) =>
+        Math.Max((int)(room.h * ShareOfDesktopHeight), GameWindow.SmallestSize.Height);
+
+    static (int Width, int Height) Upright(int width, int height) =>
+        Letterbox.In((width, height)) is var screen ? (screen.Width, screen.Height) : default;
 
     public static DeviceFacts Facts() =>
         new()

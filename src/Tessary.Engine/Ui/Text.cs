@@ -60,6 +60,9 @@ public sealed class Text(TextStyle style) : Graphic, ILayoutSource
     /// <summary>Whether the text, as it is laid out now, reaches out of its rectangle.</summary>
     public bool Overflows => Block(RectTransform.Size).Overflows;
 
+    /// <summary>The lines as they are broken in the text's rectangle now.</summary>
+    public IReadOnlyList<string> Lines => Block(RectTransform.Size).Lines;
+
     public float PreferredHeight(float width)
     {
         if (measured?.Width != width)

@@ -25,6 +25,7 @@ public sealed partial class Main : Component
         Application.TargetFrameRate = 60;
         Touch.MultiTouchEnabled = false;
 
+        ContentReader.CheckShipped();
         InitConfigByDefValues();
         PackData.Load();
         GameFieldConfig.Load();

@@ -67,6 +67,21 @@ public sealed class WindowTests : IDisposable
     }
 
     [X11Fact]
+    public void A_size_that_the_desktop_cannot_hold_is_fitted_into_it_in_the_game_s_shape()
+    {
+        using var display = new VirtualDisplay(1280, 1400);
+        using (var game = GameProcess.Start(display, "--data-dir", folder.FullName, "--size", "3000x3000"))
+        {
+            Assert.True(SKRectI.Create(1280, 1400).Contains(game.Bounds), $"The window lies at {game.Bounds}.");
+            Assert.Equal(9.0 / 16, (double)game.Bounds.Width / game.Bounds.Height, tolerance: 0.002);
+            game.Terminate();
+            Assert.Equal(0, game.WaitForExit().Code);
+        }
+
+        Assert.Contains("3000x3000", File.ReadAllText(Path.Combine(folder.FullName, "log.txt")));
+    }
+
+    [X11Fact]
     public void What_keeps_the_game_from_starting_is_said_in_one_sentence()
     {
         AssertRefused(1, "There is no display", null, Options);

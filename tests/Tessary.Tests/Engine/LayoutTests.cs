@@ -91,5 +91,22 @@ public sealed class LayoutTests : IDisposable
         Assert.Equal(overflows, text.Overflows);
     }
 
+    [Theory]
+    [InlineData("file:///home/player/artifacts/run/game/content/Pages/privacy.html", 200)]
+    [InlineData("Read it at\nhttps://tessary.example/pages/privacy-and-terms/of-use.html", 260)]
+    [InlineData("https://tessary.example/privacy.html", 600)]
+    public void An_address_breaks_only_after_a_slash_and_stays_whole_where_it_fits(string value, float width)
+    {
+        var text = new Text(style with { Wraps = true }) { Value = value };
+        Show(Box(0, 0, width, 400, text));
+        var address = value.Split('\n')[^1];
+        var lines = text.Lines.SkipWhile(line => !address.StartsWith(line, StringComparison.Ordinal)).ToList();
+
+        Assert.Equal(address, string.Concat(lines));
+        Assert.All(lines[..^1], line => Assert.EndsWith("/", line));
+        Assert.Equal(new Text(style) { Value = address }.PreferredWidth <= width, lines.Count == 1);
+        Assert.False(text.Overflows);
+    }
+
     static IEnumerable<Rect> Places(SceneObject[] boxes) => boxes.Select(box => box.RectTransform.ScreenRect);
 }

@@ -30,6 +30,8 @@ sealed class TextBlock : Sprite
 
     public Vector2 Box { get; }
 
+    public IReadOnlyList<string> Lines => lines;
+
     // A line's height includes its leading, which may stick out unseen.
     public bool Overflows =>
         extent.X > Box.X + Slack || extent.Y - extent.Y / lines.Count * (1 - 1 / LineHeight) > Box.Y + Slack;
@@ -85,8 +87,11 @@ sealed class TextBlock : Sprite
         if (fitting == text.Length)
             return fitting;
 
+        // A word too long for the line, such as an address, breaks after a slash where it has one.
         Rune.DecodeFromUtf16(text, out _, out var firstCharacter);
-        return text[..(fitting + 1)].LastIndexOf(' ') is var space and > 0 ? space : Math.Max(fitting, firstCharacter);
+        return text[..(fitting + 1)].LastIndexOf(' ') is var space and > 0 ? space
+            : text[..fitting].LastIndexOf('/') is var slash and >= 0 ? slash + 1
+            : Math.Max(fitting, firstCharacter);
     }
 
     static string Shorten(string line, TextStyle style, float width) =>

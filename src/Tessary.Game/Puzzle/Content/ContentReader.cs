@@ -10,8 +10,8 @@ namespace Tessary.Game.Puzzle.Content;
 static class ContentReader
 {
     /// <summary>
-    /// The files that the build shipped in the folders that are read whole, one path in the content folder a line,
-    /// so that a file that has gone is missed. A content folder without the list is taken as it stands.
+    /// The files that the build shipped, one path in the content folder a line, so that a file that has gone is
+    /// missed. A content folder without the list is taken as it stands.
     /// </summary>
     public const string ShippedFilesList = "shipped-files.txt";
 
@@ -25,6 +25,19 @@ static class ContentReader
         && outcome.Fault is { } fault
             ? Usable(outcome with { Fault = null, Damage = "can't be used", Detail = fault })
             : Usable(outcome);
+
+    /// <summary>
+    /// Ends the game when a file that the build shipped has gone, before anything does without it. Only a file's
+    /// presence is checked: one that is there is judged when it is read.
+    /// </summary>
+    public static void CheckShipped()
+    {
+        foreach (var file in shippedFiles.Value)
+        {
+            if (file.Length > 0 && !File.Exists(Resources.FullPath(file)))
+                Damaged(file, "is missing");
+        }
+    }
 
     /// <summary>The records of a folder that must hold at least one file.</summary>
     public static List<T> ReadAll<T>(string folder, ContentJson.Reader<T> read)

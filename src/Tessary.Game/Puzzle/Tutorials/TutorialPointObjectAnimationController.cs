@@ -26,11 +26,12 @@ public sealed class TutorialPointObjectAnimationController : Component
         };
         return root.Solid().With(new Button()).With(new Animator { Controller = new AnimatorController(tap) });
 
-        void Pose(SceneObject _, float t)
+        void Pose(SceneObject pointer, float t)
         {
             var touch = Ease.InOutSine(Ease.Phase(t, 0, TouchTime) - Ease.Phase(t, 0.45f, 0.9f));
             hand.LocalPosition = Vector3.Lerp(new Vector3(-26, 32, 0), new Vector3(-6, 6, 0), touch);
-            PointingHand.Spread(ring, Ease.Phase(t, TouchTime, 0.9f));
+            var screen = pointer.GetComponentInParents<SafeAreaScaler>()?.RectTransform.ScreenRect;
+            PointingHand.Spread(ring, Ease.Phase(t, TouchTime, 0.9f), screen);
         }
     }
 

@@ -58,6 +58,36 @@ public sealed class LessonTests : IDisposable
         Assert.All(App.Models.User.Boosters, booster => Assert.Equal(3, booster.Count));
     }
 
+    [Theory]
+    [InlineData(180, 320)]
+    [InlineData(720, 1280)]
+    [InlineData(1440, 2560)]
+    [InlineData(320, 180)]
+    [InlineData(1920, 1080)]
+    public void The_ring_that_points_at_a_booster_stays_whole_above_the_banner(int width, int height)
+    {
+        game.Host.Resize(width, height);
+        game.OpenLevel(pack: 0, level: 1);
+        game.Settle();
+        var banner = Stage.FindByName("Banner")!.RectTransform.ScreenRect;
+        var ring = Stage
+            .Find<TutorialPointObjectAnimationController>()!
+            .SceneObject.GetComponentsInChildren<Image>()
+            .Single(image => image.Sprite is RoundedSprite);
+
+        // Every frame of the tap, as the booster pulses beneath it.
+        for (var frame = 0; frame < 90; frame++)
+        {
+            game.StepSeconds(1 / 60.0);
+            var drawn = ring.RectTransform.ScreenRect;
+            if (ring.Color.A > 0)
+                Assert.True(
+                    drawn.Min.Y >= banner.Max.Y - 0.5f,
+                    $"The ring reaches {drawn.Min.Y}, the banner {banner.Max.Y}."
+                );
+        }
+    }
+
     [Fact]
     public void The_hand_lies_beneath_a_popup_and_leaves_with_its_level()
     {
