@@ -31,7 +31,7 @@ function writeLine(level, ...parts) {
   const texts = parts.map((part) => {
     if (isRefusal(part)) return `${part.code} ${part.message}`.replace(/[\u0000-\u001f\u007f]+/g, " ");
     if (part instanceof Error) return part.stack;
-    return typeof part === "string" ? part : JSON.stringify(part);
+    return typeof part === "string" ? part.trim() : JSON.stringify(part);
   });
   // A fault is handed over with its stack a second time.
   console.error(`${level}: ${[...new Set(texts)].join(" ")}`);

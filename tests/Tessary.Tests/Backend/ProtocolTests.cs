@@ -223,6 +223,7 @@ public sealed class ProtocolTests
             ["POST", "classes/Player", "{'diamonds':1,'ACL':{}}", "105", "ACL is an invalid field name."],
             ["PUT", toDevice, "{'ACL':{}}", "105", "ACL is an invalid field name."],
             ["POST", "classes/Device", "{'uniqueId':'u','ACL':{}}", "105", "ACL is an invalid field name."],
+            ["PUT", toPlayer, "{'sessionsCount':{'__op':'Increment','amount':'2'}}", "111", "This is not a valid Increment"],
             ["PUT", toPlayer, "{'diamonds':1e309}", "142", "diamonds must be a whole number from 0 to 2147483647."],
             ["PUT", toPlayer, "{'diamonds':-1}", "142", "diamonds must be a whole number from 0 to 2147483647."],
             ["PUT", toPlayer, "{'diamonds':null}", "142", "diamonds must be a whole number from 0 to 2147483647."],
@@ -262,11 +263,6 @@ public sealed class ProtocolTests
         Assert.Equal(
             """[{"error":{"code":105,"error":"ACL is an invalid field name."}}]""",
             backend.Send("POST", "batch", Batch.Replace("@", player)).Json.ToJsonString()
-        );
-        var increment = backend.Send("PUT", toPlayer, "{'sessionsCount':{'__op':'Increment','amount':'2'}}");
-        Assert.Equal(
-            (HttpStatusCode.InternalServerError, """{"code":1,"message":"Internal server error."}"""),
-            (increment.Status, increment.Json.ToJsonString())
         );
         foreach (var id in new[] { null, "", "wrong" })
         {
