@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Net;
 using System.Text.Json.Nodes;
+using System.Text.RegularExpressions;
 
 namespace Tessary.Tests.Backend;
 
@@ -566,11 +567,11 @@ public sealed class ProtocolTests
             Thread.Sleep(50);
         }
         Assert.DoesNotContain(secret, SharedTestBackend.Logs());
-        // Each in one line: a stack trace of every refusal would let anybody fill the disk.
+        // Each in one line, with no stack trace: one for every refusal would let anybody fill the disk.
         var lines = SharedTestBackend.Logs().Split('\n');
         foreach (var (line, next) in lines.Zip(lines.Skip(1)))
             if (markers.Any(line.Contains))
-                Assert.False(next.TrimStart().StartsWith("at "), $"{line}\n{next}");
+                Assert.False(Regex.IsMatch(line, @"\.js:\d+") || next.TrimStart().StartsWith("at "), $"{line}\n{next}");
 
         static int Count(string marker) => SharedTestBackend.Logs().Split(marker).Length - 1;
     }
