@@ -450,6 +450,20 @@ public sealed class ProtocolTests
                 "121",
                 "Nested values may be at most 64 levels deep",
             ],
+            [
+                "PUT",
+                $"classes/Player/{player}",
+                "{'version':{'__type':{'toString':1}}}",
+                "111",
+                "This is not a valid {\"toString\":1}",
+            ],
+            [
+                "POST",
+                "batch",
+                $"{{'requests':[{{'method':'constructor','path':'/parse/classes/Player','body':{{'x':{NoId}}}}}]}}",
+                "107",
+                "cannot route constructor /classes/Player",
+            ],
             // The server would take these for saves of the same classes.
             [
                 "POST",
