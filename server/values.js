@@ -129,8 +129,16 @@ function checkSave(className, body) {
       if (typeof value !== "string") refuse(105, "objectId is an invalid field name.");
       continue;
     }
-    // The save hooks refuse these, and the server drops the times; their values must only be harmless.
-    if (["ACL", "createdAt", "updatedAt"].includes(member)) {
+    // The save hooks refuse an access list, as answers item by item in a batch; the server would fail to build one
+    // of another shape.
+    if (member === "ACL") {
+      const isList = (list) => isMap(list) && Object.values(list).every(isRights);
+      const isRights = (rights) => isMap(rights) && Object.values(rights).every((right) => typeof right === "boolean");
+      if (value !== null && !isList(value)) refuse(105, "ACL is an invalid field name.");
+      continue;
+    }
+    // The server drops the times; their values must only be harmless.
+    if (member === "createdAt" || member === "updatedAt") {
       checkNested(value);
       continue;
     }

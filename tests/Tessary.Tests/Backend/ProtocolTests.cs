@@ -414,7 +414,8 @@ public sealed class ProtocolTests
                 "schema mismatch for Player.packsProgress; expected Object but got Date",
             ],
             ["PUT", $"classes/Player/{player}", $"{{'brandNew':{NoId}}}", "119", "Permission denied"],
-            ["PUT", $"classes/Player/{player}", $"{{'ACL':{{'*':{NoId}}}}}", "111", Nested],
+            ["PUT", $"classes/Player/{player}", $"{{'ACL':{{'*':{NoId}}}}}", "105", "ACL is an invalid field name."],
+            ["PUT", $"classes/Player/{player}", "{'ACL':'x'}", "105", "ACL is an invalid field name."],
             [
                 "PUT",
                 $"classes/Player/{player}",
