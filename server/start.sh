@@ -109,10 +109,10 @@ run_front() {
   front=$!
 }
 
-status_of() {
-  local status=0
+# Sets status to that of a process that has ended.
+reap() {
+  status=0
   wait "$1" || status=$?
-  echo "$status"
 }
 
 run_front
@@ -127,7 +127,7 @@ while :; do
     restart_database || { echo "The database could not be started again." >&2; exit 1; }
   fi
   if ! kill -0 "$server" 2>/dev/null; then
-    status=$(status_of "$server")
+    reap "$server"
     if [ "$status" = "$could_not_start" ] && [ -z "${started_again:-}" ]; then
       echo "The server stopped with status $status." >&2
       exit "$status"
@@ -137,7 +137,8 @@ while :; do
     started_again=yes
   fi
   if ! kill -0 "$front" 2>/dev/null; then
-    echo "The front stopped with status $(status_of "$front"), and is started again." >&2
+    reap "$front"
+    echo "The front stopped with status $status, and is started again." >&2
     run_front
   fi
   sleep 1
