@@ -77,7 +77,7 @@ static class SaveRules
                 {
                     "Delete" => null,
                     "Increment" when map["amount"]?.GetValueKind() == JsonValueKind.Number => "Number",
-                    "Increment" => throw BackendError.Internal,
+                    "Increment" => throw new BackendError(111, "This is not a valid Increment"),
                     _ => throw new BackendError(108, $"The {operation} operator is not supported yet."),
                 };
             case JsonObject map when map.Text("__type") is { } special:
