@@ -8,19 +8,58 @@ sealed class PreferenceStore : IDisposable
     const double PromptDelay = 0.25;
     const double RelaxedDelay = 30;
     const double RetryDelay = 5;
+    const int SqliteReadOnly = 8;
+    const int SqliteFull = 13;
+    const int NoSpaceLeft = 28;
+    const int ReadOnlyFileSystem = 30;
+    const int WindowsDiskFull = unchecked((int)0x80070070);
+
+    const string ProbeKey = "Preferences.probe";
 
     readonly Dictionary<string, object> values = [];
     readonly HashSet<string> changed = [];
     readonly HashSet<string> relaxed = [];
-    readonly KeptDatabase database;
+    readonly string path;
+    KeptDatabase? database;
     double flushAt = double.PositiveInfinity;
 
-    public PreferenceStore(string path) => database = new KeptDatabase(path, ReadAll, Log.Warning);
+    public PreferenceStore(string path)
+    {
+        this.path = path;
+        try
+        {
+            database = new KeptDatabase(path, ReadAll, Log.Warning);
+            (WasRestored, WasLost) = (database.WasRestored, database.WasLost);
+        }
+        catch (Exception exception) when (exception is SqliteException || DataFile.IsFailure(exception))
+        {
+            // A folder that can't be written is read as it stands, and written once it can be.
+            Log.Error($"The preferences can't be written: {exception.Message}");
+            ReadAsItStands();
+            changed.Add(ProbeKey);
+            flushAt = Now + RetryDelay;
+            Problem = ProblemOf(exception);
+        }
+    }
 
     /// <summary>Whether the file was damaged and the values are those of its last good copy.</summary>
-    public bool WasRestored => database.WasRestored;
+    public bool WasRestored { get; }
+
+    /// <summary>Whether the file was damaged and had no good copy, so that the run began afresh.</summary>
+    public bool WasLost { get; }
+
+    /// <summary>Why the last write failed, or none while the disk holds every change.</summary>
+    public SaveProblem Problem { get; private set; }
+
+    /// <summary>Raised when <see cref="Problem"/> changes.</summary>
+    public event Action? ProblemChanged;
+
+    /// <summary>Whether every change made so far is on disk.</summary>
+    public bool IsSaved => changed.Count == 0 && Problem == SaveProblem.None;
 
     public IReadOnlyCollection<string> Keys => values.Keys;
+
+    string Folder => Path.GetDirectoryName(Path.GetFullPath(path))!;
 
     /// <summary>While above zero, nothing is written.</summary>
     public int Holds { get; set; }
@@ -57,26 +96,153 @@ sealed class PreferenceStore : IDisposable
 
         try
         {
+            if (!Directory.Exists(Folder))
+                throw new DirectoryNotFoundException($"The folder {Folder} has gone.");
+
+            // A file deleted under an open connection takes every write and keeps none of them.
+            if (database is not null && !File.Exists(path))
+            {
+                Log.Warning($"The file {path} has gone, and is written anew.");
+                database.Dispose();
+                database = null;
+            }
+            database ??= Reopen();
             WriteChanged();
             changed.Clear();
             flushAt = double.PositiveInfinity;
+            SetProblem(SaveProblem.None);
         }
-        catch (SqliteException exception)
+        catch (Exception exception) when (exception is SqliteException || DataFile.IsFailure(exception))
         {
             flushAt = Now + RetryDelay;
-            Log.Error($"The preferences could not be saved: {exception.Message}");
+            var problem = ProblemOf(exception);
+            if (problem != Problem)
+                Log.Error($"The preferences could not be saved: {exception.Message}");
+            SetProblem(problem);
+
+            // A connection opened on a folder that could not be written stays read-only, and one whose file has
+            // gone writes nowhere: the next try opens the file anew and writes every value into it.
+            if (problem != SaveProblem.DiskFull)
+            {
+                database?.Dispose();
+                database = null;
+            }
         }
     }
 
-    public void Dispose() => database.Dispose();
+    /// <summary>Writes a change that nothing needs, to learn whether the disk takes one now.</summary>
+    public void Probe()
+    {
+        if (Holds > 0 || !IsSaved)
+        {
+            Flush();
+            return;
+        }
+        changed.Add(ProbeKey);
+        Flush();
+    }
+
+    public void Dispose() => database?.Dispose();
+
+    KeptDatabase Reopen()
+    {
+        var reopened = new KeptDatabase(path, connection => CreateTable(connection), Log.Warning);
+        changed.UnionWith(values.Keys);
+        try
+        {
+            reopened.Commit(connection => connection.Execute("DELETE FROM preference"));
+        }
+        catch
+        {
+            reopened.Dispose();
+            throw;
+        }
+        return reopened;
+    }
+
+    void SetProblem(SaveProblem problem)
+    {
+        if (problem == Problem)
+            return;
+        Problem = problem;
+        Guard.Run(() => ProblemChanged?.Invoke());
+    }
 
     // The frame clock stands still in a paused game, and saving must not.
     static double Now => (double)Clock.Provider.GetTimestamp() / Clock.Provider.TimestampFrequency;
 
+    SaveProblem ProblemOf(Exception exception)
+    {
+        if (!Directory.Exists(Folder))
+            return SaveProblem.FolderGone;
+        if (exception is SqliteException { SqliteErrorCode: SqliteFull })
+            return SaveProblem.DiskFull;
+
+        // SQLite says little of why it could not open or write a file, and the folder tells.
+        try
+        {
+            File.WriteAllBytes(Path.Combine(Folder, ProbeKey), [1]);
+            File.Delete(Path.Combine(Folder, ProbeKey));
+            return exception is SqliteException { SqliteErrorCode: SqliteReadOnly }
+                ? SaveProblem.ReadOnly
+                : SaveProblem.Other;
+        }
+        catch (Exception refusal) when (DataFile.IsFailure(refusal))
+        {
+            return refusal switch
+            {
+                IOException { HResult: NoSpaceLeft or WindowsDiskFull } => SaveProblem.DiskFull,
+                IOException { HResult: ReadOnlyFileSystem } or UnauthorizedAccessException => SaveProblem.ReadOnly,
+                _ => SaveProblem.Other,
+            };
+        }
+    }
+
+    /// <summary>
+    /// Reads a file without writing beside it, as a folder that can only be read requires: with its write-ahead
+    /// log where a killed run left one, and else as it stands.
+    /// </summary>
+    void ReadAsItStands()
+    {
+        if (!File.Exists(path))
+            return;
+        foreach (var source in new[] { path, new Uri(Path.GetFullPath(path)).AbsoluteUri + "?immutable=1" })
+        {
+            try
+            {
+                var settings = new SqliteConnectionStringBuilder
+                {
+                    DataSource = source,
+                    Mode = SqliteOpenMode.ReadOnly,
+                    Pooling = false,
+                };
+                using var connection = new SqliteConnection(settings.ToString());
+                connection.Open();
+                ReadAll(connection);
+                return;
+            }
+            catch (SqliteException exception)
+            {
+                Log.Warning($"The preferences can't be read from {source}: {exception.Message}");
+                values.Clear();
+            }
+        }
+    }
+
+    static void CreateTable(SqliteConnection database) =>
+        database.Execute("CREATE TABLE IF NOT EXISTS preference (key TEXT PRIMARY KEY, value) WITHOUT ROWID");
+
     void ReadAll(SqliteConnection database)
     {
         values.Clear();
-        database.Execute("CREATE TABLE IF NOT EXISTS preference (key TEXT PRIMARY KEY, value) WITHOUT ROWID");
+        if (!database.Execute("SELECT count(*) FROM sqlite_master WHERE name = 'preference'")!.Equals(0L))
+            ReadValues(database);
+        else
+            CreateTable(database);
+    }
+
+    void ReadValues(SqliteConnection database)
+    {
         using var command = database.CreateCommand();
         command.CommandText = "SELECT key, value FROM preference WHERE key IS NOT NULL";
         using var rows = command.ExecuteReader();
@@ -91,7 +257,7 @@ sealed class PreferenceStore : IDisposable
         }
     }
 
-    void WriteChanged() => database.Commit(WriteChanged);
+    void WriteChanged() => database!.Commit(WriteChanged);
 
     void WriteChanged(SqliteConnection connection)
     {

@@ -25,6 +25,7 @@ public sealed partial class Main : Component
         Application.TargetFrameRate = 60;
         Touch.MultiTouchEnabled = false;
 
+        SavingWatch.Start();
         InitConfigByDefValues();
         PackData.Load();
         GameFieldConfig.Load();

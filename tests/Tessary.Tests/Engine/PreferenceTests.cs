@@ -135,6 +135,49 @@ public sealed class PreferenceTests : IDisposable
     }
 
     [Fact]
+    public void What_waits_for_a_save_runs_in_order_once_the_disk_has_taken_it()
+    {
+        Preferences.SetInt("a", 1);
+        Preferences.Save();
+        Query(
+            "CREATE TRIGGER full BEFORE INSERT ON preference WHEN new.key = 'b' BEGIN SELECT RAISE(ROLLBACK, 'disk is full'); END"
+        );
+        List<string> ran = [];
+        var problems = 0;
+        Preferences.ProblemChanged += () => problems++;
+
+        Preferences.SetInt("b", 2);
+        Preferences.WhenSaved(() => ran.Add("first"));
+        Preferences.WhenSaved(() => ran.Add("second"));
+        host.StepSeconds(12);
+        Assert.Empty(ran);
+        Assert.Equal((SaveProblem.Other, 1), (Preferences.Problem, problems));
+        Assert.False(Preferences.CanSave());
+
+        Query("DROP TRIGGER full");
+        host.StepSeconds(6);
+        Assert.Equal(["first", "second"], ran);
+        Assert.Equal((SaveProblem.None, 2), (Preferences.Problem, problems));
+        Preferences.WhenSaved(() => ran.Add("at once"));
+        Assert.Equal("at once", ran[^1]);
+    }
+
+    [Fact]
+    public void A_file_deleted_while_the_game_runs_is_written_anew_with_every_value()
+    {
+        Preferences.SetInt("a", 1);
+        Preferences.Save();
+        File.Delete(StoreFile);
+        File.Delete(StoreFile + ".backup");
+
+        Preferences.SetInt("b", 2);
+        host.StepSeconds(1);
+        host.Restart(killed: true);
+
+        Assert.Equal((1, 2), (Preferences.GetInt("a"), Preferences.GetInt("b")));
+    }
+
+    [Fact]
     public void A_value_that_changes_every_frame_is_written_at_most_twice_a_minute()
     {
         Preferences.SaveRarely("now");
