@@ -26,20 +26,8 @@ sealed class PreferenceStore : IDisposable
     public PreferenceStore(string path)
     {
         this.path = path;
-        try
-        {
-            database = new KeptDatabase(path, ReadAll, Log.Warning);
-            (WasRestored, WasLost) = (database.WasRestored, database.WasLost);
-        }
-        catch (Exception exception) when (exception is SqliteException || DataFile.IsFailure(exception))
-        {
-            // A folder that can't be written is read as it stands, and written once it can be.
-            Log.Error($"The preferences can't be written: {exception.Message}");
-            ReadAsItStands();
-            changed.Add(ProbeKey);
-            flushAt = Now + RetryDelay;
-            Problem = ProblemOf(exception);
-        }
+        database = new KeptDatabase(path, ReadAll, Log.Warning);
+        (WasRestored, WasLost) = (database.WasRestored, database.WasLost);
     }
 
     /// <summary>Whether the file was damaged and the values are those of its last good copy.</summary>
@@ -198,51 +186,13 @@ sealed class PreferenceStore : IDisposable
         }
     }
 
-    /// <summary>
-    /// Reads a file without writing beside it, as a folder that can only be read requires: with its write-ahead
-    /// log where a killed run left one, and else as it stands.
-    /// </summary>
-    void ReadAsItStands()
-    {
-        if (!File.Exists(path))
-            return;
-        foreach (var source in new[] { path, new Uri(Path.GetFullPath(path)).AbsoluteUri + "?immutable=1" })
-        {
-            try
-            {
-                var settings = new SqliteConnectionStringBuilder
-                {
-                    DataSource = source,
-                    Mode = SqliteOpenMode.ReadOnly,
-                    Pooling = false,
-                };
-                using var connection = new SqliteConnection(settings.ToString());
-                connection.Open();
-                ReadAll(connection);
-                return;
-            }
-            catch (SqliteException exception)
-            {
-                Log.Warning($"The preferences can't be read from {source}: {exception.Message}");
-                values.Clear();
-            }
-        }
-    }
-
     static void CreateTable(SqliteConnection database) =>
         database.Execute("CREATE TABLE IF NOT EXISTS preference (key TEXT PRIMARY KEY, value) WITHOUT ROWID");
 
     void ReadAll(SqliteConnection database)
     {
         values.Clear();
-        if (!database.Execute("SELECT count(*) FROM sqlite_master WHERE name = 'preference'")!.Equals(0L))
-            ReadValues(database);
-        else
-            CreateTable(database);
-    }
-
-    void ReadValues(SqliteConnection database)
-    {
+        CreateTable(database);
         using var command = database.CreateCommand();
         command.CommandText = "SELECT key, value FROM preference WHERE key IS NOT NULL";
         using var rows = command.ExecuteReader();

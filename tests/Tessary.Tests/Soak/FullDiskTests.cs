@@ -63,14 +63,14 @@ public sealed class FullDiskTests(ITestOutputHelper output)
     static string Play(Case trial)
     {
         using var installation = Saves.PastTheLessons(diamonds: 3000);
-        using var disk = new SmallDisk();
+        using var disk = new SmallDisk(canTurnReadOnly: trial.Disk == Disk.ReadOnly);
         using var game = StartOn(disk, installation);
         var told = false;
         game.Stepped += () =>
             told |= game.Windows.Popups.OfType<PopupInfo>().Any(popup => popup.txtDescription.Value == Notice(trial));
         game.StepSeconds(2);
         if (trial.Disk == Disk.ReadOnly)
-            game.Restart(whileClosed: () => disk.MakeReadOnly());
+            disk.TurnReadOnly();
         else
             disk.Fill();
         game.StepSeconds(1 + trial.Round);
@@ -80,7 +80,7 @@ public sealed class FullDiskTests(ITestOutputHelper output)
         game.StepSeconds(5);
         var after = Wealth.Of(game);
 
-        Action mend = trial.Disk == Disk.Full ? disk.Free : () => disk.MakeReadOnly(false);
+        Action mend = trial.Disk == Disk.Full ? disk.Free : disk.Mend;
         if (trial.End == End.MendedWhilePlaying)
         {
             // What the disk did not take is written by itself, and the next spend goes through.

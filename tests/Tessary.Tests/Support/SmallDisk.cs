@@ -2,36 +2,59 @@ using System.Diagnostics;
 
 namespace Tessary.Tests.Support;
 
-/// <summary>A filesystem of its own in memory, which a test can fill to the last byte or make read-only.</summary>
+/// <summary>
+/// A small filesystem of its own, which a test can fill to the last byte or have turn read-only under a running
+/// game, as the system does with a disk that fails.
+/// </summary>
 sealed class SmallDisk : IDisposable
 {
     const string FillerName = "filler";
+    const int Mebibytes = 16;
 
     static readonly Lazy<string?> refusal = new(() =>
     {
         if (!OperatingSystem.IsLinux())
-            return "Only Linux mounts a filesystem in memory.";
+            return "Only Linux mounts a filesystem for a test.";
         try
         {
-            new SmallDisk(1).Dispose();
+            new SmallDisk(canTurnReadOnly: true).Dispose();
             return null;
         }
-        catch (InvalidOperationException exception)
+        catch (Exception exception) when (exception is InvalidOperationException or IOException)
         {
             return $"This machine lets no test mount a filesystem: {exception.Message}";
         }
     });
 
-    public SmallDisk(int mebibytes = 16)
+    readonly string? image;
+    readonly List<string> devices = [];
+
+    /// <param name="canTurnReadOnly">
+    /// An ext4 image on a loop device, which the system turns read-only on an error, in place of memory.
+    /// </param>
+    public SmallDisk(bool canTurnReadOnly = false)
     {
         Folder = Directory.CreateTempSubdirectory("tessary-disk-").FullName;
         try
         {
-            Mount($"-t tmpfs -o size={mebibytes}m,mode=755 tmpfs {Folder}");
+            if (canTurnReadOnly)
+            {
+                image = Folder + ".img";
+                using (var file = File.Create(image))
+                    file.SetLength(Mebibytes << 20);
+                Run("mkfs.ext4", $"-q -F {image}");
+                MountImage();
+            }
+            else
+            {
+                Run("mount", $"-t tmpfs -o size={Mebibytes}m,mode=755 tmpfs {Folder}");
+            }
         }
         catch
         {
             Directory.Delete(Folder);
+            if (image is not null)
+                File.Delete(image);
             throw;
         }
     }
@@ -66,26 +89,57 @@ sealed class SmallDisk : IDisposable
     /// <summary>Gives back what <see cref="Fill"/> took.</summary>
     public void Free() => File.Delete(Path.Combine(Folder, FillerName));
 
-    /// <summary>Only a filesystem on which nothing is open for writing can be made read-only.</summary>
-    public void MakeReadOnly(bool readOnly = true) => Mount($"-o remount,{(readOnly ? "ro" : "rw")} {Folder}");
+    /// <summary>Reports an error of the filesystem, upon which the system stops every write to it, open files too.</summary>
+    public void TurnReadOnly()
+    {
+        var device = Path.GetFileName(Output("findmnt", $"-no SOURCE {Folder}"));
+        File.WriteAllText($"/sys/fs/ext4/{device}/trigger_fs_error", "a test");
+    }
+
+    /// <summary>
+    /// Checks and mounts the image again, as a player would after a failure. What a game in this process left open,
+    /// as a killed one does, keeps the old mount until it is closed.
+    /// </summary>
+    public void Mend()
+    {
+        Run("umount", $"-l {Folder}");
+        Run("e2fsck", $"-fy {image}", allowed: 1);
+        MountImage();
+    }
 
     public void Dispose()
     {
         Run("umount", $"-l {Folder}");
+
+        // One that is still open lets go when it is closed.
+        foreach (var device in devices)
+            Run("losetup", $"--detach {device}");
         Directory.Delete(Folder);
+        if (image is not null)
+            File.Delete(image);
     }
 
-    static void Mount(string arguments) => Run("mount", arguments);
+    // A loop device of its own each time: on the last one the system would find the old mount, read-only as it is.
+    void MountImage()
+    {
+        devices.Add(Output("losetup", $"--find --show {image}"));
+        Run("mount", $"-o errors=remount-ro {devices[^1]} {Folder}");
+    }
 
-    static void Run(string program, string arguments)
+    static void Run(string program, string arguments, int allowed = 0) => Output(program, arguments, allowed);
+
+    /// <param name="allowed">The highest exit code that is no failure.</param>
+    static string Output(string program, string arguments, int allowed = 0)
     {
         using var process = Process.Start(
             new ProcessStartInfo(program, arguments) { RedirectStandardError = true, RedirectStandardOutput = true }
         )!;
+        var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEnd();
         process.WaitForExit();
-        if (process.ExitCode != 0)
+        if (process.ExitCode > allowed)
             throw new InvalidOperationException($"{program} {arguments}: {errors.Trim()}");
+        return output.Result.Trim();
     }
 }
 
