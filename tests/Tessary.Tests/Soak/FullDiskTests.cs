@@ -5,6 +5,10 @@ using Tessary.Game.Cloud;
 using Tessary.Game.Cloud.Sync;
 using Tessary.Game.Puzzle.Content;
 using Tessary.Game.Puzzle.Level;
+using Tessary.Game.Puzzle.Screens;
+using Tessary.Game.Puzzle.Screens.Counters;
+using Tessary.Game.Puzzle.Screens.Packs;
+using Tessary.Game.Services.Store;
 using Xunit.Abstractions;
 
 namespace Tessary.Tests.Soak;
@@ -57,6 +61,140 @@ public sealed class FullDiskTests(ITestOutputHelper output)
         SoakRun.ForEach(cases, it => results.Enqueue($"{it}: {Play(it)}"));
         foreach (var result in results.Order())
             output.WriteLine(result);
+    }
+
+    [SmallDiskFact]
+    public void The_executable_on_such_a_disk_keeps_all_of_a_tap_or_none()
+    {
+        var cases = (
+            from disk in Enum.GetValues<Disk>()
+            from act in new[] { Act.PackByDiamonds, Act.Win, Act.Purchase }
+            from end in new[] { End.Killed, End.Closed }
+            select new Case(disk, act, end, 0)
+        ).ToList();
+        if (!SoakRun.IsFull)
+            cases = [.. cases.Where((_, i) => i % 3 == 0)];
+
+        var results = new System.Collections.Concurrent.ConcurrentQueue<string>();
+        SoakRun.ForEach(cases, it => results.Enqueue($"{it}: {PlayExecutable(it)}"));
+        foreach (var result in results.Order())
+            output.WriteLine(result);
+    }
+
+    /// <summary>
+    /// Walks up to the tap in the real window while the disk is sound, spoils the disk, taps, and ends the game. The
+    /// headless twin, on a sound disk, shows what the tap would have done.
+    /// </summary>
+    static string PlayExecutable(Case trial)
+    {
+        using var display = new VirtualDisplay();
+        using var installation = Saves.PastTheLessons(diamonds: 3000);
+        using var disk = new SmallDisk(canTurnReadOnly: trial.Disk == Disk.ReadOnly);
+        foreach (var file in Directory.GetFiles(installation.DataFolder))
+            File.Move(file, Path.Combine(disk.Folder, Path.GetFileName(file)));
+        Directory.Delete(installation.DataFolder);
+        Directory.CreateSymbolicLink(installation.DataFolder, disk.Folder);
+
+        Wealth before,
+            after;
+        using (var game = new GuidedGame(display, installation))
+        {
+            SettleAll(game);
+            var point = WalkUpTo(game, trial.Act);
+            before = Wealth.Of(game.Twin);
+            if (trial.Disk == Disk.Full)
+                disk.Fill();
+            else
+                disk.TurnReadOnly();
+
+            var inWindow = new SkiaSharp.SKPointI((int)point.X, Display.Height - 1 - (int)point.Y);
+            if (trial.Act == Act.Win)
+            {
+                var figure = game.NextFigure;
+                var (from, to) = (
+                    game.Twin.GripOf(figure),
+                    game.Twin.GripOf(figure, game.Twin.Board.GetGoalCell(figure.Data)!.data.pos)
+                );
+                game.Twin.Drag(figure, game.Twin.Board.GetGoalCell(figure.Data)!.data.pos);
+                game.Process.Drag(ToWindow(from), ToWindow(to), steps: 3);
+            }
+            else
+            {
+                game.Twin.Click(point);
+                game.Process.Click(inWindow.X, inWindow.Y);
+            }
+            game.Twin.StepSeconds(5);
+            after = Wealth.Of(game.Twin);
+            Thread.Sleep(3000);
+            Screenshot.Save($"disk-{trial.Disk}-{trial.Act}", game.Process.Grab());
+            if (trial.End == End.Killed)
+            {
+                game.Process.Kill();
+            }
+            else
+            {
+                game.Process.Terminate();
+                Assert.Equal(0, game.Process.WaitForExit().Code);
+            }
+        }
+
+        if (trial.Disk == Disk.Full)
+            disk.Free();
+        else
+            disk.Mend();
+        using var next = new GuidedGame(display, installation);
+        SettleAll(next);
+        var (found, server) = (Wealth.Of(next.Twin), Wealth.OnServer(next.Twin));
+        Assert.True(found == before || found == after, $"{found} is neither {before} nor {after}.");
+        Assert.Equal((server.Diamonds, server.Packs, server.PaidPacks), (found.Diamonds, found.Packs, found.PaidPacks));
+        return before == after ? "nothing to keep"
+            : found == after ? "all kept"
+            : "none kept";
+    }
+
+    static SkiaSharp.SKPointI ToWindow(Vector2 point) => new((int)point.X, Display.Height - 1 - (int)point.Y);
+
+    static void SettleAll(GuidedGame game)
+    {
+        game.AwaitPicture();
+        game.Twin.StepSeconds(5);
+        game.AwaitPicture();
+        while (game.Twin.Windows.Popups.Count > 0)
+            game.Back();
+    }
+
+    /// <returns>Where the tap that buys goes, or for a win the figure that is dragged last.</returns>
+    static Vector2 WalkUpTo(GuidedGame game, Act act)
+    {
+        var twin = game.Twin;
+        switch (act)
+        {
+            case Act.Purchase:
+                game.Tap(twin.Windows.CurrentScreen!.SceneObject.GetComponentsInChildren<HardCurrencyPanel>().Last());
+                game.Tap("1.99$");
+                return twin.PointOn(twin.Control("Buy"));
+            case Act.PackByDiamonds:
+                game.TapTowards<ScreenPacksView>();
+                var packs = (ScreenPacksView)twin.Windows.CurrentScreen!;
+                twin.Host.MakeCurrent();
+                game.Tap(
+                    packs
+                        .packPanelsContainer1.panels.First(panel =>
+                            panel.data.hardCurrPrice > 0 && !NimbraMain.Instance.IsPackOpen(panel.data)
+                        )
+                        .btnPlay
+                );
+                return twin.PointOn(((PopupBuyPackByHardCurrency)twin.Windows.GetTopWindow()!).btnBuy);
+            default:
+                game.TapTowards<ScreenInGame>();
+                while (
+                    twin.Board.Figures.Values.Count(figure =>
+                        figure.Active && twin.PlaceOf(figure) != twin.Board.GetGoalCell(figure.Data)!.data.pos
+                    ) > 1
+                )
+                    game.DragToGoal(game.NextFigure);
+                return twin.GripOf(game.NextFigure);
+        }
     }
 
     /// <returns>What became of the act.</returns>
