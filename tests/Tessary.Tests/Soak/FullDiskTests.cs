@@ -1,3 +1,4 @@
+using Tessary.Game;
 using Tessary.Game.AppCore.Dialogs;
 using Tessary.Game.AppCore.Localization;
 using Tessary.Game.AppCore.Models;
@@ -9,6 +10,8 @@ using Tessary.Game.Puzzle.Screens;
 using Tessary.Game.Puzzle.Screens.Counters;
 using Tessary.Game.Puzzle.Screens.Packs;
 using Tessary.Game.Services.Store;
+using Tessary.Local;
+using Tessary.Tests.Backend;
 using Xunit.Abstractions;
 
 namespace Tessary.Tests.Soak;
@@ -46,16 +49,21 @@ public sealed class FullDiskTests(ITestOutputHelper output)
     [SmallDiskFact]
     public void On_a_disk_that_takes_no_write_nothing_is_charged_without_its_grant_nor_granted_without_its_charge()
     {
+        BackendKind[] backends = SharedTestBackend.SkipReason is null
+            ? [BackendKind.Local, BackendKind.Shared]
+            : [BackendKind.Local];
         var cases = (
+            from backend in backends
             from disk in Enum.GetValues<Disk>()
             from act in Enum.GetValues<Act>()
             from end in Enum.GetValues<End>()
             from round in Enumerable.Range(0, SoakRun.IsFull ? 3 : 1)
             where disk == Disk.Full || end != End.MendedWhilePlaying
-            select new Case(disk, act, end, round)
+            select new Case(disk, act, end, round, backend)
         ).ToList();
         if (!SoakRun.IsFull)
             cases = [.. cases.Where((it, i) => i % 2 == 0 || it.Act == Act.PackByDiamonds)];
+        Assert.Contains(cases, it => it.Backend == BackendKind.Shared);
 
         var results = new System.Collections.Concurrent.ConcurrentQueue<string>();
         SoakRun.ForEach(cases, it => results.Enqueue($"{it}: {Play(it)}"));
@@ -70,7 +78,7 @@ public sealed class FullDiskTests(ITestOutputHelper output)
             from disk in Enum.GetValues<Disk>()
             from act in new[] { Act.PackByDiamonds, Act.Win, Act.Purchase }
             from end in new[] { End.Killed, End.Closed }
-            select new Case(disk, act, end, 0)
+            select new Case(disk, act, end, 0, BackendKind.Local)
         ).ToList();
         if (!SoakRun.IsFull)
             cases = [.. cases.Where((_, i) => i % 3 == 0)];
@@ -146,7 +154,7 @@ public sealed class FullDiskTests(ITestOutputHelper output)
         SettleAll(next);
         var (found, server) = (Wealth.Of(next.Twin), Wealth.OnServer(next.Twin));
         Assert.True(found == before || found == after, $"{found} is neither {before} nor {after}.");
-        Assert.Equal((server.Diamonds, server.Packs, server.PaidPacks), (found.Diamonds, found.Packs, found.PaidPacks));
+        Assert.True(found.Agrees(server), $"The backend holds {server} where the device holds {found}.");
         return before == after ? "nothing to keep"
             : found == after ? "all kept"
             : "none kept";
@@ -202,11 +210,11 @@ public sealed class FullDiskTests(ITestOutputHelper output)
     {
         using var installation = Saves.PastTheLessons(diamonds: 3000);
         using var disk = new SmallDisk(canTurnReadOnly: trial.Disk == Disk.ReadOnly);
-        using var game = StartOn(disk, installation);
+        using var game = trial.Backend == BackendKind.Local ? StartOn(disk, installation) : StartOnServer(disk);
         var told = false;
         game.Stepped += () =>
             told |= game.Windows.Popups.OfType<PopupInfo>().Any(popup => popup.txtDescription.Value == Notice(trial));
-        game.StepSeconds(2);
+        Settle(game, trial.Backend);
         if (trial.Disk == Disk.ReadOnly)
             disk.TurnReadOnly();
         else
@@ -235,11 +243,11 @@ public sealed class FullDiskTests(ITestOutputHelper output)
         {
             game.Restart(killed: trial.End == End.Killed, whileClosed: mend);
         }
-        game.StepSeconds(5);
+        Settle(game, trial.Backend);
 
-        var (found, server) = (Wealth.Of(game), Wealth.OnServer(game));
+        var (found, server) = (Wealth.Of(game), Wealth.OnServer(game, trial.Backend));
         Assert.True(found == before || found == after, $"{found} is neither {before} nor {after}.");
-        Assert.Equal((server.Diamonds, server.Packs, server.PaidPacks), (found.Diamonds, found.Packs, found.PaidPacks));
+        Assert.True(found.Agrees(server), $"The backend holds {server} where the device holds {found}.");
         if (trial.End == End.MendedWhilePlaying)
             Assert.Equal(after, found);
 
@@ -251,6 +259,14 @@ public sealed class FullDiskTests(ITestOutputHelper output)
             Assert.True(told, "The player was not told why.");
         }
         return $"{answer}, {(before == after ? "nothing changed" : found == after ? "all kept" : "none kept")}";
+    }
+
+    /// <summary>Lets the start-up sync reach the backend, which the shared server takes its time over.</summary>
+    static void Settle(TestGame game, BackendKind backend)
+    {
+        game.StepSeconds(2);
+        for (var waited = 0; waited < 30 && !Wealth.Of(game).Agrees(Wealth.OnServer(game, backend)); waited++)
+            game.StepSeconds(1);
     }
 
     static TestGame StartOn(SmallDisk disk, Installation installation)
@@ -274,6 +290,32 @@ public sealed class FullDiskTests(ITestOutputHelper output)
                 },
             }
         );
+    }
+
+    /// <summary>A new player of the shared server, over real HTTP, with the clock running meanwhile.</summary>
+    static TestGame StartOnServer(SmallDisk disk)
+    {
+        var server = new SharedTestBackend();
+        var game = TestGame.Start(
+            new TestSetup
+            {
+                Settings = new GameSettings
+                {
+                    Backend = new() { Address = server.Address, ApplicationId = server.AppId },
+                },
+                Adjust = options =>
+                    options with
+                    {
+                        DataFolder = disk.Folder,
+                        Http = new HttpRouter(options.Http!).Serve(
+                            server.Address,
+                            new SocketsHttpHandler { UseProxy = false }
+                        ),
+                    },
+            }
+        );
+        game.Pace = TimeSpan.FromMilliseconds(2);
+        return game;
     }
 
     static string Do(TestGame game, Act act)
@@ -322,10 +364,14 @@ public sealed class FullDiskTests(ITestOutputHelper output)
             File.Copy(file, Path.Combine(to, Path.GetFileName(file)), overwrite: true);
     }
 
-    public sealed record Case(Disk Disk, Act Act, End End, int Round);
+    public sealed record Case(Disk Disk, Act Act, End End, int Round, BackendKind Backend);
 
     sealed record Wealth(int Diamonds, int Hints, int Progress, int Stars, string Packs, string PaidPacks)
     {
+        /// <summary>Whether the backend holds the same diamonds and packs.</summary>
+        public bool Agrees(Wealth server) =>
+            (Diamonds, Packs, PaidPacks) == (server.Diamonds, server.Packs, server.PaidPacks);
+
         public static Wealth Of(TestGame game)
         {
             game.Host.MakeCurrent();
@@ -342,9 +388,13 @@ public sealed class FullDiskTests(ITestOutputHelper output)
         }
 
         /// <summary>What the backend holds of the diamonds and the packs.</summary>
-        public static Wealth OnServer(TestGame game)
+        public static Wealth OnServer(TestGame game, BackendKind backend = BackendKind.Local)
         {
-            var player = game.Backend.Records("Player").Single();
+            game.Host.MakeCurrent();
+            var player =
+                backend == BackendKind.Local
+                    ? game.Backend.Records("Player").Single()
+                    : new SharedTestBackend().Player(NimbraMain.Instance.playerId);
             int Number(string member) => (int?)player[member] ?? 0;
             string Words(string member) =>
                 string.Join(" ", (player[member]?.AsArray().Select(it => it!.ToString()) ?? []).Order());

@@ -89,9 +89,13 @@ sealed class SmallDisk : IDisposable
     /// <summary>Gives back what <see cref="Fill"/> took.</summary>
     public void Free() => File.Delete(Path.Combine(Folder, FillerName));
 
-    /// <summary>Reports an error of the filesystem, upon which the system stops every write to it, open files too.</summary>
+    /// <summary>
+    /// Reports an error of the filesystem, upon which the system stops every write to it, open files too. What was
+    /// written before has reached the image: what a failing disk loses of its cache is no matter for the game.
+    /// </summary>
     public void TurnReadOnly()
     {
+        Run("sync", $"--file-system {Folder}");
         var device = Path.GetFileName(Output("findmnt", $"-no SOURCE {Folder}"));
         File.WriteAllText($"/sys/fs/ext4/{device}/trigger_fs_error", "a test");
     }
