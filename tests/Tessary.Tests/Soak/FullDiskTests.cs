@@ -1,3 +1,4 @@
+using Microsoft.Data.Sqlite;
 using Tessary.Game;
 using Tessary.Game.AppCore.Dialogs;
 using Tessary.Game.AppCore.Localization;
@@ -103,6 +104,11 @@ public sealed class FullDiskTests(ITestOutputHelper output)
         Directory.Delete(installation.DataFolder);
         Directory.CreateSymbolicLink(installation.DataFolder, disk.Folder);
 
+        // The backend stays on a sound disk, as a server would: SQLite keeps its log beside the file that a link names.
+        var backend = Path.Combine(installation.Folder, "backend.db");
+        File.Move(Path.Combine(disk.Folder, "backend.db"), backend);
+        File.CreateSymbolicLink(Path.Combine(disk.Folder, "backend.db"), backend);
+
         Wealth before,
             after;
         using (var game = new GuidedGame(display, installation))
@@ -150,6 +156,13 @@ public sealed class FullDiskTests(ITestOutputHelper output)
             disk.Free();
         else
             disk.Mend();
+
+        // The twin copies the data folder, and so must find all of the backend in its file.
+        using (var connection = new SqliteConnection($"Data Source={backend};Pooling=False"))
+        {
+            connection.Open();
+            connection.Execute("PRAGMA wal_checkpoint(TRUNCATE)");
+        }
         using var next = new GuidedGame(display, installation);
         SettleAll(next);
         var (found, server) = (Wealth.Of(next.Twin), Wealth.OnServer(next.Twin));
