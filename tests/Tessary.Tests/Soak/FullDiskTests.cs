@@ -140,7 +140,7 @@ public sealed class FullDiskTests(ITestOutputHelper output)
             game.Twin.StepSeconds(5);
             after = Wealth.Of(game.Twin);
             Thread.Sleep(3000);
-            Screenshot.Save($"disk-{trial.Disk}-{trial.Act}", game.Process.Grab());
+            Screenshot.Save($"disk-{trial.Disk}-{trial.Act}-{trial.End}", game.Process.Grab());
             if (trial.End == End.Killed)
             {
                 game.Process.Kill();
