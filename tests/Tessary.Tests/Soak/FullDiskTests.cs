@@ -58,12 +58,12 @@ public sealed class FullDiskTests(ITestOutputHelper output)
             from disk in Enum.GetValues<Disk>()
             from act in Enum.GetValues<Act>()
             from end in Enum.GetValues<End>()
-            from round in Enumerable.Range(0, SoakRun.IsFull ? 3 : 1)
+            from round in Enumerable.Range(0, SoakRun.IsFull ? 5 : 2)
             where disk == Disk.Full || end != End.MendedWhilePlaying
             select new Case(disk, act, end, round, backend)
         ).ToList();
         if (!SoakRun.IsFull)
-            cases = [.. cases.Where((it, i) => i % 2 == 0 || it.Act == Act.PackByDiamonds)];
+            cases = [.. cases.Where((it, i) => it.Act == Act.PackByDiamonds || it.Round == 0 && i % 4 == 0)];
         Assert.Contains(cases, it => it.Backend == BackendKind.Shared);
 
         var results = new System.Collections.Concurrent.ConcurrentQueue<string>();
@@ -228,14 +228,18 @@ public sealed class FullDiskTests(ITestOutputHelper output)
         game.Stepped += () =>
             told |= game.Windows.Popups.OfType<PopupInfo>().Any(popup => popup.txtDescription.Value == Notice(trial));
         Settle(game, trial.Backend);
-        if (trial.Disk == Disk.ReadOnly)
-            disk.TurnReadOnly();
-        else
-            disk.Fill();
-        game.StepSeconds(1 + trial.Round);
 
+        // The first round spoils the disk before the act; the others a few frames into a spend, as it is written.
+        Action spoil = trial.Disk == Disk.ReadOnly ? disk.TurnReadOnly : disk.Fill;
+        var midway = trial.Round > 0 && trial.Act is Act.PackByDiamonds or Act.Boosters;
+        if (!midway)
+        {
+            spoil();
+            game.StepSeconds(1 + trial.Round);
+        }
         var before = Wealth.Of(game);
-        var answer = Do(game, trial.Act);
+        UseDiamondsCallbackResult? answered = null;
+        var answer = Do(game, trial.Act, result => answered = result, midway ? (trial.Round - 1, spoil) : null);
         game.StepSeconds(5);
         var after = Wealth.Of(game);
 
@@ -245,7 +249,9 @@ public sealed class FullDiskTests(ITestOutputHelper output)
             // What the disk did not take is written by itself, and the next spend goes through.
             mend();
             game.StepSeconds(10);
-            var again = Do(game, trial.Act);
+            Assert.True(answer != "unanswered" || answered is not null, "The spend was not answered once mended.");
+            var again = Do(game, trial.Act, _ => { });
+            answer += $", then {again}";
             Assert.True(again is "Success" or "bought" or "won", $"Once mended the game answered {again}.");
             game.StepSeconds(5);
             after = Wealth.Of(game);
@@ -266,7 +272,7 @@ public sealed class FullDiskTests(ITestOutputHelper output)
 
         // Only a charge is refused; a win is played and kept in memory.
         var charges = trial.Act != Act.Win;
-        if (charges && trial.End != End.MendedWhilePlaying)
+        if (charges && trial.End != End.MendedWhilePlaying && !midway)
         {
             Assert.Equal(before, after);
             Assert.True(told, "The player was not told why.");
@@ -274,12 +280,19 @@ public sealed class FullDiskTests(ITestOutputHelper output)
         return $"{answer}, {(before == after ? "nothing changed" : found == after ? "all kept" : "none kept")}";
     }
 
-    /// <summary>Lets the start-up sync reach the backend, which the shared server takes its time over.</summary>
+    /// <summary>
+    /// Lets the start-up sync reach the backend, which the shared server takes its time over, and the spends that
+    /// the last run left unanswered be settled.
+    /// </summary>
     static void Settle(TestGame game, BackendKind backend)
     {
         game.StepSeconds(2);
-        for (var waited = 0; waited < 30 && !Wealth.Of(game).Agrees(Wealth.OnServer(game, backend)); waited++)
+        for (var waited = 0; waited < 60 && !IsSettled(); waited++)
             game.StepSeconds(1);
+
+        bool IsSettled() =>
+            Wealth.Of(game).Agrees(Wealth.OnServer(game, backend))
+            && NimbraMain.Instance.diamondsManager.Journal.Pushes.Count == 0;
     }
 
     static TestGame StartOn(SmallDisk disk, Installation installation)
@@ -331,20 +344,28 @@ public sealed class FullDiskTests(ITestOutputHelper output)
         return game;
     }
 
-    static string Do(TestGame game, Act act)
+    /// <param name="answered">Gets a spend's answer, which may come late.</param>
+    /// <param name="midway">After so many frames of a spend, this is done to the disk.</param>
+    /// <returns>The answer, or what became of a win or a purchase.</returns>
+    static string Do(
+        TestGame game,
+        Act act,
+        Action<UseDiamondsCallbackResult> answered,
+        (int Frames, Action Spoil)? midway = null
+    )
     {
         UseDiamondsCallbackResult? answer = null;
         switch (act)
         {
             case Act.PackByDiamonds:
                 var pack = PackData.Packs.First(it => it.hardCurrPrice > 0 && !NimbraMain.Instance.IsPackOpen(it));
-                NimbraMain.Instance.TryBuyHardCurrencyPack(pack, result => answer = result);
+                NimbraMain.Instance.TryBuyHardCurrencyPack(pack, Answer);
                 break;
             case Act.Boosters:
                 var recept = BuyBoosterRecept.recept1;
                 App.Models.User.Coins.UseDiamonds(
                     recept.price,
-                    result => answer = result,
+                    Answer,
                     SpendGrant.OfBoosters(BoosterType.HINT_BOOSTER, recept.count)
                 );
                 break;
@@ -364,8 +385,22 @@ public sealed class FullDiskTests(ITestOutputHelper output)
                 game.Tap("Buy");
                 return "bought";
         }
-        game.StepUntil(() => answer is not null, limitSeconds: 60);
-        return answer!.Value.ToString();
+        if (midway is var (frames, spoil))
+        {
+            game.Step(frames);
+            spoil();
+        }
+
+        // A spend whose write the disk did not take waits for the disk.
+        for (var waited = 0; answer is null && waited < 15; waited++)
+            game.StepSeconds(1);
+        return answer?.ToString() ?? "unanswered";
+
+        void Answer(UseDiamondsCallbackResult result)
+        {
+            answer = result;
+            answered(result);
+        }
     }
 
     static string Notice(Case trial) =>
