@@ -7,7 +7,7 @@ public enum SaveProblem
     DiskFull,
     ReadOnly,
 
-    /// <summary>The data folder, or the file in it, has been deleted.</summary>
+    /// <summary>The data folder has been deleted, or the disk that held it has gone.</summary>
     FolderGone,
 
     /// <summary>Anything else that the disk or the system refuses.</summary>
