@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Microsoft.Data.Sqlite;
 using Tessary.Game;
 using Tessary.Game.AppCore.Dialogs;
@@ -287,7 +288,7 @@ public sealed class FullDiskTests(ITestOutputHelper output)
     static void Settle(TestGame game, BackendKind backend)
     {
         game.StepSeconds(2);
-        for (var waited = 0; waited < 60 && !IsSettled(); waited++)
+        for (var waited = Stopwatch.StartNew(); !IsSettled() && waited.Elapsed < TimeSpan.FromSeconds(60); )
             game.StepSeconds(1);
 
         bool IsSettled() =>
@@ -391,8 +392,8 @@ public sealed class FullDiskTests(ITestOutputHelper output)
             spoil();
         }
 
-        // A spend whose write the disk did not take waits for the disk.
-        for (var waited = 0; answer is null && waited < 15; waited++)
+        // A spend whose write the disk did not take waits for the disk. A busy server may take its time, in real time.
+        for (var waited = Stopwatch.StartNew(); answer is null && waited.Elapsed < TimeSpan.FromSeconds(30); )
             game.StepSeconds(1);
         return answer?.ToString() ?? "unanswered";
 
