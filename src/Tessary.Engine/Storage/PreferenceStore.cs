@@ -86,14 +86,6 @@ sealed class PreferenceStore : IDisposable
         {
             if (!Directory.Exists(Folder))
                 throw new DirectoryNotFoundException($"The folder {Folder} has gone.");
-
-            // A file deleted under an open connection takes every write and keeps none of them.
-            if (database is not null && !File.Exists(path))
-            {
-                Log.Warning($"The file {path} has gone, and is written anew.");
-                database.Dispose();
-                database = null;
-            }
             database ??= Reopen();
             WriteChanged();
             changed.Clear();
@@ -108,9 +100,9 @@ sealed class PreferenceStore : IDisposable
                 Log.Error($"The preferences could not be saved: {exception.Message}");
             SetProblem(problem);
 
-            // A connection opened on a folder that could not be written stays read-only, and one whose file has
-            // gone writes nowhere: the next try opens the file anew and writes every value into it.
-            if (problem != SaveProblem.DiskFull)
+            // A connection whose folder has gone takes every write and keeps none of them: once the folder is back,
+            // the file is opened anew and every value written into it.
+            if (problem == SaveProblem.FolderGone)
             {
                 database?.Dispose();
                 database = null;

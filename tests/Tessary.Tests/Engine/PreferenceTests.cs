@@ -163,18 +163,23 @@ public sealed class PreferenceTests : IDisposable
     }
 
     [Fact]
-    public void A_file_deleted_while_the_game_runs_is_written_anew_with_every_value()
+    public void While_the_folder_has_gone_nothing_that_waits_for_a_save_runs_and_all_is_written_once_it_is_back()
     {
         Preferences.SetInt("a", 1);
         Preferences.Save();
-        File.Delete(StoreFile);
-        File.Delete(StoreFile + ".backup");
+        Directory.Delete(host.PathOf(""), recursive: true);
 
         Preferences.SetInt("b", 2);
-        host.StepSeconds(1);
-        host.Restart(killed: true);
+        var ran = false;
+        Preferences.WhenSaved(() => ran = true);
+        host.StepSeconds(6);
+        Assert.Equal((SaveProblem.FolderGone, false), (Preferences.Problem, ran));
 
-        Assert.Equal((1, 2), (Preferences.GetInt("a"), Preferences.GetInt("b")));
+        Directory.CreateDirectory(host.PathOf(""));
+        host.StepSeconds(6);
+        Assert.True(ran);
+        host.Restart(killed: true);
+        Assert.Equal((1, 2, false), (Preferences.GetInt("a"), Preferences.GetInt("b"), Preferences.WereRestored));
     }
 
     [Fact]
