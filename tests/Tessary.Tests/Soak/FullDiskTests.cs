@@ -122,19 +122,17 @@ public sealed class FullDiskTests(ITestOutputHelper output)
             else
                 disk.TurnReadOnly();
 
-            var inWindow = new SkiaSharp.SKPointI((int)point.X, Display.Height - 1 - (int)point.Y);
             if (trial.Act == Act.Win)
             {
                 var figure = game.NextFigure;
-                var (from, to) = (
-                    game.Twin.GripOf(figure),
-                    game.Twin.GripOf(figure, game.Twin.Board.GetGoalCell(figure.Data)!.data.pos)
-                );
-                game.Twin.Drag(figure, game.Twin.Board.GetGoalCell(figure.Data)!.data.pos);
+                var goal = game.Twin.Board.GetGoalCell(figure.Data)!.data.pos;
+                var (from, to) = (game.Twin.GripOf(figure), game.Twin.GripOf(figure, goal));
+                game.Twin.Drag(figure, goal);
                 game.Process.Drag(ToWindow(from), ToWindow(to), steps: 3);
             }
             else
             {
+                var inWindow = ToWindow(point);
                 game.Twin.Click(point);
                 game.Process.Click(inWindow.X, inWindow.Y);
             }
