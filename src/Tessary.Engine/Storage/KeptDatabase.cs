@@ -31,6 +31,9 @@ sealed class KeptDatabase : IDisposable
     /// <summary>Whether the file was damaged and the copy now stands in its place.</summary>
     public bool WasRestored { get; private set; }
 
+    /// <summary>Whether the file was damaged and had no good copy, so that it starts afresh.</summary>
+    public bool WasLost { get; private set; }
+
     /// <summary>The last good copy.</summary>
     public string CopyPath => path + ".backup";
 
@@ -91,6 +94,7 @@ sealed class KeptDatabase : IDisposable
                 SqliteFile.SetAside(path);
             }
         }
+        WasLost = true;
         report($"The file {path} {harm}, and there is no good copy of it: the game starts afresh.");
         return SqliteFile.OpenChecked(path, prepare);
     }

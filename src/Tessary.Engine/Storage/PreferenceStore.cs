@@ -8,19 +8,46 @@ sealed class PreferenceStore : IDisposable
     const double PromptDelay = 0.25;
     const double RelaxedDelay = 30;
     const double RetryDelay = 5;
+    const int SqliteReadOnly = 8;
+    const int SqliteFull = 13;
+    const int NoSpaceLeft = 28;
+    const int ReadOnlyFileSystem = 30;
+    const int WindowsDiskFull = unchecked((int)0x80070070);
+
+    const string ProbeKey = "Preferences.probe";
 
     readonly Dictionary<string, object> values = [];
     readonly HashSet<string> changed = [];
     readonly HashSet<string> relaxed = [];
-    readonly KeptDatabase database;
+    readonly string path;
+    KeptDatabase? database;
     double flushAt = double.PositiveInfinity;
 
-    public PreferenceStore(string path) => database = new KeptDatabase(path, ReadAll, Log.Warning);
+    public PreferenceStore(string path)
+    {
+        this.path = path;
+        database = new KeptDatabase(path, ReadAll, Log.Warning);
+        (WasRestored, WasLost) = (database.WasRestored, database.WasLost);
+    }
 
     /// <summary>Whether the file was damaged and the values are those of its last good copy.</summary>
-    public bool WasRestored => database.WasRestored;
+    public bool WasRestored { get; }
+
+    /// <summary>Whether the file was damaged and had no good copy, so that the run began afresh.</summary>
+    public bool WasLost { get; }
+
+    /// <summary>Why the last write failed, or none while the disk holds every change.</summary>
+    public SaveProblem Problem { get; private set; }
+
+    /// <summary>Raised when <see cref="Problem"/> changes.</summary>
+    public event Action? ProblemChanged;
+
+    /// <summary>Whether every change made so far is on disk.</summary>
+    public bool IsSaved => changed.Count == 0 && Problem == SaveProblem.None;
 
     public IReadOnlyCollection<string> Keys => values.Keys;
+
+    string Folder => Path.GetDirectoryName(Path.GetFullPath(path))!;
 
     /// <summary>While above zero, nothing is written.</summary>
     public int Holds { get; set; }
@@ -57,26 +84,107 @@ sealed class PreferenceStore : IDisposable
 
         try
         {
+            if (!Directory.Exists(Folder))
+                throw new DirectoryNotFoundException($"The folder {Folder} has gone.");
+            database ??= Reopen();
             WriteChanged();
             changed.Clear();
             flushAt = double.PositiveInfinity;
+            SetProblem(SaveProblem.None);
         }
-        catch (SqliteException exception)
+        catch (Exception exception) when (exception is SqliteException || DataFile.IsFailure(exception))
         {
             flushAt = Now + RetryDelay;
-            Log.Error($"The preferences could not be saved: {exception.Message}");
+            var problem = ProblemOf(exception);
+            if (problem != Problem)
+                Log.Error($"The preferences could not be saved: {exception.Message}");
+            SetProblem(problem);
+
+            // A connection whose folder has gone takes every write and keeps none of them: once the folder is back,
+            // the file is opened anew and every value written into it.
+            if (problem == SaveProblem.FolderGone)
+            {
+                database?.Dispose();
+                database = null;
+            }
         }
     }
 
-    public void Dispose() => database.Dispose();
+    /// <summary>Writes a change that nothing needs, to learn whether the disk takes one now.</summary>
+    public void Probe()
+    {
+        if (Holds > 0 || !IsSaved)
+        {
+            Flush();
+            return;
+        }
+        changed.Add(ProbeKey);
+        Flush();
+    }
+
+    public void Dispose() => database?.Dispose();
+
+    KeptDatabase Reopen()
+    {
+        var reopened = new KeptDatabase(path, connection => CreateTable(connection), Log.Warning);
+        changed.UnionWith(values.Keys);
+        try
+        {
+            reopened.Commit(connection => connection.Execute("DELETE FROM preference"));
+        }
+        catch
+        {
+            reopened.Dispose();
+            throw;
+        }
+        return reopened;
+    }
+
+    void SetProblem(SaveProblem problem)
+    {
+        if (problem == Problem)
+            return;
+        Problem = problem;
+        Guard.Run(() => ProblemChanged?.Invoke());
+    }
 
     // The frame clock stands still in a paused game, and saving must not.
     static double Now => (double)Clock.Provider.GetTimestamp() / Clock.Provider.TimestampFrequency;
 
+    SaveProblem ProblemOf(Exception exception)
+    {
+        if (!Directory.Exists(Folder))
+            return SaveProblem.FolderGone;
+        if (exception is SqliteException { SqliteErrorCode: SqliteFull })
+            return SaveProblem.DiskFull;
+
+        // SQLite says little of why it could not open or write a file, and the folder tells.
+        try
+        {
+            File.WriteAllBytes(Path.Combine(Folder, ProbeKey), [1]);
+            File.Delete(Path.Combine(Folder, ProbeKey));
+            return exception is SqliteException { SqliteErrorCode: SqliteReadOnly }
+                ? SaveProblem.ReadOnly
+                : SaveProblem.Other;
+        }
+        catch (Exception refusal) when (DataFile.IsFailure(refusal))
+        {
+            return refusal switch
+            {
+                IOException { HResult: NoSpaceLeft or WindowsDiskFull } => SaveProblem.DiskFull,
+                IOException { HResult: ReadOnlyFileSystem } or UnauthorizedAccessException => SaveProblem.ReadOnly,
+                _ => SaveProblem.Other,
+            };
+        }
+    }
+
+    static void CreateTable(SqliteConnection database) =>
+        database.Execute("CREATE TABLE IF NOT EXISTS preference (key TEXT PRIMARY KEY, value) WITHOUT ROWID");
+
     void ReadAll(SqliteConnection database)
     {
         values.Clear();
-        database.Execute("CREATE TABLE IF NOT EXISTS preference (key TEXT PRIMARY KEY, value) WITHOUT ROWID");
+        CreateTable(database);
         using var command = database.CreateCommand();
         command.CommandText = "SELECT key, value FROM preference WHERE key IS NOT NULL";
         using var rows = command.ExecuteReader();
@@ -91,7 +199,7 @@ sealed class PreferenceStore : IDisposable
         }
     }
 
-    void WriteChanged() => database.Commit(WriteChanged);
+    void WriteChanged() => database!.Commit(WriteChanged);
 
     void WriteChanged(SqliteConnection connection)
     {

@@ -26,6 +26,7 @@ public sealed partial class Main : Component
         Touch.MultiTouchEnabled = false;
 
         ContentReader.CheckShipped();
+        SavingWatch.Start();
         InitConfigByDefValues();
         PackData.Load();
         GameFieldConfig.Load();

@@ -135,6 +135,54 @@ public sealed class PreferenceTests : IDisposable
     }
 
     [Fact]
+    public void What_waits_for_a_save_runs_in_order_once_the_disk_has_taken_it()
+    {
+        Preferences.SetInt("a", 1);
+        Preferences.Save();
+        Query(
+            "CREATE TRIGGER full BEFORE INSERT ON preference WHEN new.key = 'b' BEGIN SELECT RAISE(ROLLBACK, 'disk is full'); END"
+        );
+        List<string> ran = [];
+        var problems = 0;
+        Preferences.ProblemChanged += () => problems++;
+
+        Preferences.SetInt("b", 2);
+        Preferences.WhenSaved(() => ran.Add("first"));
+        Preferences.WhenSaved(() => ran.Add("second"));
+        host.StepSeconds(12);
+        Assert.Empty(ran);
+        Assert.Equal((SaveProblem.Other, 1), (Preferences.Problem, problems));
+        Assert.False(Preferences.CanSave());
+
+        Query("DROP TRIGGER full");
+        host.StepSeconds(6);
+        Assert.Equal(["first", "second"], ran);
+        Assert.Equal((SaveProblem.None, 2), (Preferences.Problem, problems));
+        Preferences.WhenSaved(() => ran.Add("at once"));
+        Assert.Equal("at once", ran[^1]);
+    }
+
+    [Fact]
+    public void While_the_folder_has_gone_nothing_that_waits_for_a_save_runs_and_all_is_written_once_it_is_back()
+    {
+        Preferences.SetInt("a", 1);
+        Preferences.Save();
+        Directory.Delete(host.PathOf(""), recursive: true);
+
+        Preferences.SetInt("b", 2);
+        var ran = false;
+        Preferences.WhenSaved(() => ran = true);
+        host.StepSeconds(6);
+        Assert.Equal((SaveProblem.FolderGone, false), (Preferences.Problem, ran));
+
+        Directory.CreateDirectory(host.PathOf(""));
+        host.StepSeconds(6);
+        Assert.True(ran);
+        host.Restart(killed: true);
+        Assert.Equal((1, 2, false), (Preferences.GetInt("a"), Preferences.GetInt("b"), Preferences.WereRestored));
+    }
+
+    [Fact]
     public void A_value_that_changes_every_frame_is_written_at_most_twice_a_minute()
     {
         Preferences.SaveRarely("now");

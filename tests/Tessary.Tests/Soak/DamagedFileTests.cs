@@ -147,6 +147,7 @@ public sealed class DamagedFileTests(ITestOutputHelper output)
 
                 using var game = installation.StartHeadless();
                 Assert.Equal(hasCopy, game.VisibleTexts.Contains(ScreenMainMenu.RestoredMessage));
+                Assert.Equal(!hasCopy, game.VisibleTexts.Contains(ScreenMainMenu.LostMessage));
                 if (damage == damages[0].Damage)
                     game.Inspect("preferences-restored");
                 Assert.Equal(hasCopy, App.Models.GDPR.IsPPAccepted);
@@ -321,7 +322,8 @@ public sealed class DamagedFileTests(ITestOutputHelper output)
 
     static void AssertKept(Damage damage, Dictionary<string, byte[]> damaged, string dataFolder)
     {
-        if (!damage.Files.StartsWith("data/") || damage.Harm == Harm.Misprinted)
+        // A deleted file has nothing left to keep, and one that the game writes again is new.
+        if (!damage.Files.StartsWith("data/") || damage.Harm is Harm.Misprinted or Harm.Deleted)
             return;
 
         // It may have been renamed, and a log goes on after the damage.

@@ -31,12 +31,12 @@ public sealed class SyncedDiamonds
     }
 
     /// <summary>
-    /// Syncs, then spends, and answers exactly once; a success comes with the grant. While another sync is running
-    /// the answer is an error, at once.
+    /// Syncs, then spends, and answers exactly once; a success comes with the grant. While another sync is running,
+    /// or progress can't be saved, the answer is an error, at once.
     /// </summary>
     public void UseDiamonds(int count, Action<UseDiamondsCallbackResult>? callback, SpendGrant? grant = null)
     {
-        if (isNowSyncing)
+        if (isNowSyncing || !SavingWatch.AllowsCharge())
         {
             callback?.Invoke(UseDiamondsCallbackResult.Error);
             return;

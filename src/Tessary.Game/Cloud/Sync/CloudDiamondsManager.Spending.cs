@@ -13,6 +13,13 @@ public sealed partial class CloudDiamondsManager
     /// </summary>
     public void UseDiamonds(int cnt, Action<UseDiamondsCallbackResult>? callback, SpendGrant? grant = null)
     {
+        // The disk may have failed while the balances were synced.
+        if (!SavingWatch.AllowsCharge())
+        {
+            callback?.Invoke(UseDiamondsCallbackResult.Error);
+            return;
+        }
+
         if (TotalDiamondCount < cnt)
         {
             callback?.Invoke(UseDiamondsCallbackResult.NotEnought);

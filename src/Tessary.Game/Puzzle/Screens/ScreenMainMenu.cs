@@ -6,7 +6,7 @@ namespace Tessary.Game.Puzzle.Screens;
 
 /// <summary>
 /// The entry screen. Each showing runs the consent check and offers a daily bonus that is waiting; the first
-/// tells the player when the saved game had to be restored.
+/// tells the player when the saved game had to be restored, or could not be.
 /// </summary>
 public sealed partial class ScreenMainMenu : BaseScreen
 {
@@ -16,6 +16,9 @@ public sealed partial class ScreenMainMenu : BaseScreen
     public Button btnDalyReward = null!;
 
     internal const string RestoredMessage = "Your saved game was damaged and has been restored.";
+
+    internal const string LostMessage =
+        "Your saved game was damaged and could not be restored, so what your cloud save holds is brought back.";
 
     static readonly RunLocal<bool> toldOfRestore = new();
 
@@ -36,11 +39,12 @@ public sealed partial class ScreenMainMenu : BaseScreen
         DailyRewards.onInitialize += OnRewardControllerInited;
         DailyBonusOffer.TryShowRewardPopup();
         App.Controllers.GDPR.CheckGDPR();
-        if (Preferences.WereRestored && !toldOfRestore.Value)
+        if ((Preferences.WereRestored || Preferences.WereLost) && !toldOfRestore.Value)
         {
             toldOfRestore.Value = true;
-            PopupInfo.Show(RestoredMessage);
+            PopupInfo.Show(Preferences.WereRestored ? RestoredMessage : LostMessage);
         }
+        SavingWatch.TellIfWaiting();
     }
 
     public override void OnExit() =>

@@ -49,7 +49,8 @@ public sealed partial class StoreController : BaseController
 
     public void Purchase(IPurchaseItem item)
     {
-        if (Busy)
+        // What is bought for money must be kept, so nothing is charged while progress can't be saved.
+        if (Busy || !SavingWatch.AllowsCharge())
             return;
 
         Log.Info("StoreController : Purchase");
