@@ -63,7 +63,9 @@ public sealed class DamagedFileTests(ITestOutputHelper output)
     [Fact]
     public void The_game_can_be_played_whatever_has_happened_to_a_file_that_it_can_do_without()
     {
+        // A shipped file that has gone is a damaged installation, which ends at the start.
         var damages = Choose(dispensable, Enum.GetValues<Harm>(), inShortRun: dispensable.Length)
+            .Where(damage => damage.Files.StartsWith("data/") || damage.Harm != Harm.Deleted)
             .Concat(Choose(catalogues, [Harm.Misprinted], inShortRun: 1))
             .ToList();
         SoakRun.ForEach(
@@ -73,6 +75,7 @@ public sealed class DamagedFileTests(ITestOutputHelper output)
                 using var installation = Prepare(damage, out var damaged);
                 using var game = installation.StartHeadless();
                 new RandomPlayer(game, seed: 1).Play(SoakRun.IsFull ? 3_000 : 300);
+                Assert.Null(game.Host.Failure);
                 AssertKept(damage, damaged, game.DataFolder);
             }
         );
