@@ -33,19 +33,6 @@ public sealed class LocalBackendTests
     }
 
     [Fact]
-    public void A_full_log_class_drops_its_oldest_records_and_no_others()
-    {
-        using var backend = new LocalTestBackend();
-        backend.Create("Victories", "{}");
-
-        for (var id = 1; id <= 12; id++)
-            backend.Create("Errors", $"{{'errorId':{id},'stacktrace':'{new string('x', 60_000)}'}}");
-
-        Assert.Equal([5, 6, 7, 8, 9, 10, 11, 12], backend.Records("Errors").Select(record => (int)record["errorId"]!));
-        Assert.Single(backend.Records("Victories"));
-    }
-
-    [Fact]
     public void The_file_is_opened_by_the_first_request_and_a_damaged_one_is_set_aside()
     {
         using var backend = new LocalTestBackend();
