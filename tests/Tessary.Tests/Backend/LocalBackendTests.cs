@@ -32,6 +32,24 @@ public sealed class LocalBackendTests
         string AndroidConfig() => (string)backend.Send("GET", "config?").Json["params"]!["config_android"]!;
     }
 
+    // The record file's reader goes 1,000 levels deep, and a record it can't read would set the whole file aside.
+    [Fact]
+    public void A_body_as_deep_as_the_file_reads_is_kept_and_a_deeper_one_refused()
+    {
+        using var backend = new LocalTestBackend();
+        string Nested(int levels) =>
+            $"{{'starsCollected':{new string('[', levels - 1)}1{new string(']', levels - 1)}}}";
+
+        var kept = backend.Send("POST", "classes/Player", Nested(1000));
+        var refused = backend.Send("POST", "classes/Player", Nested(1001));
+
+        Assert.Equal(HttpStatusCode.Created, kept.Status);
+        Assert.Equal(HttpStatusCode.BadRequest, refused.Status);
+        using (var again = backend.Connect())
+            Assert.Single(again.Records("Player"));
+        Assert.False(File.Exists(backend.PathOf("backend.db.damaged")));
+    }
+
     [Fact]
     public void The_file_is_opened_by_the_first_request_and_a_damaged_one_is_set_aside()
     {

@@ -421,6 +421,25 @@ public sealed class ProtocolTests
         );
     }
 
+    [Theory, OnLocal, OnShared]
+    public void A_repeated_member_counts_at_its_last_value_and_a_body_over_a_megabyte_is_refused(BackendKind kind)
+    {
+        using var backend = TestBackend.Open(kind);
+        var player = backend.Create("Player", "{'version':'1','isCheater':true,'version':'2','isCheater':false}");
+
+        Assert.Equal(
+            ("2", false),
+            ((string)backend.Player(player)["version"]!, (bool)backend.Player(player)["isCheater"]!)
+        );
+        var fits = backend.Send("POST", "functions/isGDPR", $"{{'a':'{new string('x', (1 << 20) - 8)}'}}");
+        var over = backend.Send("POST", "functions/isGDPR", $"{{'a':'{new string('x', (1 << 20) - 7)}'}}");
+        Assert.Equal(HttpStatusCode.OK, fits.Status);
+        Assert.Equal(
+            (HttpStatusCode.RequestEntityTooLarge, """{"error":"request entity too large"}"""),
+            (over.Status, over.Json.ToJsonString())
+        );
+    }
+
     // Nobody reads the logs back. Each player, or each device before its player exists, fills each log so far.
     [Theory, OnLocal, OnShared]
     public void A_player_or_device_fills_a_log_to_half_a_megabyte_and_others_go_on(BackendKind kind)
