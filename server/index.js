@@ -5,17 +5,44 @@ const path = require("node:path");
 const express = require("express");
 const { ParseServer } = require("parse-server");
 const { definitions } = require("./classes");
+const { guard } = require("./values");
 
 const {
   TESSARY_APP_ID: appId,
   TESSARY_MASTER_KEY: masterKey,
   TESSARY_DATABASE_URI: databaseURI,
-  TESSARY_PORT: port,
+  TESSARY_PORT: publicPort,
+  // start.sh keeps a front on the public port, which answers while this process is away.
+  TESSARY_SERVER_PORT: port = publicPort,
   TESSARY_CONFIG: configFile = path.join(__dirname, "../content/Backend/remote-config.json"),
 } = process.env;
 
 const mountPath = "/parse";
 const serverURL = `http://127.0.0.1:${port}${mountPath}`;
+
+/** An answer to a client, as opposed to a fault of the server's own, which keeps its stack for the maintainer. */
+const isRefusal = (part) => part instanceof Error && typeof part.code === "number" && part.code !== 1;
+
+/**
+ * One line for each entry of the log, so that a refused request costs it one line and a client's text can't
+ * start lines of its own there.
+ */
+function writeLine(level, ...parts) {
+  const texts = parts.map((part) => {
+    if (isRefusal(part)) return `${part.code} ${part.message}`.replace(/[\u0000-\u001f\u007f]+/g, " ");
+    if (part instanceof Error) return part.stack;
+    return typeof part === "string" ? part.trim() : JSON.stringify(part);
+  });
+  // A fault is handed over with its stack a second time.
+  console.error(`${level}: ${[...new Set(texts)].join(" ")}`);
+}
+
+// The server's own log, of which only warnings and errors are kept.
+const oneLineLogger = {
+  log(level, ...parts) {
+    if (level === "error" || level === "warn") writeLine(level, ...parts);
+  },
+};
 
 const options = {
   appId,
@@ -31,6 +58,8 @@ const options = {
   fileUpload: { enableForPublic: false, enableForAnonymousUser: false, enableForAuthenticatedUser: false },
   requestComplexity: { batchRequestLimit: 50 },
   maxUploadSize: "1mb",
+  requestContextMiddleware: guard((refusal) => writeLine("error", "Refused:", refusal)),
+  loggerAdapter: oneLineLogger,
   // The log would hold a failed request's parameters, and a device's unique id opens its account.
   logLevel: "error",
   logLevels: { cloudFunctionError: "silent", triggerBeforeError: "silent" },
@@ -70,7 +99,7 @@ async function start() {
 }
 
 start()
-  .then(() => console.log(`Ready: --server ${serverURL}/ --app-id ${appId}`))
+  .then(() => console.log(`Ready: --server http://127.0.0.1:${publicPort}${mountPath}/ --app-id ${appId}`))
   .catch((error) => {
     console.error(`The server could not start: ${error.message}`);
     process.exit(1);

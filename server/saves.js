@@ -1,6 +1,7 @@
 // What a client's save must hold beyond the kinds of its members, which the server checks itself. The game's own
 // backend checks the same in LocalBackend.Saves.cs.
 const { declaration } = require("./classes");
+const logs = require("./logs");
 
 const largestBalance = 2147483647;
 
@@ -28,8 +29,11 @@ function check(request, { name, clientMay, fields }) {
       refuse(142, `${member} must be a whole number from 0 to ${largestBalance}.`);
 
   const isLog = clientMay.length === 1 && clientMay[0] === "create";
-  if (isLog && sizeOf(record) > declaration.largestLogRecord)
+  if (!isLog) return;
+  const size = sizeOf(record);
+  if (size > declaration.largestLogRecord)
     refuse(142, `${name} records may hold at most ${declaration.largestLogRecord} bytes.`);
+  return logs.count(name, record, size);
 }
 
 for (const definition of declaration.classes)

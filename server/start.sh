@@ -3,12 +3,18 @@
 set -euo pipefail
 here=$(cd "$(dirname "$0")" && pwd)
 
-# PostgreSQL refuses to run as root, and its own user can't reach into root's home.
+# PostgreSQL refuses to run as root, and its own user can't reach into root's home. Node.js runs as a user of its
+# own too, which is made at the first start: a request that got the better of the server would not be root's.
 if [ "$(id -u)" = 0 ]; then
   as_database_user=(setpriv --reuid=postgres --regid=postgres --clear-groups)
+  server_user=tessary
+  id -u "$server_user" &>/dev/null ||
+    useradd --system --no-create-home --home-dir /nonexistent --shell /usr/sbin/nologin "$server_user"
+  as_server_user=(setpriv --reuid="$server_user" --regid="$server_user" --clear-groups)
   data=${TESSARY_DATA:-/var/lib/tessary-server}
 else
   as_database_user=(env)
+  as_server_user=(env)
   data=${TESSARY_DATA:-${XDG_DATA_HOME:-$HOME/.local/share}/tessary-server}
 fi
 data=$(mkdir -p "$data" && cd "$data" && pwd)
@@ -21,9 +27,11 @@ postgres_tool() { (cd / && "${as_database_user[@]}" "$@" --pgdata "$cluster" >/d
 
 free_port() { node -e 'const s = net.createServer().listen(0, () => { console.log(`${s.address().port}`); s.close() })'; }
 
-# A key that is generated at the first start and kept in a file that only its owner can read.
+# A key that is generated at the first start and kept in a file that only its owner can read; the server's keys
+# belong to the server's user.
 kept_key() {
   [ -s "$data/$1" ] || (umask 077 && od -An -N16 -tx1 /dev/urandom | tr -d ' \n' >"$data/$1")
+  if [ -n "${server_user:-}" ] && [ "$1" != database-password ]; then chown "$server_user" "$data/$1"; fi
   cat "$data/$1"
 }
 
@@ -57,7 +65,10 @@ restart_database() {
 }
 
 stop() {
-  if [ -n "${server:-}" ] && kill "$server" 2>/dev/null; then wait "$server" || true; fi
+  local process
+  for process in ${front:-} ${server:-}; do
+    if kill "$process" 2>/dev/null; then wait "$process" || true; fi
+  done
   if [ -n "${database_started:-}" ] && database_runs; then postgres_tool pg_ctl stop --mode fast || true; fi
 }
 trap stop EXIT
@@ -76,22 +87,60 @@ fi
 
 [ -n "${TESSARY_DATABASE_URI:-}" ] || start_database
 [ "${TESSARY_PORT:=1337}" != 0 ] || TESSARY_PORT=$(free_port)
+TESSARY_SERVER_PORT=$(free_port)
 : "${TESSARY_APP_ID:=$(kept_key app-id)}" "${TESSARY_MASTER_KEY:=$(kept_key master-key)}"
-export TESSARY_PORT TESSARY_APP_ID TESSARY_MASTER_KEY
+export TESSARY_PORT TESSARY_SERVER_PORT TESSARY_APP_ID TESSARY_MASTER_KEY
 
-PARSE_SERVER_LOGS_FOLDER=null node "$here/index.js" &
-server=$!
+if ! (cd / && "${as_server_user[@]}" test -r "$here/index.js" -a -r "$here/../content/Backend/classes.json"); then
+  echo "The user ${server_user:-} can't read $here and the content folder beside it." >&2
+  exit 1
+fi
 
-# Each keeps an eye on the other. A database that stops is started again, and the server's health check fails
-# until it is back; a server that stops takes the database with it.
-while kill -0 "$server" 2>/dev/null; do
+# From /, as the database: the caller's folder may be closed to the server's user.
+run() { (cd / && exec "${as_server_user[@]}" env PARSE_SERVER_LOGS_FOLDER=null node "$here/$1") & }
+
+run_server() {
+  run index.js
+  server=$!
+}
+
+run_front() {
+  run front.js
+  front=$!
+}
+
+server_listens() { (exec 3<>"/dev/tcp/127.0.0.1/$TESSARY_SERVER_PORT") 2>/dev/null; }
+
+status_of() {
+  local status=0
+  wait "$1" || status=$?
+  echo "$status"
+}
+
+run_front
+run_server
+
+# Each process is watched, and started again when it stops; until the database or the server is back, the
+# health check fails. A server that stops before it has ever listened can't start at all, and ends the script.
+while :; do
   if [ -n "${database_started:-}" ] && ! database_runs; then
     echo "The database stopped, and is started again." >&2
     restart_database || { echo "The database could not be started again." >&2; exit 1; }
   fi
+  if ! kill -0 "$server" 2>/dev/null; then
+    status=$(status_of "$server")
+    if [ -z "${listened:-}" ]; then
+      echo "The server stopped with status $status." >&2
+      exit "$status"
+    fi
+    echo "The server stopped with status $status, and is started again." >&2
+    run_server
+  elif [ -z "${listened:-}" ] && server_listens; then
+    listened=yes
+  fi
+  if ! kill -0 "$front" 2>/dev/null; then
+    echo "The front stopped with status $(status_of "$front"), and is started again." >&2
+    run_front
+  fi
   sleep 1
 done
-status=0
-wait "$server" || status=$?
-echo "The server stopped with status $status." >&2
-exit "$status"

@@ -243,6 +243,7 @@ public sealed class ProtocolTests
             ["POST", "classes/Player", "{'diamonds':1,'ACL':{}}", "105", "ACL is an invalid field name."],
             ["PUT", toDevice, "{'ACL':{}}", "105", "ACL is an invalid field name."],
             ["POST", "classes/Device", "{'uniqueId':'u','ACL':{}}", "105", "ACL is an invalid field name."],
+            ["PUT", toPlayer, "{'sessionsCount':{'__op':'Increment','amount':'2'}}", "111", "This is not a valid Increment"],
             ["PUT", toPlayer, "{'diamonds':1e309}", "142", "diamonds must be a whole number from 0 to 2147483647."],
             ["PUT", toPlayer, "{'diamonds':-1}", "142", "diamonds must be a whole number from 0 to 2147483647."],
             ["PUT", toPlayer, "{'diamonds':null}", "142", "diamonds must be a whole number from 0 to 2147483647."],

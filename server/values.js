@@ -1,0 +1,198 @@
+// Every value of a client's save, checked on the request's own JSON before the server decodes any of it, against
+// the kinds that content/Backend/classes.json declares. The server's decoder throws out of its save hooks on a
+// value it can't make sense of (a pointer without an id, say), and such a throw ends the process; so nothing
+// that is not well formed reaches them. The game's own backend checks the same in SaveRules.cs.
+const path = require("node:path");
+// The matcher the server routes with, so that a save is found here by every path that the server takes for it.
+const Layer = require("router/lib/layer");
+const { declaration } = require("./classes");
+
+class Refusal extends Error {
+  constructor(code, message) {
+    super(message);
+    this.code = code;
+  }
+}
+
+function refuse(code, message) {
+  throw new Refusal(code, message);
+}
+
+const classes = new Map(declaration.classes.map((definition) => [definition.name, definition]));
+
+// The ids that the server gives its records.
+const objectIdShape = /^[A-Za-z0-9]{10}$/;
+// What a save may not hold deeper down than this is no record of the game's: packsProgress is two levels deep.
+const deepest = 64;
+const typedKinds = ["Date", "Bytes", "File", "GeoPoint", "Polygon"];
+const arrayOperations = ["Add", "AddUnique", "Remove"];
+
+const has = (value, key) => Object.prototype.hasOwnProperty.call(value, key);
+const isMap = (value) => typeof value === "object" && value !== null && !Array.isArray(value);
+
+/** The kind that the server would take a plain value for. */
+function plainKind(value) {
+  if (Array.isArray(value)) return "Array";
+  if (isMap(value)) return "Object";
+  return { string: "String", number: "Number", boolean: "Boolean" }[typeof value];
+}
+
+function mismatch(className, member, expected, sent) {
+  refuse(111, `schema mismatch for ${className}.${member}; expected ${expected} but got ${sent}`);
+}
+
+/** A value inside an Object or an Array member: plain JSON, with keys that the database can store. */
+function checkNested(root) {
+  const pending = [[root, 0]];
+  while (pending.length > 0) {
+    const [value, depth] = pending.pop();
+    if (typeof value !== "object" || value === null) continue;
+    if (depth >= deepest) refuse(121, `Nested values may be at most ${deepest} levels deep`);
+    for (const [key, item] of Object.entries(value)) {
+      if (!Array.isArray(value)) {
+        if (key === "__proto__") refuse(105, 'Prohibited keyword in request data: {"key":"__proto__"}.');
+        if (key.includes("$") || key.includes("."))
+          refuse(121, "Nested keys should not contain the '$' or '.' characters");
+        if (key === "__type" || key === "__op") refuse(111, "Nested values should not be typed values or operations");
+      }
+      pending.push([item, depth + 1]);
+    }
+  }
+}
+
+function checkPointer(className, member, expected, pointer) {
+  if (typeof pointer.className !== "string") refuse(111, "This is not a valid Pointer");
+  const sent = `Pointer<${pointer.className}>`;
+  if (sent !== expected) mismatch(className, member, expected, sent);
+  const whole = Object.keys(pointer).every((key) => ["__type", "className", "objectId"].includes(key));
+  if (!whole || typeof pointer.objectId !== "string" || !objectIdShape.test(pointer.objectId))
+    refuse(111, "This is not a valid Pointer");
+}
+
+function checkTyped(className, member, expected, value) {
+  const type = value.__type;
+  if (type === "Pointer") return checkPointer(className, member, expected, value);
+  if (type === "Relation") {
+    if (typeof value.className !== "string") refuse(111, "This is not a valid Relation");
+    return mismatch(className, member, expected, `Relation<${value.className}>`);
+  }
+  if (typeof type !== "string" || !typedKinds.includes(type)) refuse(111, `This is not a valid ${type}`);
+  if (type !== expected) mismatch(className, member, expected, type);
+  // Of the typed kinds only dates are declared anywhere.
+  const whole = Object.keys(value).every((key) => key === "__type" || key === "iso");
+  if (type !== "Date" || !whole || typeof value.iso !== "string" || Number.isNaN(Date.parse(value.iso)))
+    refuse(111, `This is not a valid ${type}`);
+}
+
+function checkOperation(className, member, kind, expected, change) {
+  const operation = change.__op;
+  if (operation === "Delete") return;
+  if (operation === "Increment") {
+    if (expected !== "Number") mismatch(className, member, expected, "Number");
+    // A balance out of range is refused further on, with the balance rules.
+    const amount = change.amount;
+    if (typeof amount !== "number" || (kind !== "Balance" && !Number.isFinite(amount)))
+      refuse(111, "This is not a valid Increment");
+    return;
+  }
+  if (arrayOperations.includes(operation)) {
+    if (expected !== "Array") mismatch(className, member, expected, "Array");
+    if (!Array.isArray(change.objects)) refuse(111, `This is not a valid ${operation}`);
+    return checkNested(change.objects);
+  }
+  refuse(108, `The ${operation} operator is not supported yet.`);
+}
+
+function checkMember(className, member, kind, value) {
+  const expected = kind === "Balance" ? "Number" : kind;
+  if (value === null) return;
+  if (isMap(value) && has(value, "__op")) return checkOperation(className, member, kind, expected, value);
+  if (isMap(value) && has(value, "__type")) return checkTyped(className, member, expected, value);
+  const sent = plainKind(value);
+  if (sent !== expected) mismatch(className, member, expected, sent);
+  // A number that JSON can't hold, such as 1e309, would be kept as nothing. Balances have their own rule.
+  if (kind === "Number" && !Number.isFinite(value)) refuse(111, `${member} must be a finite number.`);
+  checkNested(value);
+}
+
+/** Refuses a client's create or update of a record of the class, before anything else sees it. */
+function checkSave(className, body) {
+  const definition = classes.get(className);
+  // The server refuses every save to a class that the game does not declare, and has no hooks on them.
+  if (!definition) return;
+  if (!isMap(body)) refuse(107, "The save must be a JSON object.");
+  for (const [member, value] of Object.entries(body)) {
+    if (member === "__proto__") refuse(105, 'Prohibited keyword in request data: {"key":"__proto__"}.');
+    if (member === "objectId") {
+      if (typeof value !== "string") refuse(105, "objectId is an invalid field name.");
+      continue;
+    }
+    // The save hooks refuse these, and the server drops the times; their values must only be harmless.
+    if (["ACL", "createdAt", "updatedAt"].includes(member)) {
+      checkNested(value);
+      continue;
+    }
+    const kind = definition.fields[member];
+    if (kind === undefined) refuse(119, "Permission denied");
+    checkMember(className, member, kind, value);
+  }
+}
+
+const routes = {
+  POST: new Layer("/classes/:className", {}, () => {}),
+  PUT: new Layer("/classes/:className/:objectId", {}, () => {}),
+};
+const batchRoute = new Layer("/batch", {}, () => {});
+
+/** The class whose record a request saves, as the server would route it; none for any other request. */
+function savedClass(method, routablePath) {
+  const route = routes[method];
+  return route?.match(routablePath) ? route.params.className : undefined;
+}
+
+/** The server routes a batch's items by what its own address has before "/batch", and takes no other address. */
+function apiPrefix(address) {
+  if (!address.endsWith("/batch")) refuse(107, "A batch is sent to an address that ends with /batch.");
+  return address.slice(0, address.length - "/batch".length);
+}
+
+/** The items of a batch, each with the class it saves; the server itself refuses a batch that it can't route. */
+function batchSaves(batch, apiPrefix) {
+  if (!isMap(batch) || !Array.isArray(batch.requests)) return [];
+  return batch.requests.flatMap((item) => {
+    if (!isMap(item) || typeof item.path !== "string" || !item.path.startsWith(apiPrefix)) return [];
+    const routablePath = path.posix.join("/", item.path.slice(apiPrefix.length));
+    // The server looks for a batch in a batch by its exact path, and would run one at "/batch/".
+    if (batchRoute.match(routablePath)) refuse(107, "nested batch requests are not allowed");
+    const className = savedClass(item.method, routablePath);
+    return className === undefined ? [] : [[className, item.body]];
+  });
+}
+
+/**
+ * Express middleware for the server's own app, where the body has been read and the caller's keys are known:
+ * refuses with 400 any client's save, alone or in a batch, that holds what its class does not declare. A batch
+ * is refused whole, before any of its items runs.
+ * @param onRefused Told of each refusal.
+ */
+function guard(onRefused) {
+  return (request, response, next) => {
+    if (request.auth?.isMaster) return next();
+    const { method, path: routablePath, body } = request;
+    let saves = [];
+    const className = savedClass(method, routablePath);
+    if (className !== undefined) saves = [[className, body]];
+    const isBatch = className === undefined && method === "POST" && batchRoute.match(routablePath);
+    try {
+      if (isBatch) saves = batchSaves(body, apiPrefix(request.originalUrl));
+      for (const [name, save] of saves) checkSave(name, save);
+    } catch (error) {
+      if (!(error instanceof Refusal)) throw error;
+      onRefused(error);
+      return response.status(400).json({ code: error.code, error: error.message });
+    }
+    next();
+  };
+}
+
+module.exports = { guard, checkSave, Refusal };
