@@ -14,12 +14,16 @@ public sealed partial class LocalBackend
 
     static BackendClasses Classes => BackendClasses.Packaged;
 
-    (HttpStatusCode Status, JsonNode Answer) Route(RecordStore records, string method, string address, JsonObject body)
+    (HttpStatusCode Status, JsonNode Answer) Route(RecordStore records, string method, string address, JsonNode? sent)
     {
         var (path, query) = address.Split('?', 2) is [var before, var after] ? (before, after) : (address, "");
         var steps = path.StartsWith(MountPath, StringComparison.Ordinal) ? path[MountPath.Length..].Split('/') : [];
+        // A save's values are checked before anything else, whatever the client may do with the class.
+        if (SavedClass(method, steps) is { } saved)
+            SaveValues.Check(saved, sent);
         if (steps is not ["batch"])
-            SaveRules.CheckKeywords(body);
+            SaveValues.CheckKeywords(sent);
+        var body = sent as JsonObject ?? [];
         return (method, steps) switch
         {
             ("GET", ["config"]) => Ok(ReadConfig()),
@@ -42,7 +46,7 @@ public sealed partial class LocalBackend
     static JsonObject Create(RecordStore records, string name, JsonObject members)
     {
         var type = Classes[name]!;
-        SaveRules.CheckChanges(type, members, id: null);
+        SaveRules.CheckNames(members, id: null);
         return records.Create(
             name,
             members,
@@ -58,18 +62,21 @@ public sealed partial class LocalBackend
     // Nobody reads the logs back, so each player, or a device without a player, may fill each log only so far.
     static void CheckRoom(RecordStore records, BackendClass type, JsonObject record)
     {
-        var owner = record["playerId"].Text("objectId") ?? record["deviceId"].Text("objectId") ?? "";
+        var owner =
+            record["playerId"].Text("objectId") is { Length: > 0 } player ? $"Player:{player}"
+            : record["deviceId"].Text("objectId") is { Length: > 0 } device ? $"Device:{device}"
+            : "";
         if (records.BytesOf(type.Name, owner) + SaveRules.SizeOf(record) > Classes.LogBytesPerPlayer)
             throw new BackendError(
                 142,
-                $"{type.Name} holds at most {Classes.LogBytesPerPlayer} bytes of records of one player."
+                $"{type.Name} records of one player or device may hold at most {Classes.LogBytesPerPlayer} bytes."
             );
     }
 
     static JsonObject Update(RecordStore records, string name, string id, JsonObject changes)
     {
         var type = Classes[name]!;
-        SaveRules.CheckChanges(type, changes, id);
+        SaveRules.CheckNames(changes, id);
         return records.Update(name, id, changes, Check(type, changes));
     }
 
@@ -90,16 +97,31 @@ public sealed partial class LocalBackend
     // A class that a client may not search is read by one record's id alone.
     static JsonObject FindById(RecordStore records, string name, string query)
     {
-        var where = RequestBody.Read(Encoding.UTF8.GetBytes(HttpUtility.ParseQueryString(query)["where"] ?? "{}"));
+        var where =
+            RequestBody.Read(Encoding.UTF8.GetBytes(HttpUtility.ParseQueryString(query)["where"] ?? "{}")) as JsonObject
+            ?? [];
         if (where.Count != 1 || where.Text("objectId") is not { } id)
             throw new BackendError(119, "Permission denied");
 
         return new JsonObject { ["results"] = records.Find(name, id) is { } record ? new JsonArray(record) : [] };
     }
 
-    // The server refuses a batch whole when any item can't be routed, and otherwise answers item by item.
+    // The server refuses a batch whole when any item can't be routed or saves what its class doesn't declare, and
+    // otherwise answers item by item.
     JsonArray RunBatch(RecordStore records, JsonObject body)
     {
+        if (body["requests"] is JsonArray saves)
+            foreach (var request in saves)
+            {
+                if (request is not JsonObject item || item.Text("path") is not { } to || !to.StartsWith("/parse"))
+                    continue;
+                var steps = to["/parse".Length..].Split('?')[0].Split('/', StringSplitOptions.RemoveEmptyEntries);
+                if (steps is ["batch"])
+                    throw BackendError.BadRequest("nested batch requests are not allowed");
+                if (SavedClass(item.Text("method") ?? "", steps) is { } saved)
+                    SaveValues.Check(saved, item["body"]);
+            }
+
         if (body["requests"] is not JsonArray requests)
             throw BackendError.BadRequest("requests must be an array");
         if (requests.Count > LargestBatch)
@@ -107,7 +129,7 @@ public sealed partial class LocalBackend
                 $"Batch request contains {requests.Count} sub-requests, which exceeds the limit of {LargestBatch}."
             );
 
-        List<(string Method, string Path, JsonObject Body)> items = [];
+        List<(string Method, string Path, JsonNode? Body)> items = [];
         foreach (var request in requests)
         {
             if (request.Text("path") is not { } path)
@@ -116,16 +138,21 @@ public sealed partial class LocalBackend
                 throw BackendError.BadRequest($"cannot route batch path {path}");
             var method = request.Text("method") ?? "undefined";
             var steps = path[MountPath.Length..].Split('?')[0].Split('/');
-            if (steps is ["batch"])
-                throw BackendError.BadRequest("nested batch requests are not allowed");
             if (!CanRoute(method, steps))
                 throw BackendError.BadRequest($"cannot route {method} /{string.Join('/', steps)}");
-            items.Add((method, path, (request as JsonObject)?["body"] as JsonObject ?? []));
+            items.Add((method, path, (request as JsonObject)?["body"]));
         }
         return [.. items.Select(item => RunBatchItem(records, item.Method, item.Path, item.Body))];
     }
 
-    // The routes that a batch may name, whether or not a client may take them.
+    static BackendClass? SavedClass(string method, string[] steps) =>
+        (method, steps) switch
+        {
+            ("POST", ["classes", var name]) => Classes[name],
+            ("PUT", ["classes", var name, _]) => Classes[name],
+            _ => null,
+        };
+
     static bool CanRoute(string method, string[] steps) =>
         (method, steps) switch
         {
@@ -136,7 +163,7 @@ public sealed partial class LocalBackend
             _ => false,
         };
 
-    JsonObject RunBatchItem(RecordStore records, string method, string path, JsonObject body)
+    JsonObject RunBatchItem(RecordStore records, string method, string path, JsonNode? body)
     {
         try
         {

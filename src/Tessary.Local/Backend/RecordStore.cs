@@ -72,13 +72,15 @@ sealed class RecordStore(string path, TimeProvider time, Action<string> warn) : 
     public bool Delete(string className, string id) =>
         Change("DELETE FROM record WHERE class = $1 AND id = $2", className, id) > 0;
 
-    /// <summary>The bytes of the records of a class that point to this player or, without a player, this device.</summary>
+    /// <summary>The bytes of the records of a class that are owned so: "Player:" or "Device:" and the id, or "".</summary>
     public long BytesOf(string className, string owner) =>
         Query<long>(
             """
             SELECT coalesce(sum(octet_length(json_remove(members, '$.objectId', '$.createdAt', '$.updatedAt'))), 0)
-            FROM record WHERE class = $1 AND coalesce(
-                members ->> '$.playerId.objectId', members ->> '$.deviceId.objectId', '') = $2
+            FROM record WHERE class = $1 AND CASE
+                WHEN coalesce(members ->> '$.playerId.objectId', '') != '' THEN 'Player:' || (members ->> '$.playerId.objectId')
+                WHEN coalesce(members ->> '$.deviceId.objectId', '') != '' THEN 'Device:' || (members ->> '$.deviceId.objectId')
+                ELSE '' END = $2
             """,
             className,
             owner
@@ -130,7 +132,7 @@ sealed class RecordStore(string path, TimeProvider time, Action<string> warn) : 
             switch (value.Text("__op"))
             {
                 case null:
-                    record[name] = value.DeepClone();
+                    record[name] = Stored(value);
                     continue;
                 case "Increment":
                     var sum = Number(record[name] ?? 0, name) + Number(value["amount"], name);
@@ -140,7 +142,7 @@ sealed class RecordStore(string path, TimeProvider time, Action<string> warn) : 
                     continue;
                 case var operation and ("Add" or "AddUnique" or "Remove"):
                     var list = record[name] as JsonArray ?? [];
-                    var objects = (value["objects"] as JsonArray ?? []).Select(item => item?.DeepClone()).ToList();
+                    var objects = (value["objects"] as JsonArray ?? []).Select(Stored).ToList();
                     JsonArray changed = operation switch
                     {
                         "Add" => [.. list.Select(item => item?.DeepClone()), .. objects],
@@ -168,6 +170,18 @@ sealed class RecordStore(string path, TimeProvider time, Action<string> warn) : 
             return added;
         }
     }
+
+    // A number that JSON can't hold is written as a JavaScript program writes it, as null.
+    static JsonNode? Stored(JsonNode? value) =>
+        value switch
+        {
+            JsonObject map => new JsonObject(
+                map.Select(member => KeyValuePair.Create(member.Key, Stored(member.Value)))
+            ),
+            JsonArray list => new JsonArray([.. list.Select(Stored)]),
+            _ when value?.GetValueKind() == JsonValueKind.Number && !double.IsFinite(value.Number() ?? 0) => null,
+            _ => value?.DeepClone(),
+        };
 
     static string Text(JsonObject record) => record.ToJsonString(RequestBody.Deep);
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Net;
 using System.Text;
 using System.Text.Json;
@@ -6,83 +7,144 @@ using System.Text.Json.Nodes;
 namespace Tessary.Local.Backend;
 
 /// <summary>
-/// A request's JSON body, read as the shared server reads it: at most a megabyte, a repeated member taken at its last
-/// value, and no deeper than a record may be stored.
+/// A request's JSON body, read as the shared server reads it: at most a megabyte, an object or a list, and a repeated
+/// member taken at its last value. It is read to any depth, without recursion, and what lies deeper than
+/// <see cref="DeepestRead"/> is left out: the checks refuse a save far above it, and nothing else reads that far.
 /// </summary>
 static class RequestBody
 {
     public const int LargestBytes = 1 << 20;
 
-    /// <summary>The record file's reader takes no deeper text, so a deeper record would make the whole file unreadable.</summary>
-    public const int DeepestNesting = 1000;
+    public const int DeepestRead = 200;
 
-    /// <summary>What the records are written and read with, past the reader's usual depth.</summary>
-    public static readonly JsonSerializerOptions Deep = new() { MaxDepth = DeepestNesting + 1 };
+    /// <summary>What the records are written and read with. The checks keep them far shallower.</summary>
+    public static readonly JsonSerializerOptions Deep = new() { MaxDepth = 1000 };
 
-    public static readonly JsonNodeOptions NodeOptions = new();
+    static readonly JsonDocumentOptions reading = new() { MaxDepth = LargestBytes };
 
-    public static readonly JsonDocumentOptions DocumentOptions = new() { MaxDepth = DeepestNesting + 1 };
+    static readonly JsonDocumentOptions stored = new() { MaxDepth = 1000 };
 
     /// <summary>An empty body is an empty object.</summary>
-    public static JsonObject Read(byte[] bytes)
+    public static JsonNode Read(byte[] bytes)
     {
         if (bytes.Length > LargestBytes)
             throw BackendError.Unreadable("request entity too large", HttpStatusCode.RequestEntityTooLarge);
         if (bytes.Length == 0)
-            return [];
-
-        if (Depth(bytes) > DeepestNesting)
-            throw BackendError.BadRequest($"The body is nested deeper than {DeepestNesting} levels.");
+            return new JsonObject();
         try
         {
             // A byte that is no UTF-8 reads as a replacement character, as it does on the server.
-            var text = Encoding.UTF8.GetBytes(Encoding.UTF8.GetString(bytes));
-            using var document = JsonDocument.Parse(text, DocumentOptions);
-            return Node(document.RootElement) as JsonObject
-                ?? throw BackendError.Unreadable("The body is no JSON object.");
+            using var document = JsonDocument.Parse(Encoding.UTF8.GetBytes(Encoding.UTF8.GetString(bytes)), reading);
+            if (document.RootElement.ValueKind is not (JsonValueKind.Object or JsonValueKind.Array))
+                throw BackendError.Unreadable("The body is no JSON object or list.");
+            return Node(document.RootElement)!;
         }
         catch (JsonException exception)
         {
             throw BackendError.Unreadable($"The body is no JSON: {exception.Message}");
         }
+        catch (InvalidOperationException)
+        {
+            // The reader gives no name that holds half of a surrogate pair. No member of ours is named so.
+            throw BackendError.Unreadable("The body names a member in broken Unicode.");
+        }
     }
 
-    /// <summary>Reads a stored record, which may be as deep as a body.</summary>
-    public static JsonObject? Record(string text) => JsonNode.Parse(text, NodeOptions, DocumentOptions) as JsonObject;
+    /// <summary>Reads a stored record.</summary>
+    public static JsonObject? Record(string text) => JsonNode.Parse(text, null, stored) as JsonObject;
 
     // As a JavaScript program reads it: a member repeated keeps its first place and its last value.
-    static JsonNode? Node(JsonElement element) =>
+    static JsonNode? Node(JsonElement root)
+    {
+        var top = Empty(root);
+        Stack<(JsonElement Element, JsonNode Node, int Depth)> pending = new([(root, top!, 1)]);
+        while (pending.TryPop(out var next))
+        {
+            var (element, node, depth) = next;
+            if (depth >= DeepestRead)
+                continue;
+            if (node is JsonArray list)
+                foreach (var item in element.EnumerateArray())
+                {
+                    var made = Empty(item);
+                    list.Add(made);
+                    if (made is JsonObject or JsonArray)
+                        pending.Push((item, made, depth + 1));
+                }
+            else
+                foreach (var member in element.EnumerateObject())
+                {
+                    var made = Empty(member.Value);
+                    node[member.Name] = made;
+                    if (made is JsonObject or JsonArray)
+                        pending.Push((member.Value, made, depth + 1));
+                }
+        }
+        return top;
+    }
+
+    // An object or list to be filled, or a whole plain value.
+    static JsonNode? Empty(JsonElement element) =>
         element.ValueKind switch
         {
-            JsonValueKind.Object => Members(element),
-            JsonValueKind.Array => new JsonArray([.. element.EnumerateArray().Select(Node)]),
+            JsonValueKind.Object => new JsonObject(),
+            JsonValueKind.Array => new JsonArray(),
             JsonValueKind.Null => null,
+            JsonValueKind.String => JsonValue.Create(Text(element)),
             _ => JsonValue.Create(element.Clone()),
         };
 
-    static JsonObject Members(JsonElement element)
+    // Half of a surrogate pair, which JSON's escapes can name but no UTF-8 can hold, reads as a replacement character.
+    static string Text(JsonElement element)
     {
-        JsonObject members = [];
-        foreach (var member in element.EnumerateObject())
-            members[member.Name] = Node(member.Value);
-        return members;
+        try
+        {
+            return element.GetString()!;
+        }
+        catch (InvalidOperationException)
+        {
+            return Whole(element.GetRawText());
+        }
     }
 
-    // Every object or list is a level. Counted without a parser, which would go as deep as the text.
-    static int Depth(byte[] text)
+    static string Whole(string json)
     {
-        var (depth, deepest, quoted, escaped) = (0, 0, false, false);
-        foreach (var letter in text)
+        var text = new StringBuilder();
+        for (var index = 1; index < json.Length - 1; index++)
         {
-            if (quoted)
-                (quoted, escaped) = (escaped || letter != '"', !escaped && letter == '\\');
-            else if (letter is (byte)'{' or (byte)'[')
-                deepest = Math.Max(deepest, ++depth);
-            else if (letter is (byte)'}' or (byte)']')
-                depth--;
-            else
-                quoted = letter == '"';
+            if (json[index] != '\\')
+            {
+                text.Append(json[index]);
+                continue;
+            }
+            var escape = json[++index];
+            if (escape != 'u')
+            {
+                text.Append(
+                    escape switch
+                    {
+                        'b' => '\b',
+                        'f' => '\f',
+                        'n' => '\n',
+                        'r' => '\r',
+                        't' => '\t',
+                        _ => escape,
+                    }
+                );
+                continue;
+            }
+            text.Append(
+                (char)int.Parse(json.AsSpan(index + 1, 4), NumberStyles.HexNumber, CultureInfo.InvariantCulture)
+            );
+            index += 4;
         }
-        return deepest;
+        for (var index = 0; index < text.Length; index++)
+        {
+            if (char.IsSurrogatePair(text[index], index + 1 < text.Length ? text[index + 1] : ' '))
+                index++;
+            else if (char.IsSurrogate(text[index]))
+                text[index] = '\uFFFD';
+        }
+        return text.ToString();
     }
 }

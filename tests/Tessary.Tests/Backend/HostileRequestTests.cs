@@ -10,15 +10,7 @@ namespace Tessary.Tests.Backend;
 public sealed class HostileRequestTests
 {
     // Where the two answer otherwise on purpose, and why.
-    static readonly Dictionary<string, string> differOnPurpose = new()
-    {
-        ["POST classes/Player null"] = "Each backend's JSON reader words its complaint in its own way.",
-        ["POST classes/Player 5"] = "Each backend's JSON reader words its complaint in its own way.",
-        ["POST classes/Player \"x\""] = "Each backend's JSON reader words its complaint in its own way.",
-        ["POST classes/Player {\"version\":\"1\","] = "Each backend's JSON reader words its complaint in its own way.",
-        ["POST classes/Player {\"packs"] = "Each backend's JSON reader words its complaint in its own way.",
-        ["POST classes/Player ["] = "Each backend's JSON reader words its complaint in its own way.",
-    };
+    static readonly Dictionary<string, string> differOnPurpose = [];
 
     static readonly string[] typedValues =
     [
@@ -103,15 +95,19 @@ public sealed class HostileRequestTests
         );
     }
 
-    // A refusal is compared whole; a success by the members that it names, since the two order and word the values
-    // that a record was given in their own ways.
+    // A refusal is compared whole, but for the complaint of a body that is no JSON, which each backend's reader words
+    // in its own way and neither gives a code; a success by the members that it names, since the two order and word
+    // the values that a record was given in their own ways.
     static bool Alike(BackendPair.Answer local, BackendPair.Answer shared) =>
         local.Status == shared.Status
         && (
-            local.Status >= 300 ? local.Body == shared.Body
+            local.Status >= 300 ? local.Body == shared.Body || IsUnreadable(local) && IsUnreadable(shared)
             : local.Json is JsonArray || shared.Json is JsonArray ? local.Outcome == shared.Outcome
             : Names(local) == Names(shared)
         );
+
+    static bool IsUnreadable(BackendPair.Answer answer) =>
+        answer is { Status: 400, Json: JsonObject { Count: 1 } map } && map["error"] is JsonValue;
 
     static string Names(BackendPair.Answer answer) =>
         answer.Json is JsonObject map ? string.Join(",", map.Select(member => member.Key).Order()) : answer.Body;

@@ -32,19 +32,24 @@ public sealed class LocalBackendTests
         string AndroidConfig() => (string)backend.Send("GET", "config?").Json["params"]!["config_android"]!;
     }
 
-    // The record file's reader goes 1,000 levels deep, and a record it can't read would set the whole file aside.
+    // However deep a body is nested, it is read without recursion and refused, and nothing deeper than the record
+    // file reads is kept, which would set the whole file aside.
     [Fact]
-    public void A_body_as_deep_as_the_file_reads_is_kept_and_a_deeper_one_refused()
+    public void A_body_nested_without_end_is_refused_and_the_records_stay_readable()
     {
         using var backend = new LocalTestBackend();
-        string Nested(int levels) =>
-            $"{{'starsCollected':{new string('[', levels - 1)}1{new string(']', levels - 1)}}}";
+        const int Levels = 300_000;
+        var deep = $"{{'starsCollected':{new string('[', Levels)}1{new string(']', Levels)}}}";
 
-        var kept = backend.Send("POST", "classes/Player", Nested(1000));
-        var refused = backend.Send("POST", "classes/Player", Nested(1001));
+        var refused = backend.Send("POST", "classes/Player", deep);
+        var called = backend.Send("POST", "functions/isGDPR", deep);
 
-        Assert.Equal(HttpStatusCode.Created, kept.Status);
-        Assert.Equal(HttpStatusCode.BadRequest, refused.Status);
+        Assert.Equal(
+            (HttpStatusCode.BadRequest, """{"code":121,"error":"Nested values may be at most 64 levels deep"}"""),
+            (refused.Status, refused.Json.ToJsonString())
+        );
+        Assert.Equal(HttpStatusCode.OK, called.Status);
+        Assert.Equal(HttpStatusCode.Created, backend.Send("POST", "classes/Player", "{}").Status);
         using (var again = backend.Connect())
             Assert.Single(again.Records("Player"));
         Assert.False(File.Exists(backend.PathOf("backend.db.damaged")));

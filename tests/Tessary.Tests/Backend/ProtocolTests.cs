@@ -243,7 +243,13 @@ public sealed class ProtocolTests
             ["POST", "classes/Player", "{'diamonds':1,'ACL':{}}", "105", "ACL is an invalid field name."],
             ["PUT", toDevice, "{'ACL':{}}", "105", "ACL is an invalid field name."],
             ["POST", "classes/Device", "{'uniqueId':'u','ACL':{}}", "105", "ACL is an invalid field name."],
-            ["PUT", toPlayer, "{'sessionsCount':{'__op':'Increment','amount':'2'}}", "111", "This is not a valid Increment"],
+            [
+                "PUT",
+                toPlayer,
+                "{'sessionsCount':{'__op':'Increment','amount':'2'}}",
+                "111",
+                "This is not a valid Increment",
+            ],
             ["PUT", toPlayer, "{'diamonds':1e309}", "142", "diamonds must be a whole number from 0 to 2147483647."],
             ["PUT", toPlayer, "{'diamonds':-1}", "142", "diamonds must be a whole number from 0 to 2147483647."],
             ["PUT", toPlayer, "{'diamonds':null}", "142", "diamonds must be a whole number from 0 to 2147483647."],
@@ -274,18 +280,11 @@ public sealed class ProtocolTests
             [
                 "PUT",
                 toPlayer,
-                "{'sessionsCount':{'__op':'Increment','amount':'2'}}",
-                "111",
-                "Increment amount must be a finite number",
-            ],
-            [
-                "PUT",
-                toPlayer,
                 "{'sessionsCount':{'__op':'Increment','amount':1e309}}",
                 "111",
-                "Increment amount must be a finite number",
+                "This is not a valid Increment",
             ],
-            ["PUT", toPlayer, "{'sessionsCount':-1e309}", "111", "A number must be finite"],
+            ["PUT", toPlayer, "{'sessionsCount':-1e309}", "111", "sessionsCount must be a finite number."],
             [
                 "POST",
                 "classes/Consent",
@@ -319,14 +318,14 @@ public sealed class ProtocolTests
                 "classes/Player",
                 "{'packsProgress':{'a':{'__type':'Date','iso':'nope'}}}",
                 "111",
-                "This is not a valid Date here: nested values are plain data",
+                "Nested values should not be typed values or operations",
             ],
             [
                 "PUT",
                 toPlayer,
                 "{'starsCollected':[{'__type':'Object','className':'Player'}]}",
                 "111",
-                "This is not a valid Object here: nested values are plain data",
+                "Nested values should not be typed values or operations",
             ],
             [
                 "PUT",
@@ -342,13 +341,7 @@ public sealed class ProtocolTests
                 "121",
                 "Nested keys should not contain the '$' or '.' characters",
             ],
-            [
-                "PUT",
-                toPlayer,
-                "{'packsProgress.a':1}",
-                "121",
-                "Nested keys should not contain the '$' or '.' characters",
-            ],
+            ["PUT", toPlayer, "{'packsProgress.a':1}", "119", "Permission denied"],
             [
                 "PUT",
                 toPlayer,
@@ -470,7 +463,7 @@ public sealed class ProtocolTests
                     Assert.Equal(
                         (
                             HttpStatusCode.BadRequest,
-                            $$"""{"code":142,"error":"{{className}} holds at most 524288 bytes of records of one player."}"""
+                            $$"""{"code":142,"error":"{{className}} records of one player or device may hold at most 524288 bytes."}"""
                         ),
                         (answer.Status, answer.Json.ToJsonString())
                     )
