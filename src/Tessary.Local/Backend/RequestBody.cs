@@ -34,7 +34,10 @@ static class RequestBody
         try
         {
             // A byte that is no UTF-8 reads as a replacement character, as it does on the server.
-            using var document = JsonDocument.Parse(Encoding.UTF8.GetBytes(Encoding.UTF8.GetString(bytes)), reading);
+            using var document = JsonDocument.Parse(
+                Shallow(Encoding.UTF8.GetBytes(Encoding.UTF8.GetString(bytes))),
+                reading
+            );
             if (document.RootElement.ValueKind is not (JsonValueKind.Object or JsonValueKind.Array))
                 throw BackendError.Unreadable("The body is no JSON object or list.");
             return Node(document.RootElement)!;
@@ -48,6 +51,38 @@ static class RequestBody
             // The reader gives no name that holds half of a surrogate pair. No member of ours is named so.
             throw BackendError.Unreadable("The body names a member in broken Unicode.");
         }
+    }
+
+    // What lies deeper is written as 0 before the text is parsed, since a parser's work on deep text grows faster than
+    // the text.
+    static byte[] Shallow(byte[] text)
+    {
+        using var kept = new MemoryStream(text.Length);
+        var (depth, skipped, quoted, escaped) = (0, 0, false, false);
+        foreach (var letter in text)
+        {
+            if (quoted)
+                (quoted, escaped) = (escaped || letter != '"', !escaped && letter == '\\');
+            else if (letter == '"')
+                quoted = true;
+            else if (letter is (byte)'{' or (byte)'[')
+            {
+                if (++depth > DeepestRead && skipped++ == 0)
+                    kept.WriteByte((byte)'0');
+            }
+            else if (letter is (byte)'}' or (byte)']')
+            {
+                depth--;
+                if (skipped > 0)
+                {
+                    skipped--;
+                    continue;
+                }
+            }
+            if (skipped == 0)
+                kept.WriteByte(letter);
+        }
+        return kept.ToArray();
     }
 
     /// <summary>Reads a stored record.</summary>
