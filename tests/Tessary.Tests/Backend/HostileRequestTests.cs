@@ -9,8 +9,28 @@ namespace Tessary.Tests.Backend;
 /// </summary>
 public sealed class HostileRequestTests
 {
-    // Where the two answer otherwise on purpose, and why.
-    static readonly Dictionary<string, string> differOnPurpose = [];
+    // Where the shared server is still at fault, and how. Each must still be met, so that an entry goes with its fault.
+    static readonly Dictionary<string, string> serverFaults = new()
+    {
+        ["POST classes/Player {\"constructor\":{\"x\":1}}"] = KindThroughPrototype,
+        ["PUT classes/Player/@player {\"constructor\":{\"x\":1}}"] = KindThroughPrototype,
+        ["POST classes/Player {\"version\":\"a\\u0000b\"}"] = NoNul,
+        ["PUT classes/Player/@player {\"version\":\"a\\u0000b\"}"] = NoNul,
+        ["POST classes/Player {\"packsProgress\":{\"a\\u0000\":1}}"] = NoNul,
+        ["PUT classes/Player/@player {\"packsProgress\":{\"a\\u0000\":1}}"] = NoNul,
+        ["POST classes/Player {\"packsProgress\":{\"a\":\"\\ud800\"}}"] = NoHalfPair,
+        ["PUT classes/Player/@player {\"packsProgress\":{\"a\":\"\\ud800\"}}"] = NoHalfPair,
+    };
+
+    /// <summary>The server's check of values looks a member's kind up in an object of its own, whose prototype
+    /// has "constructor", and answers 111 where 119 is due.</summary>
+    public const string KindThroughPrototype = "a member named as a property of every JavaScript object";
+
+    /// <summary>PostgreSQL stores no NUL in a text, and the server answers 500.</summary>
+    public const string NoNul = "a text that holds \\u0000";
+
+    /// <summary>PostgreSQL keeps no half of a surrogate pair in an object, and the server answers 500.</summary>
+    public const string NoHalfPair = "half of a surrogate pair inside an object";
 
     static readonly string[] typedValues =
     [
@@ -70,6 +90,7 @@ public sealed class HostileRequestTests
         List<string> findings = [];
         var requests = Requests().ToList();
 
+        HashSet<string> faultsMet = [];
         foreach (var (method, path, body) in requests)
         {
             var label = $"{method} {path} {Label(body)}";
@@ -78,17 +99,28 @@ public sealed class HostileRequestTests
                 [var first, var second] => (first, second),
                 _ => throw new InvalidOperationException(),
             };
-            if (shared.Status == 0 || shared.Status >= 500 || local.Status >= 500)
+            if (serverFaults.ContainsKey(label))
+            {
+                if (shared.Status is 0 or >= 500 || !Alike(local, shared))
+                    faultsMet.Add(label);
+                else
+                    findings.Add($"{label}\n  no longer meets the server's fault: {serverFaults[label]}");
+                if (local.Status >= 500)
+                    findings.Add($"{label}\n  local:  {local}");
+                pair.AwaitShared();
+            }
+            else if (shared.Status == 0 || shared.Status >= 500 || local.Status >= 500)
             {
                 findings.Add($"{label}\n  local:  {local}\n  shared: {shared}");
                 pair.AwaitShared();
             }
-            else if (!differOnPurpose.ContainsKey(label) && !Alike(local, shared))
+            else if (!Alike(local, shared))
                 findings.Add($"{label}\n  local:  {local}\n  shared: {shared}");
         }
 
         if (!pair.SharedIsUp())
             findings.Add("The shared server is down after the table.");
+        Assert.Equal(serverFaults.Count, faultsMet.Count);
         Assert.True(
             findings.Count == 0,
             $"{findings.Count} of {requests.Count} requests:\n{string.Join("\n", findings)}"
@@ -185,6 +217,7 @@ public sealed class HostileRequestTests
             "{'packsProgress':{'a\\u0000':1}}",
             "{'version':'\\ud800'}",
             "{'version':'\\udc00\\ud800'}",
+            "{'packsProgress':{'a':'\\ud800'}}",
             "{'version':'1','version':2}",
             "{'isCheater':false,'isCheater':false}",
             "{'packsProgress':{'a':1,'a':{'$b':1}}}",
