@@ -8,6 +8,16 @@ const { TESSARY_PORT: port, TESSARY_SERVER_PORT: serverPort } = process.env;
 // A connection of its own for each request: one kept open could have been closed by the server meanwhile.
 const agent = new http.Agent({ keepAlive: false });
 
+// Each side's connection is its own: what the client asked of its connection is not passed on, nor the other way.
+const hopByHop = new Set(["connection", "keep-alive", "proxy-connection", "transfer-encoding", "upgrade"]);
+
+function endToEnd(rawHeaders) {
+  const kept = [];
+  for (let index = 0; index < rawHeaders.length; index += 2)
+    if (!hopByHop.has(rawHeaders[index].toLowerCase())) kept.push(rawHeaders[index], rawHeaders[index + 1]);
+  return kept;
+}
+
 function unavailable(response) {
   if (response.headersSent) return response.destroy();
   response.writeHead(503, { "Content-Type": "application/json; charset=utf-8", "Retry-After": "1" });
@@ -16,13 +26,15 @@ function unavailable(response) {
 
 const front = http.createServer((request, response) => {
   const onward = http.request(
-    { host: "127.0.0.1", port: serverPort, method: request.method, path: request.url, headers: request.headers, agent },
+    { host: "127.0.0.1", port: serverPort, method: request.method, path: request.url, agent },
     (answer) => {
-      response.writeHead(answer.statusCode, answer.rawHeaders);
+      response.writeHead(answer.statusCode, endToEnd(answer.rawHeaders));
       answer.pipe(response);
       answer.once("error", () => response.destroy());
     },
   );
+  const headers = endToEnd(request.rawHeaders);
+  for (let index = 0; index < headers.length; index += 2) onward.appendHeader(headers[index], headers[index + 1]);
   onward.once("error", () => unavailable(response));
   request.pipe(onward);
   request.once("error", () => onward.destroy());

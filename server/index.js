@@ -18,6 +18,7 @@ const {
 } = process.env;
 
 const mountPath = "/parse";
+const couldNotStart = 78;
 const serverURL = `http://127.0.0.1:${port}${mountPath}`;
 
 /** An answer to a client, as opposed to a fault of the server's own, which keeps its stack for the maintainer. */
@@ -102,5 +103,6 @@ start()
   .then(() => console.log(`Ready: --server http://127.0.0.1:${publicPort}${mountPath}/ --app-id ${appId}`))
   .catch((error) => {
     console.error(`The server could not start: ${error.message}`);
-    process.exit(1);
+    // start.sh tells a start that failed from a server that stopped by this status.
+    process.exit(couldNotStart);
   });

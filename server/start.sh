@@ -109,37 +109,36 @@ run_front() {
   front=$!
 }
 
-server_listens() { (exec 3<>"/dev/tcp/127.0.0.1/$TESSARY_SERVER_PORT") 2>/dev/null; }
-
-status_of() {
-  local status=0
+# Sets status to that of a process that has ended.
+reap() {
+  status=0
   wait "$1" || status=$?
-  echo "$status"
 }
 
 run_front
 run_server
 
 # Each process is watched, and started again when it stops; until the database or the server is back, the
-# health check fails. A server that stops before it has ever listened can't start at all, and ends the script.
+# health check fails. A server that could not start at the first attempt, as on a wrong setting, ends the script.
+could_not_start=78
 while :; do
   if [ -n "${database_started:-}" ] && ! database_runs; then
     echo "The database stopped, and is started again." >&2
     restart_database || { echo "The database could not be started again." >&2; exit 1; }
   fi
   if ! kill -0 "$server" 2>/dev/null; then
-    status=$(status_of "$server")
-    if [ -z "${listened:-}" ]; then
+    reap "$server"
+    if [ "$status" = "$could_not_start" ] && [ -z "${started_again:-}" ]; then
       echo "The server stopped with status $status." >&2
       exit "$status"
     fi
     echo "The server stopped with status $status, and is started again." >&2
     run_server
-  elif [ -z "${listened:-}" ] && server_listens; then
-    listened=yes
+    started_again=yes
   fi
   if ! kill -0 "$front" 2>/dev/null; then
-    echo "The front stopped with status $(status_of "$front"), and is started again." >&2
+    reap "$front"
+    echo "The front stopped with status $status, and is started again." >&2
     run_front
   fi
   sleep 1

@@ -28,6 +28,8 @@ const typedKinds = ["Date", "Bytes", "File", "GeoPoint", "Polygon"];
 const arrayOperations = ["Add", "AddUnique", "Remove"];
 
 const has = (value, key) => Object.prototype.hasOwnProperty.call(value, key);
+// A client's text, as an answer may quote it; anything else is quoted as JSON, which can't run code of its own.
+const quoted = (value) => (typeof value === "string" ? value : JSON.stringify(value));
 const isMap = (value) => typeof value === "object" && value !== null && !Array.isArray(value);
 
 /** The kind that the server would take a plain value for. */
@@ -76,7 +78,7 @@ function checkTyped(className, member, expected, value) {
     if (typeof value.className !== "string") refuse(111, "This is not a valid Relation");
     return mismatch(className, member, expected, `Relation<${value.className}>`);
   }
-  if (typeof type !== "string" || !typedKinds.includes(type)) refuse(111, `This is not a valid ${type}`);
+  if (typeof type !== "string" || !typedKinds.includes(type)) refuse(111, `This is not a valid ${quoted(type)}`);
   if (type !== expected) mismatch(className, member, expected, type);
   // Of the typed kinds only dates are declared anywhere.
   const whole = Object.keys(value).every((key) => key === "__type" || key === "iso");
@@ -100,7 +102,7 @@ function checkOperation(className, member, kind, expected, change) {
     if (!Array.isArray(change.objects)) refuse(111, `This is not a valid ${operation}`);
     return checkNested(change.objects);
   }
-  refuse(108, `The ${operation} operator is not supported yet.`);
+  refuse(108, `The ${quoted(operation)} operator is not supported yet.`);
 }
 
 function checkMember(className, member, kind, value) {
@@ -127,26 +129,33 @@ function checkSave(className, body) {
       if (typeof value !== "string") refuse(105, "objectId is an invalid field name.");
       continue;
     }
-    // The save hooks refuse these, and the server drops the times; their values must only be harmless.
-    if (["ACL", "createdAt", "updatedAt"].includes(member)) {
+    // The save hooks refuse an access list, as answers item by item in a batch; the server would fail to build one
+    // of another shape.
+    if (member === "ACL") {
+      const isList = (list) => isMap(list) && Object.values(list).every(isRights);
+      const isRights = (rights) => isMap(rights) && Object.values(rights).every((right) => typeof right === "boolean");
+      if (value !== null && !isList(value)) refuse(105, "ACL is an invalid field name.");
+      continue;
+    }
+    // The server drops the times; their values must only be harmless.
+    if (member === "createdAt" || member === "updatedAt") {
       checkNested(value);
       continue;
     }
-    const kind = definition.fields[member];
-    if (kind === undefined) refuse(119, "Permission denied");
-    checkMember(className, member, kind, value);
+    if (!has(definition.fields, member)) refuse(119, "Permission denied");
+    checkMember(className, member, definition.fields[member], value);
   }
 }
 
-const routes = {
-  POST: new Layer("/classes/:className", {}, () => {}),
-  PUT: new Layer("/classes/:className/:objectId", {}, () => {}),
-};
+const routes = new Map([
+  ["POST", new Layer("/classes/:className", {}, () => {})],
+  ["PUT", new Layer("/classes/:className/:objectId", {}, () => {})],
+]);
 const batchRoute = new Layer("/batch", {}, () => {});
 
 /** The class whose record a request saves, as the server would route it; none for any other request. */
 function savedClass(method, routablePath) {
-  const route = routes[method];
+  const route = routes.get(method);
   return route?.match(routablePath) ? route.params.className : undefined;
 }
 

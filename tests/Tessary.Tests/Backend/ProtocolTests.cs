@@ -1,5 +1,7 @@
+using System.Collections.Concurrent;
 using System.Net;
 using System.Text.Json.Nodes;
+using System.Text.RegularExpressions;
 
 namespace Tessary.Tests.Backend;
 
@@ -522,13 +524,220 @@ public sealed class ProtocolTests
         Assert.All(SharedTestBackend.Sent, process => Assert.InRange(process.Value, Changes, int.MaxValue));
     }
 
+    // The server's decoder throws out of the process on a value that it can't read, which a client's save must
+    // therefore never reach: before these were refused, each of them ended the server.
+    [Theory, OnShared]
+    public void Values_that_the_server_cannot_decode_are_refused_and_end_no_process(BackendKind kind)
+    {
+        using var backend = TestBackend.Open(kind);
+        var player = backend.Create("Player", "{}");
+        const string NoId = "{'__type':'Pointer','className':'Player'}";
+        const string Pointer = "This is not a valid Pointer";
+        const string Nested = "Nested values should not be typed values or operations";
+        var good = $"{{'method':'POST','path':'/parse/classes/Victories','body':{{'playerId':{PointerTo(player)}}}}}";
+        string Item(string className, string body) =>
+            $"{{'requests':[{good},{{'method':'POST','path':'/parse/classes/{className}','body':{body}}}]}}";
+
+        string[][] refusals =
+        [
+            ["POST", "classes/Device", $"{{'playerId':{NoId}}}", "111", Pointer],
+            [
+                "POST",
+                "classes/Device",
+                "{'playerId':{'__type':'Pointer','className':'Player','objectId':''}}",
+                "111",
+                Pointer,
+            ],
+            [
+                "POST",
+                "classes/Device",
+                "{'playerId':{'__type':'Pointer','className':'Player','objectId':'a/b'}}",
+                "111",
+                Pointer,
+            ],
+            ["POST", "batch", Item("Errors", $"{{'playerId':{NoId}}}"), "111", Pointer],
+            ["POST", "batch", Item("Victories", $"{{'playerId':{NoId}}}"), "111", Pointer],
+            [
+                "POST",
+                "classes/Consent",
+                "{'deviceId':{'__type':'Pointer','className':'Device','objectId':null}}",
+                "111",
+                Pointer,
+            ],
+            [
+                "POST",
+                "classes/Player",
+                "{'packsProgress':{'a':{'__type':'Object','className':'Player'}}}",
+                "111",
+                Nested,
+            ],
+            [
+                "PUT",
+                $"classes/Player/{player}",
+                "{'packsProgress':{'a':{'__type':'Date','iso':'nope'}}}",
+                "111",
+                Nested,
+            ],
+            ["PUT", $"classes/Player/{player}", "{'packsProgress':{'a':[{'__op':'Delete'}]}}", "111", Nested],
+            [
+                "POST",
+                "classes/Player",
+                "{'packsProgress':{'__type':'Date','iso':'nope'}}",
+                "111",
+                "schema mismatch for Player.packsProgress; expected Object but got Date",
+            ],
+            ["PUT", $"classes/Player/{player}", $"{{'brandNew':{NoId}}}", "119", "Permission denied"],
+            ["PUT", $"classes/Player/{player}", $"{{'ACL':{{'*':{NoId}}}}}", "105", "ACL is an invalid field name."],
+            ["PUT", $"classes/Player/{player}", "{'ACL':'x'}", "105", "ACL is an invalid field name."],
+            [
+                "PUT",
+                $"classes/Player/{player}",
+                "{'starsCollected':{'__op':'Batch','ops':[]}}",
+                "108",
+                "The Batch operator is not supported yet.",
+            ],
+            [
+                "PUT",
+                $"classes/Player/{player}",
+                "{'sessionsCount':{'__op':'Increment'}}",
+                "111",
+                "This is not a valid Increment",
+            ],
+            [
+                "PUT",
+                $"classes/Player/{player}",
+                "{'sessionsCount':1e309}",
+                "111",
+                "sessionsCount must be a finite number.",
+            ],
+            [
+                "PUT",
+                $"classes/Player/{player}",
+                "{'packsProgress':{'a':{'b':{'$c':1}}}}",
+                "121",
+                "Nested keys should not contain the '$' or '.' characters",
+            ],
+            [
+                "POST",
+                "classes/Player",
+                "{'packsProgress':{'a':" + string.Concat(Enumerable.Repeat("[", 70)) + new string(']', 70) + "}}",
+                "121",
+                "Nested values may be at most 64 levels deep",
+            ],
+            [
+                "PUT",
+                $"classes/Player/{player}",
+                "{'version':{'__type':{'toString':1}}}",
+                "111",
+                "This is not a valid {\"toString\":1}",
+            ],
+            [
+                "POST",
+                "batch",
+                $"{{'requests':[{{'method':'constructor','path':'/parse/classes/Player','body':{{'x':{NoId}}}}}]}}",
+                "107",
+                "cannot route constructor /classes/Player",
+            ],
+            // The server would take these for saves of the same classes.
+            [
+                "POST",
+                $"classes/Player/{player}",
+                "{'_method':'PUT','packsProgress':{'a':{'__type':'Date'}}}",
+                "111",
+                Nested,
+            ],
+            ["POST", "CLASSES/Victories/", $"{{'playerId':{NoId}}}", "111", Pointer],
+            [
+                "POST",
+                "batch",
+                $"{{'requests':[{{'method':'POST','path':'/parse//classes/./Errors/','body':{{'playerId':{NoId}}}}}]}}",
+                "111",
+                Pointer,
+            ],
+            [
+                "POST",
+                "batch",
+                $"{{'requests':[{{'method':'POST','path':'/parse/batch/','body':{Item("Errors", $"{{'playerId':{NoId}}}")}}}]}}",
+                "107",
+                "nested batch requests are not allowed",
+            ],
+        ];
+        foreach (var (method, path, body, code, text) in refusals.Select(it => (it[0], it[1], it[2], it[3], it[4])))
+        {
+            var answer = backend.Send(method, path, body);
+            Assert.True(
+                answer.Status == HttpStatusCode.BadRequest
+                    && answer.Json.ToJsonString()
+                        == new JsonObject { ["code"] = int.Parse(code), ["error"] = text }.ToJsonString(),
+                $"{method} {path} {body} answered {answer.Status} {answer.Json.ToJsonString()}"
+            );
+            // Each of the two processes.
+            Assert.Equal(HttpStatusCode.OK, backend.Send("GET", "health").Status);
+            Assert.Equal(HttpStatusCode.OK, backend.Send("GET", "health").Status);
+        }
+
+        // A batch with a bad item is refused whole.
+        Assert.Empty(backend.RecordsOf(player, "Victories"));
+        Assert.Equal(
+            HttpStatusCode.Created,
+            backend.Send("POST", "classes/Victories", $"{{'playerId':{PointerTo(player)}}}").Status
+        );
+    }
+
+    // A player's log records are capped, with those of any process, however many are sent at once.
+    [Theory, OnShared]
+    public void A_player_keeps_at_most_512_KiB_of_records_in_a_log_class(BackendKind kind)
+    {
+        using var backend = TestBackend.Open(kind);
+        var (player, other) = (backend.Create("Player", "{}"), backend.Create("Player", "{}"));
+        // Each record is 60,000 bytes of compact JSON: 8 of them fit in 524,288.
+        string Record(string id)
+        {
+            var members = $"{{'playerId':{PointerTo(id)},'message':''}}";
+            return members.Replace("''", $"'{new string('x', 60_000 - members.Length)}'");
+        }
+
+        var answers = new ConcurrentBag<TestBackend.Answer>();
+        Parallel.For(
+            0,
+            40,
+            new ParallelOptions { MaxDegreeOfParallelism = 40 },
+            _ => answers.Add(backend.Send("POST", "classes/Errors", Record(player)))
+        );
+
+        Assert.Equal(8, answers.Count(answer => answer.Status == HttpStatusCode.Created));
+        Assert.All(
+            answers.Where(answer => answer.Status != HttpStatusCode.Created),
+            answer =>
+                Assert.Equal(
+                    (
+                        HttpStatusCode.BadRequest,
+                        """{"code":142,"error":"Errors records of one player or device may hold at most 524288 bytes."}"""
+                    ),
+                    (answer.Status, answer.Json.ToJsonString())
+                )
+        );
+        Assert.Equal(8, backend.RecordsOf(player, "Errors").Count);
+        Assert.Equal(HttpStatusCode.Created, backend.Send("POST", "classes/Errors", Record(other)).Status);
+        Assert.Equal(
+            HttpStatusCode.Created,
+            backend.Send("POST", "classes/Victories", $"{{'playerId':{PointerTo(player)}}}").Status
+        );
+    }
+
     // A device's unique id opens its account.
     [Theory, OnShared]
     public void A_refused_call_or_save_leaves_none_of_its_members_in_the_log(BackendKind kind)
     {
         using var backend = TestBackend.Open(kind);
         var secret = Guid.NewGuid().ToString("N");
-        string[] markers = ["deviceId must be a text", "ACL is an invalid field name.", "Permission denied"];
+        string[] markers =
+        [
+            "deviceId must be a text",
+            "ACL is an invalid field name.",
+            "Permission denied",
+            "This is not a valid Pointer",
+        ];
         var before = markers.Select(Count).ToArray();
 
         backend.Send("POST", "functions/removeDevice", $"{{'deviceId':5,'uniqueId':'{secret}'}}");
@@ -536,6 +745,7 @@ public sealed class ProtocolTests
         backend.Send("POST", "classes/Device", $"{{'uniqueId':'{secret}','ACL':{{}}}}");
         backend.Send("POST", "classes/Device", $"{{'uniqueId':'{secret}','brandNew':1}}");
         backend.Send("PUT", $"classes/Device/{secret}", $"{{'uniqueId':'{secret}'}}");
+        backend.Send("POST", "classes/Device", $"{{'uniqueId':'{secret}','playerId':{{'__type':'Pointer'}}}}");
 
         // Each refusal is logged, with its reason alone, by the time it has been answered or soon after.
         var deadline = DateTime.UtcNow.AddSeconds(5);
@@ -545,6 +755,11 @@ public sealed class ProtocolTests
             Thread.Sleep(50);
         }
         Assert.DoesNotContain(secret, SharedTestBackend.Logs());
+        // Each in one line, with no stack trace: one for every refusal would let anybody fill the disk.
+        var lines = SharedTestBackend.Logs().Split('\n');
+        foreach (var (line, next) in lines.Zip(lines.Skip(1)))
+            if (markers.Any(line.Contains))
+                Assert.False(Regex.IsMatch(line, @"\.js:\d+") || next.TrimStart().StartsWith("at "), $"{line}\n{next}");
 
         static int Count(string marker) => SharedTestBackend.Logs().Split(marker).Length - 1;
     }

@@ -51,19 +51,42 @@ public sealed class ServerProcessTests : IDisposable
         Assert.Equal(HttpStatusCode.Created, Send("POST", "classes/Victories", """{"b_skip":1}""").StatusCode);
     }
 
+    // The front keeps the players' port while the server is away, and tells a proxy so.
     [Theory, OnShared]
-    public void A_killed_server_stops_the_database_and_the_script(BackendKind _)
+    public void A_killed_server_is_started_again_and_until_then_the_health_check_fails(BackendKind _)
     {
         Start();
-        var database = Process.GetProcessById(int.Parse(File.ReadLines(PostgresFile).First()));
-        var server = Children(script.Id).Single(child => child.ProcessName == "node");
+        var server = Children(script.Id).Single(child => CommandOf(child.Id).Contains("index.js"));
 
+        // Held meanwhile, the watchdog can neither start the server again nor reap it.
+        Signal("STOP", script.Id);
         server.Kill();
+        Until(() => Health() == HttpStatusCode.ServiceUnavailable, () => { });
 
-        Assert.True(script.WaitForExit(patience), Output());
-        Assert.NotEqual(0, script.ExitCode);
-        Assert.True(database.WaitForExit(patience));
-        Assert.False(File.Exists(PostgresFile));
+        Signal("CONT", script.Id);
+        Until(() => Health() == HttpStatusCode.OK, () => Assert.False(script.HasExited, Output()));
+        Assert.Contains("The server stopped with status 137, and is started again.", Output());
+        Assert.Equal(HttpStatusCode.Created, Send("POST", "classes/Victories", """{"b_skip":1}""").StatusCode);
+    }
+
+    // CI runs as root, as a server may be started by a service manager.
+    [Theory, OnShared]
+    public void Started_as_root_the_server_runs_as_a_user_of_its_own_that_alone_reads_its_keys(BackendKind _)
+    {
+        if (Environment.UserName != "root")
+            return;
+        Start();
+
+        var node = Children(script.Id).Where(child => child.ProcessName == "node").ToList();
+        Assert.Equal(2, node.Count);
+        Assert.All(node, process => Assert.NotEqual("0", UserOf(process.Id)));
+        foreach (var key in new[] { "app-id", "master-key" })
+        {
+            var file = new FileInfo(Path.Combine(folder.FullName, key));
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, file.UnixFileMode);
+            Assert.Equal(UserOf(node[0].Id), OwnerOf(file.FullName));
+        }
+        Assert.Equal(HttpStatusCode.OK, Health());
     }
 
     void Start()
@@ -121,6 +144,19 @@ public sealed class ServerProcessTests : IDisposable
             step();
             Thread.Sleep(50);
         }
+    }
+
+    static string CommandOf(int id) => File.ReadAllText($"/proc/{id}/cmdline").Replace('\0', ' ');
+
+    static string UserOf(int id) =>
+        File.ReadLines($"/proc/{id}/status").First(line => line.StartsWith("Uid:")).Split('\t')[1];
+
+    static string OwnerOf(string file)
+    {
+        using var stat = Process.Start(
+            new ProcessStartInfo("stat", ["-c", "%u", file]) { RedirectStandardOutput = true }
+        )!;
+        return stat.StandardOutput.ReadToEnd().Trim();
     }
 
     static IEnumerable<Process> Children(int id) =>

@@ -219,12 +219,13 @@ public sealed class ServerKillTests(ITestOutputHelper output)
 
         string MasterKey => File.ReadAllText(Path.Combine(folder.FullName, "master-key"));
 
-        /// <summary>Sends SIGKILL to the server's Node.js process or to its database's postmaster.</summary>
+        /// <summary>Sends SIGKILL to the server's Node.js process, not its front's, or to its database's postmaster.</summary>
         public void Kill(string victim)
         {
             var id =
                 victim == "node"
-                    ? ChildrenOf(script.Id).Single(child => Process.GetProcessById(child).ProcessName == "node")
+                    ? ChildrenOf(script.Id)
+                        .Single(child => File.ReadAllText($"/proc/{child}/cmdline").Contains("server/index.js"))
                     : int.Parse(File.ReadLines(Path.Combine(folder.FullName, "postgres", "postmaster.pid")).First());
             using var process = Process.GetProcessById(id);
             process.Kill();
