@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 
@@ -32,8 +33,15 @@ static class SaveValues
                     throw new BackendError(105, "objectId is an invalid field name.");
                 continue;
             }
-            // Refused further on by name; their values must only be harmless.
-            if (name is "ACL" or "createdAt" or "updatedAt")
+            // Refused further on by name, as item by item in a batch, unless the server could not even build it.
+            if (name == "ACL")
+            {
+                if (value is not null && !IsAccessList(value))
+                    throw new BackendError(105, "ACL is an invalid field name.");
+                continue;
+            }
+            // The times are dropped; their values must only be harmless.
+            if (name is "createdAt" or "updatedAt")
             {
                 CheckNested(value);
                 continue;
@@ -220,23 +228,19 @@ static class SaveValues
             },
         };
 
-    /// <summary>A value as a JavaScript template writes it.</summary>
-    static string Shown(JsonNode? value) =>
-        value switch
-        {
-            null => "null",
-            JsonObject => "[object Object]",
-            JsonArray list => string.Join(",", list.Select(item => item is null ? "" : Shown(item))),
-            _ when value.Text() is { } text => text,
-            _ when value.Number() is { } number => JsNumber(number),
-            _ => value.ToJsonString(),
-        };
+    // Who may do what: a map from a name to a map from a right to true or false.
+    static bool IsAccessList(JsonNode list) =>
+        list is JsonObject names
+        && names.All(name =>
+            name.Value is JsonObject rights
+            && rights.All(right => right.Value?.GetValueKind() is JsonValueKind.True or JsonValueKind.False)
+        );
 
-    static string JsNumber(double number) =>
-        double.IsPositiveInfinity(number) ? "Infinity"
-        : double.IsNegativeInfinity(number) ? "-Infinity"
-        : Math.Abs(number) < 1e21 && double.IsInteger(number) ? number.ToString("F0", CultureInfo.InvariantCulture)
-        : number.ToString("R", CultureInfo.InvariantCulture).Replace("E", "e").Replace("e+", "e+").Replace("e-0", "e-");
+    /// <summary>A client's text as it stands, anything else as JSON.</summary>
+    static string Shown(JsonNode? value) =>
+        value.Text()
+        ?? value?.ToJsonString(new JsonSerializerOptions { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping })
+        ?? "null";
 
     static BackendError Prohibited(string name = "__proto__") =>
         new(105, $$"""Prohibited keyword in request data: {"key":"{{name}}"}.""");

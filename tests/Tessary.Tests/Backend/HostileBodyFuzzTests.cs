@@ -131,7 +131,6 @@ public sealed class HostileBodyFuzzTests(ITestOutputHelper output)
     // The faults of the shared server that are known and not yet mended, as the table of hostile requests has them.
     static string? ServerFault(string body) =>
         body.Contains("\\u0000", StringComparison.Ordinal) ? HostileRequestTests.NoNul
-        : body.Contains("\"constructor\":", StringComparison.Ordinal) ? HostileRequestTests.KindThroughPrototype
         : body.Contains("\\ud800", StringComparison.Ordinal) ? HostileRequestTests.NoHalfPair
         : null;
 

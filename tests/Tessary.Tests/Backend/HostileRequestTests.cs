@@ -12,8 +12,6 @@ public sealed class HostileRequestTests
     // Where the shared server is still at fault, and how. Each must still be met, so that an entry goes with its fault.
     static readonly Dictionary<string, string> serverFaults = new()
     {
-        ["POST classes/Player {\"constructor\":{\"x\":1}}"] = KindThroughPrototype,
-        ["PUT classes/Player/@player {\"constructor\":{\"x\":1}}"] = KindThroughPrototype,
         ["POST classes/Player {\"version\":\"a\\u0000b\"}"] = NoNul,
         ["PUT classes/Player/@player {\"version\":\"a\\u0000b\"}"] = NoNul,
         ["POST classes/Player {\"packsProgress\":{\"a\\u0000\":1}}"] = NoNul,
@@ -21,10 +19,6 @@ public sealed class HostileRequestTests
         ["POST classes/Player {\"packsProgress\":{\"a\":\"\\ud800\"}}"] = NoHalfPair,
         ["PUT classes/Player/@player {\"packsProgress\":{\"a\":\"\\ud800\"}}"] = NoHalfPair,
     };
-
-    /// <summary>The server's check of values looks a member's kind up in an object of its own, whose prototype
-    /// has "constructor", and answers 111 where 119 is due.</summary>
-    public const string KindThroughPrototype = "a member named as a property of every JavaScript object";
 
     /// <summary>PostgreSQL stores no NUL in a text, and the server answers 500.</summary>
     public const string NoNul = "a text that holds \\u0000";
