@@ -21,9 +21,9 @@ static class SaveRules
             // Only the record's own id may stand in an update, and changes nothing there.
             if (name == "objectId" && (id is null || value.Text() != id))
                 throw new BackendError(105, "objectId is an invalid field name.");
-            // An access list from a client would take the record away from its player.
-            if (name is "ACL" or "createdAt" or "updatedAt")
-                throw new BackendError(105, $"{name} is an invalid field name.");
+            // An access list from a client would take the record away from its player. The times are dropped.
+            if (name == "ACL")
+                throw new BackendError(105, "ACL is an invalid field name.");
         }
     }
 

@@ -9,6 +9,8 @@ namespace Tessary.Tests.Backend;
 /// </summary>
 public sealed class HostileRequestTests
 {
+    static readonly string DeepFunctionBody = $"{{'a':{new string('[', 100_000)}1{new string(']', 100_000)}}}";
+
     // Where the shared server is still at fault, and how. Each must still be met, so that an entry goes with its fault.
     static readonly Dictionary<string, string> serverFaults = new()
     {
@@ -18,7 +20,11 @@ public sealed class HostileRequestTests
         ["PUT classes/Player/@player {\"packsProgress\":{\"a\\u0000\":1}}"] = NoNul,
         ["POST classes/Player {\"packsProgress\":{\"a\":\"\\ud800\"}}"] = NoHalfPair,
         ["PUT classes/Player/@player {\"packsProgress\":{\"a\":\"\\ud800\"}}"] = NoHalfPair,
+        [$"POST functions/isGDPR {Label(Json("POST", "", DeepFunctionBody).Item3)}"] = DeepBody,
     };
+
+    /// <summary>The body of a function is not checked before the server walks it, deeper than its stack reaches.</summary>
+    public const string DeepBody = "a function's body nested 100,000 levels deep";
 
     /// <summary>PostgreSQL stores no NUL in a text, and the server answers 500.</summary>
     public const string NoNul = "a text that holds \\u0000";
@@ -188,6 +194,8 @@ public sealed class HostileRequestTests
             "{'a.b':1}",
             "{'__proto__':{'x':1}}",
             "{'constructor':{'x':1}}",
+            "{'createdAt':'2020-01-01T00:00:00.000Z'}",
+            "{'updatedAt':{'a':{'$b':1}}}",
         ];
         foreach (var body in keyed)
         {
@@ -232,6 +240,7 @@ public sealed class HostileRequestTests
         foreach (var bytes in new[] { 1 << 20, (1 << 20) + 1 })
             yield return Json("POST", "functions/isGDPR", $"{{'a':'{new string('x', bytes - 8)}'}}");
         yield return Json("POST", "classes/Errors", $"{{'message':'{new string('x', 2 << 20)}'}}");
+        yield return Json("POST", "functions/isGDPR", DeepFunctionBody);
 
         foreach (var levels in new[] { 999, 1000, 1001, 1500, 2000, 100_000 })
         {
