@@ -29,14 +29,14 @@ if [[ ${1:-} == soak ]]; then
   dotnet build --configuration Release --verbosity quiet
   await_server
   soak_tests=Tests.Soak.${2:-}
-  [[ -n ${2:-} ]] || soak_tests+='|Backend.FaultHistories'
+  [[ -n ${2:-} ]] || soak_tests+='|Backend.FaultHistories|Backend.HostileBodyFuzzTests'
   TESSARY_SOAK=1 dotnet test --configuration Release --no-build --logger 'console;verbosity=detailed' \
     --filter "$soak_tests"
   exit
 fi
 
 if [[ ${1:-} == server ]]; then
-  set -- --filter 'Backend.ClientStories|Backend.ProtocolTests|Backend.ServerProcessTests|Backend.FaultHistories' "${@:2}"
+  set -- --filter 'Backend.ClientStories|Backend.ProtocolTests|Backend.ServerProcessTests|Backend.FaultHistories|Backend.Hostile' "${@:2}"
 else
   require_packages "${display_packages[@]}"
   dotnet tool restore

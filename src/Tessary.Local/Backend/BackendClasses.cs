@@ -6,7 +6,8 @@ namespace Tessary.Local.Backend;
 /// The classes that the game keeps on a backend, their members' kinds and what a client may do with them. The shared
 /// server reads the same file, content/Backend/classes.json.
 /// </summary>
-sealed record BackendClasses(int LargestLogRecord, List<BackendClass> Classes)
+/// <param name="LogBytesPerPlayer">The most that one player's records, or one device's, may hold in one log class.</param>
+sealed record BackendClasses(int LargestLogRecord, int LogBytesPerPlayer, List<BackendClass> Classes)
 {
     public const string File = "classes.json";
 

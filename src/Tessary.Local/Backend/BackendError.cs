@@ -13,6 +13,15 @@ sealed class BackendError(int code, string message, HttpStatusCode status = Http
 
     public static BackendError Internal => new(1, "Internal server error.", HttpStatusCode.InternalServerError);
 
+    /// <summary>A refusal of the web layer, before the protocol has looked at the request, has no code.</summary>
+    public static BackendError Unreadable(string message, HttpStatusCode status = HttpStatusCode.BadRequest) =>
+        new(0, message, status);
+
+    public int Code => code;
+
     // The server's own failure names its text differently from a refusal.
-    public JsonObject ToJson() => new() { ["code"] = code, [code == 1 ? "message" : "error"] = Message };
+    public JsonObject ToJson() =>
+        code == 0
+            ? new() { ["error"] = Message }
+            : new() { ["code"] = code, [code == 1 ? "message" : "error"] = Message };
 }

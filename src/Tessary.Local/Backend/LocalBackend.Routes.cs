@@ -1,4 +1,5 @@
 using System.Net;
+using System.Text;
 using System.Text.Json.Nodes;
 using System.Web;
 
@@ -11,15 +12,18 @@ public sealed partial class LocalBackend
 
     const int LargestBatch = 50;
 
-    // Nobody reads the logs back, so the file keeps only the newest records of each, up to this size.
-    const int LogClassBytes = 512 << 10;
-
     static BackendClasses Classes => BackendClasses.Packaged;
 
-    (HttpStatusCode Status, JsonNode Answer) Route(RecordStore records, string method, string address, JsonObject body)
+    (HttpStatusCode Status, JsonNode Answer) Route(RecordStore records, string method, string address, JsonNode? sent)
     {
         var (path, query) = address.Split('?', 2) is [var before, var after] ? (before, after) : (address, "");
         var steps = path.StartsWith(MountPath, StringComparison.Ordinal) ? path[MountPath.Length..].Split('/') : [];
+        // A save's values are checked before anything else, whatever the client may do with the class.
+        if (SavedClass(method, steps) is { } saved)
+            SaveValues.Check(saved, sent);
+        if (steps is not ["batch"])
+            SaveValues.CheckKeywords(sent);
+        var body = sent as JsonObject ?? [];
         return (method, steps) switch
         {
             ("GET", ["config"]) => Ok(ReadConfig()),
@@ -42,17 +46,37 @@ public sealed partial class LocalBackend
     static JsonObject Create(RecordStore records, string name, JsonObject members)
     {
         var type = Classes[name]!;
-        SaveRules.CheckChanges(type, members, id: null);
-        var created = records.Create(name, members, Check(type, members));
-        if (type.IsLog)
-            records.DropOldest(name, keepBytes: LogClassBytes);
-        return created;
+        SaveRules.CheckNames(members, id: null);
+        return records.Create(
+            name,
+            members,
+            record =>
+            {
+                Check(type, members)(record);
+                if (type.IsLog)
+                    CheckRoom(records, type, record);
+            }
+        );
+    }
+
+    // Nobody reads the logs back, so each player, or a device without a player, may fill each log only so far.
+    static void CheckRoom(RecordStore records, BackendClass type, JsonObject record)
+    {
+        var owner =
+            record["playerId"].Text("objectId") is { Length: > 0 } player ? $"Player:{player}"
+            : record["deviceId"].Text("objectId") is { Length: > 0 } device ? $"Device:{device}"
+            : "";
+        if (records.BytesOf(type.Name, owner) + SaveRules.SizeOf(record) > Classes.LogBytesPerPlayer)
+            throw new BackendError(
+                142,
+                $"{type.Name} records of one player or device may hold at most {Classes.LogBytesPerPlayer} bytes."
+            );
     }
 
     static JsonObject Update(RecordStore records, string name, string id, JsonObject changes)
     {
         var type = Classes[name]!;
-        SaveRules.CheckChanges(type, changes, id);
+        SaveRules.CheckNames(changes, id);
         return records.Update(name, id, changes, Check(type, changes));
     }
 
@@ -73,27 +97,77 @@ public sealed partial class LocalBackend
     // A class that a client may not search is read by one record's id alone.
     static JsonObject FindById(RecordStore records, string name, string query)
     {
-        var where = ParseObject(HttpUtility.ParseQueryString(query)["where"] ?? "{}");
+        var where =
+            RequestBody.Read(Encoding.UTF8.GetBytes(HttpUtility.ParseQueryString(query)["where"] ?? "{}")) as JsonObject
+            ?? [];
         if (where.Count != 1 || where.Text("objectId") is not { } id)
             throw new BackendError(119, "Permission denied");
 
         return new JsonObject { ["results"] = records.Find(name, id) is { } record ? new JsonArray(record) : [] };
     }
 
+    // The server refuses a batch whole when any item can't be routed or saves what its class doesn't declare, and
+    // otherwise answers item by item.
     JsonArray RunBatch(RecordStore records, JsonObject body)
     {
-        if (body["requests"] is not JsonArray { Count: <= LargestBatch } requests)
-            throw BackendError.BadRequest($"requests must be an array of at most {LargestBatch}");
+        if (body["requests"] is JsonArray saves)
+            foreach (var request in saves)
+            {
+                if (request is not JsonObject item || item.Text("path") is not { } to || !to.StartsWith("/parse"))
+                    continue;
+                var steps = to["/parse".Length..].Split('?')[0].Split('/', StringSplitOptions.RemoveEmptyEntries);
+                if (steps is ["batch"])
+                    throw BackendError.BadRequest("nested batch requests are not allowed");
+                if (SavedClass(item.Text("method") ?? "", steps) is { } saved)
+                    SaveValues.Check(saved, item["body"]);
+            }
 
-        return [.. requests.Select(request => RunBatchItem(records, request))];
+        if (body["requests"] is not JsonArray requests)
+            throw BackendError.BadRequest("requests must be an array");
+        if (requests.Count > LargestBatch)
+            throw BackendError.BadRequest(
+                $"Batch request contains {requests.Count} sub-requests, which exceeds the limit of {LargestBatch}."
+            );
+
+        List<(string Method, string Path, JsonNode? Body)> items = [];
+        foreach (var request in requests)
+        {
+            if (request.Text("path") is not { } path)
+                throw BackendError.BadRequest("batch request path must be a string");
+            if (!path.StartsWith(MountPath, StringComparison.Ordinal))
+                throw BackendError.BadRequest($"cannot route batch path {path}");
+            var method = request.Text("method") ?? "undefined";
+            var steps = path[MountPath.Length..].Split('?')[0].Split('/');
+            if (!CanRoute(method, steps))
+                throw BackendError.BadRequest($"cannot route {method} /{string.Join('/', steps)}");
+            items.Add((method, path, (request as JsonObject)?["body"]));
+        }
+        return [.. items.Select(item => RunBatchItem(records, item.Method, item.Path, item.Body))];
     }
 
-    JsonObject RunBatchItem(RecordStore records, JsonNode? request)
+    static BackendClass? SavedClass(string method, string[] steps) =>
+        (method, steps) switch
+        {
+            ("POST", ["classes", var name]) => Classes[name],
+            ("PUT", ["classes", var name, _]) => Classes[name],
+            _ => null,
+        };
+
+    static bool CanRoute(string method, string[] steps) =>
+        (method, steps) switch
+        {
+            ("GET" or "POST", ["classes", _]) => true,
+            ("GET" or "PUT" or "DELETE", ["classes", _, _]) => true,
+            ("POST", ["functions", _]) => true,
+            ("GET", ["config"]) => true,
+            _ => false,
+        };
+
+    JsonObject RunBatchItem(RecordStore records, string method, string path, JsonNode? body)
     {
         try
         {
-            var body = (request as JsonObject)?["body"] as JsonObject ?? [];
-            var (_, answer) = Route(records, request.Text("method") ?? "", request.Text("path") ?? "", body);
+            var (_, answer) = Route(records, method, path, body);
             return new JsonObject { ["success"] = answer };
         }
         catch (BackendError error)

@@ -43,10 +43,10 @@ public sealed partial class LocalBackend(string folder, TimeProvider time) : Htt
         )
             return Unauthorized();
 
-        var text = request.Content is { } content ? await content.ReadAsStringAsync(cancellation) : "";
+        var bytes = request.Content is { } content ? await content.ReadAsByteArrayAsync(cancellation) : [];
         try
         {
-            var body = text == "" ? [] : ParseObject(text);
+            var body = RequestBody.Read(bytes);
             var (status, answer) = Transact(records =>
                 Route(records, request.Method.Method, request.RequestUri!.PathAndQuery, body)
             );
@@ -60,6 +60,12 @@ public sealed partial class LocalBackend(string folder, TimeProvider time) : Htt
             when (exception is SqliteException or JsonException || DataFile.IsFailure(exception))
         {
             Warn($"The local backend can't use its files: {exception.Message}");
+            return Reply(HttpStatusCode.InternalServerError, BackendError.Internal.ToJson());
+        }
+        catch (Exception exception) when (exception is not ObjectDisposedException)
+        {
+            // A fault of ours is answered as the server answers its own, and the game goes on.
+            Warn($"The local backend failed on {request.Method} {request.RequestUri?.AbsolutePath}: {exception}");
             return Reply(HttpStatusCode.InternalServerError, BackendError.Internal.ToJson());
         }
     }
@@ -92,22 +98,10 @@ public sealed partial class LocalBackend(string folder, TimeProvider time) : Htt
             log.AppendLine($"{time.GetUtcNow():O} {message}");
     }
 
-    static JsonObject ParseObject(string text)
-    {
-        try
-        {
-            return JsonNode.Parse(text) as JsonObject ?? throw BackendError.BadRequest("An object is expected.");
-        }
-        catch (JsonException exception)
-        {
-            throw BackendError.BadRequest(exception.Message);
-        }
-    }
-
     // As the server answers it, without a content type.
     static HttpResponseMessage Unauthorized() =>
         new(HttpStatusCode.Forbidden) { Content = new ByteArrayContent("""{"error":"unauthorized"}"""u8.ToArray()) };
 
     static HttpResponseMessage Reply(HttpStatusCode status, JsonNode body) =>
-        new(status) { Content = new StringContent(body.ToJsonString(), null, "application/json") };
+        new(status) { Content = new StringContent(body.ToJsonString(RequestBody.Deep), null, "application/json") };
 }

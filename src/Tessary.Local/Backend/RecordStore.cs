@@ -18,6 +18,9 @@ sealed class RecordStore(string path, TimeProvider time, Action<string> warn) : 
         kept => warn($"The local backend's records were damaged and are kept as {kept}.")
     );
 
+    /// <summary>Whether a text has the shape of the ids that the records are given.</summary>
+    public static bool IsId(string text) => text.Length == 10 && text.All(IdLetters.Contains);
+
     string Now => time.GetUtcNow().ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture);
 
     /// <summary>Keeps all of the work's changes or, if it throws, none.</summary>
@@ -36,7 +39,7 @@ sealed class RecordStore(string path, TimeProvider time, Action<string> warn) : 
         Query("SELECT members FROM record WHERE class = $1 AND id = $2", className, id).SingleOrDefault();
 
     /// <param name="check">Sees the record before it is written, and may refuse it.</param>
-    /// <returns>The new record's id and time.</returns>
+    /// <returns>The results of the operations, then the new record's id and time.</returns>
     public JsonObject Create(string className, JsonObject members, Action<JsonObject>? check = null)
     {
         var (id, now) = (RandomNumberGenerator.GetString(IdLetters, 10), Now);
@@ -46,14 +49,15 @@ sealed class RecordStore(string path, TimeProvider time, Action<string> warn) : 
             ["createdAt"] = now,
             ["updatedAt"] = now,
         };
-        Apply(members, record);
+        var answer = Apply(members, record);
         check?.Invoke(record);
-        Change("INSERT INTO record (class, id, members) VALUES ($1, $2, $3)", className, id, record.ToJsonString());
-        return new JsonObject { ["objectId"] = id, ["createdAt"] = now };
+        Change("INSERT INTO record (class, id, members) VALUES ($1, $2, $3)", className, id, Text(record));
+        (answer["objectId"], answer["createdAt"]) = (id, now);
+        return answer;
     }
 
     /// <param name="check">Sees the changed record before it is written, and may refuse it.</param>
-    /// <returns>The new values of the incremented members, and the time.</returns>
+    /// <returns>The results of the operations, and the time.</returns>
     public JsonObject Update(string className, string id, JsonObject changes, Action<JsonObject>? check = null)
     {
         var record = Find(className, id) ?? throw new BackendError(101, "Object not found.", HttpStatusCode.NotFound);
@@ -61,24 +65,25 @@ sealed class RecordStore(string path, TimeProvider time, Action<string> warn) : 
         check?.Invoke(record);
         var now = Now;
         (record["updatedAt"], answer["updatedAt"]) = (now, now);
-        Change("UPDATE record SET members = $3 WHERE class = $1 AND id = $2", className, id, record.ToJsonString());
+        Change("UPDATE record SET members = $3 WHERE class = $1 AND id = $2", className, id, Text(record));
         return answer;
     }
 
     public bool Delete(string className, string id) =>
         Change("DELETE FROM record WHERE class = $1 AND id = $2", className, id) > 0;
 
-    public void DropOldest(string className, int keepBytes) =>
-        Change(
+    /// <summary>The bytes of the records of a class that are owned so: "Player:" or "Device:" and the id, or "".</summary>
+    public long BytesOf(string className, string owner) =>
+        Query<long>(
             """
-            DELETE FROM record WHERE serial IN (
-                SELECT serial FROM (
-                    SELECT serial, sum(octet_length(members)) OVER (ORDER BY serial DESC) AS bytes
-                    FROM record WHERE class = $1)
-                WHERE bytes > $2)
+            SELECT coalesce(sum(octet_length(json_remove(members, '$.objectId', '$.createdAt', '$.updatedAt'))), 0)
+            FROM record WHERE class = $1 AND CASE
+                WHEN coalesce(members ->> '$.playerId.objectId', '') != '' THEN 'Player:' || (members ->> '$.playerId.objectId')
+                WHEN coalesce(members ->> '$.deviceId.objectId', '') != '' THEN 'Device:' || (members ->> '$.deviceId.objectId')
+                ELSE '' END = $2
             """,
             className,
-            keepBytes
+            owner
         );
 
     public void Dispose() => connection.Dispose();
@@ -98,10 +103,11 @@ sealed class RecordStore(string path, TimeProvider time, Action<string> warn) : 
             throw SqliteFile.Damaged($"Record {garbled} is no JSON.");
     }
 
-    // A member is replaced whole, removed by null or incremented. The sums are returned. The id and times stay.
+    // A member is replaced whole, removed by null, incremented, or a list added to or taken from. The operations'
+    // results are returned. The id and times stay.
     static JsonObject Apply(JsonObject changes, JsonObject record)
     {
-        JsonObject sums = [];
+        JsonObject results = [];
         foreach (var (name, value) in changes)
         {
             if (name is "objectId" or "createdAt" or "updatedAt")
@@ -110,21 +116,74 @@ sealed class RecordStore(string path, TimeProvider time, Action<string> warn) : 
             if (value is null || value.Text("__op") == "Delete")
             {
                 record.Remove(name);
+                continue;
             }
-            else if (value.Text("__op") is { } operation)
+            if (value.Text("__type") == "Pointer")
             {
-                if (operation != "Increment")
+                // Only what makes a pointer is kept of it.
+                record[name] = new JsonObject
+                {
+                    ["__type"] = "Pointer",
+                    ["className"] = value["className"]?.DeepClone(),
+                    ["objectId"] = value["objectId"]?.DeepClone(),
+                };
+                continue;
+            }
+            switch (value.Text("__op"))
+            {
+                case null:
+                    record[name] = Stored(value);
+                    continue;
+                case "Increment":
+                    var sum = Number(record[name] ?? 0, name) + Number(value["amount"], name);
+                    if (!double.IsFinite(sum))
+                        throw new BackendError(111, "A number must be finite");
+                    (record[name], results[name]) = (sum, sum);
+                    continue;
+                case var operation and ("Add" or "AddUnique" or "Remove"):
+                    var list = record[name] as JsonArray ?? [];
+                    var objects = (value["objects"] as JsonArray ?? []).Select(Stored).ToList();
+                    JsonArray changed = operation switch
+                    {
+                        "Add" => [.. list.Select(item => item?.DeepClone()), .. objects],
+                        "AddUnique" => [.. list.Select(item => item?.DeepClone()), .. Unique(list, objects)],
+                        _ =>
+                        [
+                            .. list.Where(item => !objects.Any(it => JsonNode.DeepEquals(it, item)))
+                                .Select(item => item?.DeepClone()),
+                        ],
+                    };
+                    (record[name], results[name]) = (changed, changed.DeepClone());
+                    continue;
+                case var operation:
                     throw BackendError.BadRequest($"unknown operation {operation}");
-                var sum = Number(record[name] ?? 0, name) + Number(value["amount"], name);
-                (record[name], sums[name]) = (sum, sum);
-            }
-            else
-            {
-                record[name] = value.DeepClone();
             }
         }
-        return sums;
+        return results;
+
+        static IEnumerable<JsonNode?> Unique(JsonArray list, List<JsonNode?> objects)
+        {
+            List<JsonNode?> added = [];
+            foreach (var item in objects)
+                if (!list.Concat(added).Any(it => JsonNode.DeepEquals(it, item)))
+                    added.Add(item);
+            return added;
+        }
     }
+
+    // A number that JSON can't hold is written as a JavaScript program writes it, as null.
+    static JsonNode? Stored(JsonNode? value) =>
+        value switch
+        {
+            JsonObject map => new JsonObject(
+                map.Select(member => KeyValuePair.Create(member.Key, Stored(member.Value)))
+            ),
+            JsonArray list => new JsonArray([.. list.Select(Stored)]),
+            _ when value?.GetValueKind() == JsonValueKind.Number && !double.IsFinite(value.Number() ?? 0) => null,
+            _ => value?.DeepClone(),
+        };
+
+    static string Text(JsonObject record) => record.ToJsonString(RequestBody.Deep);
 
     static double Number(JsonNode? node, string name) =>
         node.Number() ?? throw new BackendError(111, $"schema mismatch for {name}; expected Number");
@@ -135,8 +194,14 @@ sealed class RecordStore(string path, TimeProvider time, Action<string> warn) : 
         using var rows = command.ExecuteReader();
         List<JsonObject> records = [];
         while (rows.Read())
-            records.Add(JsonNode.Parse(rows.GetString(0)) as JsonObject ?? throw new JsonException("Not a record."));
+            records.Add(RequestBody.Record(rows.GetString(0)) ?? throw new JsonException("Not a record."));
         return records;
+    }
+
+    T Query<T>(string sql, params object[] values)
+    {
+        using var command = Command(sql, values);
+        return (T)Convert.ChangeType(command.ExecuteScalar()!, typeof(T), CultureInfo.InvariantCulture);
     }
 
     int Change(string sql, params object[] values)

@@ -5,46 +5,25 @@ using System.Text.Json.Nodes;
 namespace Tessary.Local.Backend;
 
 /// <summary>
-/// What a client's save may hold, refused with the shared server's codes and texts: the kinds of the declared
-/// members, which that server checks itself, and what its server/saves.js checks beyond them.
+/// What a client's save may hold beyond its values' kinds, refused with the shared server's codes and texts: what
+/// its server/saves.js checks.
 /// </summary>
 static class SaveRules
 {
     const double LargestBalance = int.MaxValue;
 
-    static readonly string[] specialTypes = ["Date", "Bytes", "File", "GeoPoint", "Polygon"];
-
-    /// <summary>Refuses a change before anything is written.</summary>
+    /// <summary>Refuses what a save may not name, once its values have passed <see cref="SaveValues"/>.</summary>
     /// <param name="id">The record's id, or none for a new record.</param>
-    public static void CheckChanges(BackendClass type, JsonObject changes, string? id)
+    public static void CheckNames(JsonObject changes, string? id)
     {
         foreach (var (name, value) in changes)
         {
             // Only the record's own id may stand in an update, and changes nothing there.
-            if (name == "objectId")
-            {
-                if (id is null || value.Text() != id)
-                    throw new BackendError(105, "objectId is an invalid field name.");
-                continue;
-            }
-            // An access list from a client would take the record away from its player.
-            if (name is "ACL" or "createdAt" or "updatedAt")
-                throw new BackendError(105, $"{name} is an invalid field name.");
-            if (!type.Fields.TryGetValue(name, out var declared))
-                throw new BackendError(119, "Permission denied");
-
-            var expected = declared == BackendClass.Balance ? "Number" : declared;
-            if (KindOf(value) is { } sent && sent != expected)
-                throw new BackendError(
-                    111,
-                    $"schema mismatch for {type.Name}.{name}; expected {expected} but got {sent}"
-                );
-            if (
-                expected == "Object"
-                && value is JsonObject map
-                && map.Any(member => member.Key.IndexOfAny(['.', '$']) >= 0)
-            )
-                throw new BackendError(121, "Nested keys should not contain the '$' or '.' characters");
+            if (name == "objectId" && (id is null || value.Text() != id))
+                throw new BackendError(105, "objectId is an invalid field name.");
+            // An access list from a client would take the record away from its player. The times are dropped.
+            if (name == "ACL")
+                throw new BackendError(105, "ACL is an invalid field name.");
         }
     }
 
@@ -55,7 +34,7 @@ static class SaveRules
             if (kind == BackendClass.Balance && changes.ContainsKey(name) && !IsBalance(record[name]))
                 throw new BackendError(142, $"{name} must be a whole number from 0 to {int.MaxValue}.");
 
-        if (type.IsLog && SizeOf(record, skipped: ["objectId", "createdAt", "updatedAt"]) > largestLogRecord)
+        if (type.IsLog && SizeOf(record) > largestLogRecord)
             throw new BackendError(142, $"{type.Name} records may hold at most {largestLogRecord} bytes.");
     }
 
@@ -63,44 +42,9 @@ static class SaveRules
     static bool IsBalance(JsonNode? node) =>
         node.Number() is { } number && double.IsInteger(number) && number is >= 0 and <= LargestBalance;
 
-    // None for a value that removes the member.
-    static string? KindOf(JsonNode? value)
-    {
-        switch (value)
-        {
-            case null:
-                return null;
-            case JsonArray:
-                return "Array";
-            case JsonObject map when map.Text("__op") is { } operation:
-                return operation switch
-                {
-                    "Delete" => null,
-                    "Increment" when map["amount"]?.GetValueKind() == JsonValueKind.Number => "Number",
-                    "Increment" => throw new BackendError(111, "This is not a valid Increment"),
-                    _ => throw new BackendError(108, $"The {operation} operator is not supported yet."),
-                };
-            case JsonObject map when map.Text("__type") is { } special:
-                if (special == "Pointer")
-                    return map.Text("className") is { } target
-                        ? $"Pointer<{target}>"
-                        : throw new BackendError(111, "This is not a valid Pointer");
-                return specialTypes.Contains(special)
-                    ? special
-                    : throw new BackendError(111, $"This is not a valid {special}");
-            case JsonObject:
-                return "Object";
-            default:
-                return value.GetValueKind() switch
-                {
-                    JsonValueKind.String => "String",
-                    JsonValueKind.Number => "Number",
-                    _ => "Boolean",
-                };
-        }
-    }
+    /// <summary>The bytes of a record's compact JSON in UTF-8, as a JavaScript program writes it, without its id and times.</summary>
+    public static long SizeOf(JsonObject record) => SizeOf(record, "objectId", "createdAt", "updatedAt");
 
-    /// <summary>The bytes of a record's compact JSON in UTF-8, as a JavaScript program writes it.</summary>
     static long SizeOf(JsonNode? node, params string[] skipped) =>
         node switch
         {
@@ -111,7 +55,7 @@ static class SaveRules
                 select SizeOf(member.Key) + 1 + SizeOf(member.Value)
             ),
             JsonArray list => Enclosed(list.Select(item => SizeOf(item))),
-            JsonValue value when value.TryGetValue(out string? text) => SizeOf(text),
+            JsonValue value when value.Text() is { } text => SizeOf(text),
             JsonValue value when value.GetValueKind() == JsonValueKind.Number => NumberSize(value),
             _ => node.GetValueKind() == JsonValueKind.True ? 4 : 5,
         };

@@ -32,17 +32,27 @@ public sealed class LocalBackendTests
         string AndroidConfig() => (string)backend.Send("GET", "config?").Json["params"]!["config_android"]!;
     }
 
+    // However deep a body is nested, it is read without recursion and refused, and nothing deeper than the record
+    // file reads is kept, which would set the whole file aside.
     [Fact]
-    public void A_full_log_class_drops_its_oldest_records_and_no_others()
+    public void A_body_nested_without_end_is_refused_and_the_records_stay_readable()
     {
         using var backend = new LocalTestBackend();
-        backend.Create("Victories", "{}");
+        const int Levels = 300_000;
+        var deep = $"{{'starsCollected':{new string('[', Levels)}1{new string(']', Levels)}}}";
 
-        for (var id = 1; id <= 12; id++)
-            backend.Create("Errors", $"{{'errorId':{id},'stacktrace':'{new string('x', 60_000)}'}}");
+        var refused = backend.Send("POST", "classes/Player", deep);
+        var called = backend.Send("POST", "functions/isGDPR", deep);
 
-        Assert.Equal([5, 6, 7, 8, 9, 10, 11, 12], backend.Records("Errors").Select(record => (int)record["errorId"]!));
-        Assert.Single(backend.Records("Victories"));
+        Assert.Equal(
+            (HttpStatusCode.BadRequest, """{"code":121,"error":"Nested values may be at most 64 levels deep"}"""),
+            (refused.Status, refused.Json.ToJsonString())
+        );
+        Assert.Equal(HttpStatusCode.OK, called.Status);
+        Assert.Equal(HttpStatusCode.Created, backend.Send("POST", "classes/Player", "{}").Status);
+        using (var again = backend.Connect())
+            Assert.Single(again.Records("Player"));
+        Assert.False(File.Exists(backend.PathOf("backend.db.damaged")));
     }
 
     [Fact]

@@ -23,3 +23,9 @@ abstract class OnBackendAttribute : DataAttribute
 sealed class OnLocalAttribute() : OnBackendAttribute(BackendKind.Local);
 
 sealed class OnSharedAttribute() : OnBackendAttribute(BackendKind.Shared);
+
+/// <summary>A test that needs the shared server beside the local backend, skipped while no server runs.</summary>
+sealed class FactOnSharedAttribute : FactAttribute
+{
+    public FactOnSharedAttribute() => Skip = SharedTestBackend.SkipReason;
+}

@@ -61,7 +61,9 @@ public sealed class ProtocolTests
     }
 
     [Theory, OnLocal, OnShared]
-    public void A_batch_answers_item_by_item_and_holds_at_most_fifty(BackendKind kind)
+    public void A_batch_answers_item_by_item_holds_at_most_fifty_and_is_refused_whole_for_an_item_of_no_route(
+        BackendKind kind
+    )
     {
         using var backend = TestBackend.Open(kind);
         var player = backend.Create("Player", "{}");
@@ -72,7 +74,32 @@ public sealed class ProtocolTests
 
         Assert.Equal(["success", "error", "success"], outcomes);
         Assert.Equal(HttpStatusCode.BadRequest, Batch([.. Enumerable.Repeat(good, 51)]).Status);
+        (string Item, string Answer)[] refusedWhole =
+        [
+            ("{'method':'POST','path':'/parse/batch','body':{'requests':[]}}", "nested batch requests are not allowed"),
+            (
+                "{'method':'POST','path':'/elsewhere/classes/Consent'}",
+                "cannot route batch path /elsewhere/classes/Consent"
+            ),
+            ("{'method':'POST'}", "batch request path must be a string"),
+        ];
+        foreach (var (item, answer) in refusedWhole)
+        {
+            var refused = Batch(good, item);
+            Assert.Equal(
+                (HttpStatusCode.BadRequest, new JsonObject { ["code"] = 107, ["error"] = answer }.ToJsonString()),
+                (refused.Status, refused.Json.ToJsonString())
+            );
+        }
         Assert.Equal(2, backend.RecordsOf(player, "Consent").Count);
+        // The shared server still keeps the items before one of a method that it has no route for.
+        var unrouted = Batch(good, "{'method':'PATCH','path':'/parse/classes/Consent'}");
+        Assert.Equal(
+            (HttpStatusCode.BadRequest, """{"code":107,"error":"cannot route PATCH /classes/Consent"}"""),
+            (unrouted.Status, unrouted.Json.ToJsonString())
+        );
+        if (kind == BackendKind.Local)
+            Assert.Equal(2, backend.RecordsOf(player, "Consent").Count);
 
         TestBackend.Answer Batch(params string[] items) =>
             backend.Send("POST", "batch", $"{{'requests':[{string.Join(',', items)}]}}");
@@ -257,7 +284,86 @@ public sealed class ProtocolTests
                 "diamonds must be a whole number from 0 to 2147483647.",
             ],
         ];
-        foreach (var (method, path, body, code, text) in refusals.Select(it => (it[0], it[1], it[2], it[3], it[4])))
+        string[][] values =
+        [
+            [
+                "PUT",
+                toPlayer,
+                "{'sessionsCount':{'__op':'Increment','amount':1e309}}",
+                "111",
+                "This is not a valid Increment",
+            ],
+            ["PUT", toPlayer, "{'sessionsCount':-1e309}", "111", "sessionsCount must be a finite number."],
+            [
+                "POST",
+                "classes/Consent",
+                "{'deviceId':{'__type':'Pointer','className':'Device','objectId':null}}",
+                "111",
+                "This is not a valid Pointer",
+            ],
+            [
+                "PUT",
+                toDevice,
+                "{'playerId':{'__type':'Pointer','className':'Player'}}",
+                "111",
+                "This is not a valid Pointer",
+            ],
+            [
+                "PUT",
+                toDevice,
+                "{'playerId':{'__type':'Pointer','className':'Player','objectId':'short'}}",
+                "111",
+                "This is not a valid Pointer",
+            ],
+            [
+                "PUT",
+                toPlayer,
+                "{'version':{'__type':'Date','iso':'nope'}}",
+                "111",
+                "schema mismatch for Player.version; expected String but got Date",
+            ],
+            [
+                "POST",
+                "classes/Player",
+                "{'packsProgress':{'a':{'__type':'Date','iso':'nope'}}}",
+                "111",
+                "Nested values should not be typed values or operations",
+            ],
+            [
+                "PUT",
+                toPlayer,
+                "{'starsCollected':[{'__type':'Object','className':'Player'}]}",
+                "111",
+                "Nested values should not be typed values or operations",
+            ],
+            [
+                "PUT",
+                toPlayer,
+                "{'packsProgress':{'a':{'$b':1}}}",
+                "121",
+                "Nested keys should not contain the '$' or '.' characters",
+            ],
+            [
+                "PUT",
+                toPlayer,
+                "{'starsCollected':[[{'a.b':1}]]}",
+                "121",
+                "Nested keys should not contain the '$' or '.' characters",
+            ],
+            ["PUT", toPlayer, "{'packsProgress.a':1}", "119", "Permission denied"],
+            [
+                "PUT",
+                toPlayer,
+                "{'packsProgress':{'a':{'__proto__':1}}}",
+                "105",
+                "Prohibited keyword in request data: {\"key\":\"__proto__\"}.",
+            ],
+        ];
+        foreach (
+            var (method, path, body, code, text) in refusals
+                .Concat(values)
+                .Select(it => (it[0], it[1], it[2], it[3], it[4]))
+        )
         {
             var answer = backend.Send(method, path, body);
             Assert.True(
@@ -316,6 +422,73 @@ public sealed class ProtocolTests
             """[{"error":{"code":142,"error":"Consent records may hold at most 65536 bytes."}}]""",
             backend.Send("POST", "batch", $"{{'requests':[{consent}]}}").Json.ToJsonString()
         );
+    }
+
+    [Theory, OnLocal, OnShared]
+    public void A_repeated_member_counts_at_its_last_value_and_a_body_over_a_megabyte_is_refused(BackendKind kind)
+    {
+        using var backend = TestBackend.Open(kind);
+        var player = backend.Create("Player", "{'version':'1','isCheater':true,'version':'2','isCheater':false}");
+
+        Assert.Equal(
+            ("2", false),
+            ((string)backend.Player(player)["version"]!, (bool)backend.Player(player)["isCheater"]!)
+        );
+        var fits = backend.Send("POST", "functions/isGDPR", $"{{'a':'{new string('x', (1 << 20) - 8)}'}}");
+        var over = backend.Send("POST", "functions/isGDPR", $"{{'a':'{new string('x', (1 << 20) - 7)}'}}");
+        Assert.Equal(HttpStatusCode.OK, fits.Status);
+        Assert.Equal(
+            (HttpStatusCode.RequestEntityTooLarge, """{"error":"request entity too large"}"""),
+            (over.Status, over.Json.ToJsonString())
+        );
+    }
+
+    // Nobody reads the logs back. Each player, or each device before its player exists, fills each log so far.
+    [Theory, OnLocal, OnShared]
+    public void A_player_or_device_fills_a_log_to_half_a_megabyte_and_others_go_on(BackendKind kind)
+    {
+        using var backend = TestBackend.Open(kind);
+        var (player, other) = (backend.Create("Player", "{}"), backend.Create("Player", "{}"));
+        var device = backend.Create("Device", "{}");
+        var stacktrace = new string('x', 60_000);
+        string[] owners =
+        [
+            $"'playerId':{PointerTo(player)}",
+            $"'deviceId':{PointerTo(device).Replace("Player", "Device")}",
+        ];
+
+        foreach (var (owner, className) in owners.Zip(["Errors", "Consent"]))
+        {
+            var field = className == "Errors" ? "stacktrace" : "type";
+            var answers = Enumerable
+                .Range(0, 10)
+                .Select(_ => backend.Send("POST", $"classes/{className}", $"{{{owner},'{field}':'{stacktrace}'}}"))
+                .ToList();
+
+            Assert.Equal(8, answers.TakeWhile(answer => answer.Status == HttpStatusCode.Created).Count());
+            Assert.All(
+                answers.Skip(8),
+                answer =>
+                    Assert.Equal(
+                        (
+                            HttpStatusCode.BadRequest,
+                            $$"""{"code":142,"error":"{{className}} records of one player or device may hold at most 524288 bytes."}"""
+                        ),
+                        (answer.Status, answer.Json.ToJsonString())
+                    )
+            );
+        }
+        var others = backend.Send(
+            "POST",
+            "classes/Errors",
+            $"{{'playerId':{PointerTo(other)},'stacktrace':'{stacktrace}'}}"
+        );
+        Assert.Equal(HttpStatusCode.Created, others.Status);
+        Assert.Equal(
+            HttpStatusCode.Created,
+            backend.Send("POST", "classes/Victories", $"{{'playerId':{PointerTo(player)}}}").Status
+        );
+        Assert.Equal(8, backend.RecordsOf(player, "Errors").Count);
     }
 
     // A backend keeps no state outside its database, so whichever process takes a request, it counts once.

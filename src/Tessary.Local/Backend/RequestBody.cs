@@ -1,0 +1,185 @@
+using System.Globalization;
+using System.Net;
+using System.Text;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
+namespace Tessary.Local.Backend;
+
+/// <summary>
+/// A request's JSON body, read as the shared server reads it: at most a megabyte, an object or a list, and a repeated
+/// member taken at its last value. It is read to any depth, without recursion, and what lies deeper than
+/// <see cref="DeepestRead"/> is left out: the checks refuse a save far above it, and nothing else reads that far.
+/// </summary>
+static class RequestBody
+{
+    public const int LargestBytes = 1 << 20;
+
+    public const int DeepestRead = 200;
+
+    /// <summary>What the records are written and read with. The checks keep them far shallower.</summary>
+    public static readonly JsonSerializerOptions Deep = new() { MaxDepth = 1000 };
+
+    static readonly JsonDocumentOptions reading = new() { MaxDepth = LargestBytes };
+
+    static readonly JsonDocumentOptions stored = new() { MaxDepth = 1000 };
+
+    /// <summary>An empty body is an empty object.</summary>
+    public static JsonNode Read(byte[] bytes)
+    {
+        if (bytes.Length > LargestBytes)
+            throw BackendError.Unreadable("request entity too large", HttpStatusCode.RequestEntityTooLarge);
+        if (bytes.Length == 0)
+            return new JsonObject();
+        try
+        {
+            // A byte that is no UTF-8 reads as a replacement character, as it does on the server.
+            using var document = JsonDocument.Parse(
+                Shallow(Encoding.UTF8.GetBytes(Encoding.UTF8.GetString(bytes))),
+                reading
+            );
+            if (document.RootElement.ValueKind is not (JsonValueKind.Object or JsonValueKind.Array))
+                throw BackendError.Unreadable("The body is no JSON object or list.");
+            return Node(document.RootElement)!;
+        }
+        catch (JsonException exception)
+        {
+            throw BackendError.Unreadable($"The body is no JSON: {exception.Message}");
+        }
+        catch (InvalidOperationException)
+        {
+            // The reader gives no name that holds half of a surrogate pair. No member of ours is named so.
+            throw BackendError.Unreadable("The body names a member in broken Unicode.");
+        }
+    }
+
+    // What lies deeper is written as 0 before the text is parsed, since a parser's work on deep text grows faster than
+    // the text.
+    static byte[] Shallow(byte[] text)
+    {
+        using var kept = new MemoryStream(text.Length);
+        var (depth, skipped, quoted, escaped) = (0, 0, false, false);
+        foreach (var letter in text)
+        {
+            if (quoted)
+                (quoted, escaped) = (escaped || letter != '"', !escaped && letter == '\\');
+            else if (letter == '"')
+                quoted = true;
+            else if (letter is (byte)'{' or (byte)'[')
+            {
+                if (++depth > DeepestRead && skipped++ == 0)
+                    kept.WriteByte((byte)'0');
+            }
+            else if (letter is (byte)'}' or (byte)']')
+            {
+                depth--;
+                if (skipped > 0)
+                {
+                    skipped--;
+                    continue;
+                }
+            }
+            if (skipped == 0)
+                kept.WriteByte(letter);
+        }
+        return kept.ToArray();
+    }
+
+    /// <summary>Reads a stored record.</summary>
+    public static JsonObject? Record(string text) => JsonNode.Parse(text, null, stored) as JsonObject;
+
+    // As a JavaScript program reads it: a member repeated keeps its first place and its last value.
+    static JsonNode? Node(JsonElement root)
+    {
+        var top = Empty(root);
+        Stack<(JsonElement Element, JsonNode Node, int Depth)> pending = new([(root, top!, 1)]);
+        while (pending.TryPop(out var next))
+        {
+            var (element, node, depth) = next;
+            if (depth >= DeepestRead)
+                continue;
+            if (node is JsonArray list)
+                foreach (var item in element.EnumerateArray())
+                {
+                    var made = Empty(item);
+                    list.Add(made);
+                    if (made is JsonObject or JsonArray)
+                        pending.Push((item, made, depth + 1));
+                }
+            else
+                foreach (var member in element.EnumerateObject())
+                {
+                    var made = Empty(member.Value);
+                    node[member.Name] = made;
+                    if (made is JsonObject or JsonArray)
+                        pending.Push((member.Value, made, depth + 1));
+                }
+        }
+        return top;
+    }
+
+    // An object or list to be filled, or a whole plain value.
+    static JsonNode? Empty(JsonElement element) =>
+        element.ValueKind switch
+        {
+            JsonValueKind.Object => new JsonObject(),
+            JsonValueKind.Array => new JsonArray(),
+            JsonValueKind.Null => null,
+            JsonValueKind.String => JsonValue.Create(Text(element)),
+            _ => JsonValue.Create(element.Clone()),
+        };
+
+    // Half of a surrogate pair, which JSON's escapes can name but no UTF-8 can hold, reads as a replacement character.
+    static string Text(JsonElement element)
+    {
+        try
+        {
+            return element.GetString()!;
+        }
+        catch (InvalidOperationException)
+        {
+            return Whole(element.GetRawText());
+        }
+    }
+
+    static string Whole(string json)
+    {
+        var text = new StringBuilder();
+        for (var index = 1; index < json.Length - 1; index++)
+        {
+            if (json[index] != '\\')
+            {
+                text.Append(json[index]);
+                continue;
+            }
+            var escape = json[++index];
+            if (escape != 'u')
+            {
+                text.Append(
+                    escape switch
+                    {
+                        'b' => '\b',
+                        'f' => '\f',
+                        'n' => '\n',
+                        'r' => '\r',
+                        't' => '\t',
+                        _ => escape,
+                    }
+                );
+                continue;
+            }
+            text.Append(
+                (char)int.Parse(json.AsSpan(index + 1, 4), NumberStyles.HexNumber, CultureInfo.InvariantCulture)
+            );
+            index += 4;
+        }
+        for (var index = 0; index < text.Length; index++)
+        {
+            if (char.IsSurrogatePair(text[index], index + 1 < text.Length ? text[index + 1] : ' '))
+                index++;
+            else if (char.IsSurrogate(text[index]))
+                text[index] = '\uFFFD';
+        }
+        return text.ToString();
+    }
+}
