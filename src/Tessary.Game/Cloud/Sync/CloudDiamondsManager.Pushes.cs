@@ -69,6 +69,14 @@ public sealed partial class CloudDiamondsManager
         SendNext();
     }
 
+    /// <summary>Pushes the balances here over those of the record, on the record's revision unless one came since.</summary>
+    internal void PushOver(PlayerData record)
+    {
+        if (pushes.Count == 0)
+            revision = Math.Max(revision, record.DiamondsRevision);
+        UpdateDiamondsCount(OnSendLocalDiamondsToParse);
+    }
+
     /// <summary>
     /// Looks the player up at a moment when the record's balances are certain, and first settles every push by what
     /// the record shows, with a fence where it can't tell yet. It always answers, once.
