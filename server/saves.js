@@ -2,6 +2,7 @@
 // backend checks the same in LocalBackend.Saves.cs.
 const { declaration } = require("./classes");
 const logs = require("./logs");
+const balances = require("./balances");
 
 const largestBalance = 2147483647;
 
@@ -23,6 +24,7 @@ function check(request, { name, clientMay, fields }) {
   // An id or an access list from a client would take the record away from its player.
   if (request.original && record.id !== request.original.id) refuse(105, "objectId is an invalid field name.");
   if (sent.includes("ACL")) refuse(105, "ACL is an invalid field name.");
+  if (name === "Player") balances.checkSave(record);
 
   for (const [member, kind] of Object.entries(fields))
     if (kind === "Balance" && sent.includes(member) && !isBalance(record.get(member)))

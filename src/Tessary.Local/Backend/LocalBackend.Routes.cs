@@ -47,12 +47,13 @@ public sealed partial class LocalBackend
     {
         var type = Classes[name]!;
         SaveRules.CheckNames(members, id: null);
+        BalanceRule.CheckChanges(type, members);
         return records.Create(
             name,
             members,
             record =>
             {
-                Check(type, members)(record);
+                Check(type, members, stored: null)(record);
                 if (type.IsLog)
                     CheckRoom(records, type, record);
             }
@@ -77,11 +78,16 @@ public sealed partial class LocalBackend
     {
         var type = Classes[name]!;
         SaveRules.CheckNames(changes, id);
-        return records.Update(name, id, changes, Check(type, changes));
+        BalanceRule.CheckChanges(type, changes);
+        return records.Update(name, id, changes, Check(type, changes, records.Find(name, id)));
     }
 
-    static Action<JsonObject> Check(BackendClass type, JsonObject changes) =>
-        record => SaveRules.CheckRecord(type, changes, record, Classes.LargestLogRecord);
+    static Action<JsonObject> Check(BackendClass type, JsonObject changes, JsonObject? stored) =>
+        record =>
+        {
+            SaveRules.CheckRecord(type, changes, record, Classes.LargestLogRecord);
+            BalanceRule.Apply(type.Name, stored, record);
+        };
 
     // On the wire each platform's configuration is a text that holds JSON; in the file it is plain JSON.
     JsonObject ReadConfig()
