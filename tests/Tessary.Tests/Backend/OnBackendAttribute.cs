@@ -23,3 +23,9 @@ abstract class OnBackendAttribute : DataAttribute
 sealed class OnLocalAttribute() : OnBackendAttribute(BackendKind.Local);
 
 sealed class OnSharedAttribute() : OnBackendAttribute(BackendKind.Shared);
+
+/// <summary>A test of the shared server alone, skipped while no server runs.</summary>
+sealed class SharedFactAttribute : FactAttribute
+{
+    public SharedFactAttribute() => Skip = SharedTestBackend.SkipReason;
+}
