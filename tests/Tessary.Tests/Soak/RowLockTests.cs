@@ -50,20 +50,31 @@ public sealed class RowLockTests(ITestOutputHelper output)
         var playerId = gamer.Cloud.playerId;
         var name = $"held {holdSeconds} s{(killed ? ", killed" : "")}{(earns ? ", earned" : "")}";
 
-        var started = Stopwatch.StartNew();
+        // The game's clock keeps level with real time, so that its timeouts pass while the row is held, as on a
+        // device; frames that take longer are made up for.
+        game.Pace = TimeSpan.FromTicks(1);
+        var (started, gameStarted) = (Stopwatch.StartNew(), game.Time.GetTimestamp());
+        void PlayUntil(double seconds)
+        {
+            while (started.Elapsed.TotalSeconds < seconds)
+            {
+                if (game.Time.GetElapsedTime(gameStarted) < started.Elapsed)
+                    game.Step();
+                else
+                    Thread.Sleep(1);
+            }
+        }
+
         using (var rowLock = new RowLock(playerId))
         {
             var answers = gamer.BuyPack("pack-held", Price);
-            game.StepSeconds(0.5);
+            PlayUntil(0.5);
             if (earns)
                 gamer.User.Coins.AddDiamonds(Earned);
-            game.StepSeconds(0.5);
+            PlayUntil(1);
             if (killed)
                 game.Restart(killed: true);
-
-            // The clock runs as fast as real time here, so that the game's timeouts pass while the row is held.
-            while (started.Elapsed < TimeSpan.FromSeconds(holdSeconds))
-                game.Step();
+            PlayUntil(holdSeconds);
             rowLock.LetGo();
 
             game.StepUntil(rowLock.IsLetGo);
@@ -89,7 +100,7 @@ public sealed class RowLockTests(ITestOutputHelper output)
             Assert.True(answers.Count + settled.Count >= 1, outcome);
             Assert.True(settled.Count <= 1 && answers.Count <= 1, outcome);
             Assert.True(answers.Count == 0 || settled.Count == 0 || answers[0] == settled[0], outcome);
-            Assert.True(!killed || answers.Count == 0, outcome);
+            Assert.True(settled.Count == 1 || answers is not [UseDiamondsCallbackResult.Success], outcome);
             Assert.True((due, due) == (onServer, gamer.Cloud.DiamondCount), outcome);
             Assert.True(paid == packs.Contains("pack-held"), outcome);
             Assert.True(paid == gamer.Cloud.BoughtPacks.Contains("pack-held"), outcome);
