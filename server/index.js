@@ -4,7 +4,9 @@ const fs = require("node:fs");
 const path = require("node:path");
 const express = require("express");
 const { ParseServer } = require("parse-server");
+const { GridFSBucketAdapter } = require("parse-server/lib/Adapters/Files/GridFSBucketAdapter");
 const { definitions } = require("./classes");
+const { BalanceStorage } = require("./balances");
 
 const {
   TESSARY_APP_ID: appId,
@@ -17,11 +19,15 @@ const {
 const mountPath = "/parse";
 const serverURL = `http://127.0.0.1:${port}${mountPath}`;
 
+const storage = new BalanceStorage({ uri: databaseURI });
+
 const options = {
   appId,
   masterKey,
   maintenanceKey: randomBytes(16).toString("hex"),
-  databaseURI,
+  databaseAdapter: storage,
+  // What the server would take by itself; no client may upload a file.
+  filesAdapter: new GridFSBucketAdapter(databaseURI),
   mountPath,
   serverURL,
   cloud: path.join(__dirname, "functions.js"),
@@ -61,6 +67,7 @@ async function health(_, response) {
 async function start() {
   const server = new ParseServer(options);
   await server.start();
+  await storage.installRule();
   const app = express();
   app.disable("x-powered-by");
   app.get(`${mountPath}/health`, health);

@@ -1,6 +1,7 @@
 // What a client's save must hold beyond the kinds of its members, which the server checks itself. The game's own
 // backend checks the same in LocalBackend.Saves.cs.
 const { declaration } = require("./classes");
+const balances = require("./balances");
 
 const largestBalance = 2147483647;
 
@@ -22,6 +23,7 @@ function check(request, { name, clientMay, fields }) {
   // An id or an access list from a client would take the record away from its player.
   if (request.original && record.id !== request.original.id) refuse(105, "objectId is an invalid field name.");
   if (sent.includes("ACL")) refuse(105, "ACL is an invalid field name.");
+  if (name === "Player") balances.checkSave(record);
 
   for (const [member, kind] of Object.entries(fields))
     if (kind === "Balance" && sent.includes(member) && !isBalance(record.get(member)))

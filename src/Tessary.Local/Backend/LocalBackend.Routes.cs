@@ -43,7 +43,8 @@ public sealed partial class LocalBackend
     {
         var type = Classes[name]!;
         SaveRules.CheckChanges(type, members, id: null);
-        var created = records.Create(name, members, Check(type, members));
+        BalanceRule.CheckChanges(type, members);
+        var created = records.Create(name, members, Check(type, members, stored: null));
         if (type.IsLog)
             records.DropOldest(name, keepBytes: LogClassBytes);
         return created;
@@ -53,11 +54,16 @@ public sealed partial class LocalBackend
     {
         var type = Classes[name]!;
         SaveRules.CheckChanges(type, changes, id);
-        return records.Update(name, id, changes, Check(type, changes));
+        BalanceRule.CheckChanges(type, changes);
+        return records.Update(name, id, changes, Check(type, changes, records.Find(name, id)));
     }
 
-    static Action<JsonObject> Check(BackendClass type, JsonObject changes) =>
-        record => SaveRules.CheckRecord(type, changes, record, Classes.LargestLogRecord);
+    static Action<JsonObject> Check(BackendClass type, JsonObject changes, JsonObject? stored) =>
+        record =>
+        {
+            SaveRules.CheckRecord(type, changes, record, Classes.LargestLogRecord);
+            BalanceRule.Apply(type.Name, stored, record);
+        };
 
     // On the wire each platform's configuration is a text that holds JSON; in the file it is plain JSON.
     JsonObject ReadConfig()

@@ -28,9 +28,18 @@ public sealed partial class LocalBackend(string folder, TimeProvider time) : Htt
     /// <summary>The stored records of a class, oldest first.</summary>
     public List<JsonObject> Records(string className) => Transact(records => records.All(className));
 
-    /// <summary>Changes a record as the owner of a server could.</summary>
+    /// <summary>Changes a record as the owner of a server could. A change of the balances moves their revision on.</summary>
     public void Edit(string className, string objectId, JsonObject changes) =>
-        Transact(records => records.Update(className, objectId, changes));
+        Transact(records =>
+        {
+            var stored = records.Find(className, objectId);
+            return records.Update(
+                className,
+                objectId,
+                changes,
+                record => BalanceRule.Apply(className, stored, record, byOwner: true)
+            );
+        });
 
     protected override async Task<HttpResponseMessage> SendAsync(
         HttpRequestMessage request,

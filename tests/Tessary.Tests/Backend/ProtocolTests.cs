@@ -231,7 +231,7 @@ public sealed class ProtocolTests
                 toPlayer,
                 "{'realDiamonds':{'__op':'Increment','amount':-2}}",
                 "142",
-                "realDiamonds must be a whole number from 0 to 2147483647.",
+                "realDiamonds can only be given a value.",
             ],
             [
                 "POST",
@@ -280,7 +280,13 @@ public sealed class ProtocolTests
         Assert.Equal(HttpStatusCode.OK, backend.Send("PUT", toPlayer, $"{{'objectId':'{player}'}}").Status);
         Assert.Equal(
             HttpStatusCode.OK,
-            backend.Send("PUT", toPlayer, "{'diamonds':2147483647,'realDiamonds':0}").Status
+            backend
+                .Send(
+                    "PUT",
+                    toPlayer,
+                    "{'diamonds':2147483647,'realDiamonds':0,'diamondsRevision':1,'diamondsWrite':'a'}"
+                )
+                .Status
         );
         var found = backend.Send("GET", $"classes/Player?where={{'objectId':'{player}'}}").Json["results"]![0]!;
         Assert.Equal((2147483647, 0), ((int)found["diamonds"]!, (int)found["realDiamonds"]!));

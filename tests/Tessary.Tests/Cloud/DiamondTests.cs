@@ -242,6 +242,44 @@ public sealed class DiamondTests : ClientTest
         AssertBalances(225, 0);
     }
 
+    // The push may be held on its way for minutes and land after everything else: the fence has taken its revision.
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void A_spend_in_doubt_is_settled_by_a_fence_and_its_push_landing_late_takes_nothing(
+        bool killedMeanwhile,
+        bool fenceReplyLost
+    )
+    {
+        CreateAccount();
+        Wire.Holding = "PUT";
+        User.Coins.UseDiamonds(50, answers.Add, SpendGrant.OfPack("pack"));
+        Game.AwaitAnswers();
+        var push = Wire.Held.Single();
+        if (killedMeanwhile)
+            Game.Restart(killed: true);
+        else
+            push.Refuse();
+        Game.Sync();
+        var fence = Wire.Held.Single(it => it != push);
+        fence.Serve();
+        if (fenceReplyLost)
+            fence.Answer("<html>Please sign in</html>");
+        User.Coins.AddDiamonds(30);
+        Heal();
+        AwaitSettling();
+        Game.Sync();
+
+        Assert.Equal(fence.Json["diamondsRevision"]!.ToJsonString(), push.Json["diamondsRevision"]!.ToJsonString());
+        Assert.Contains("\"code\":409", DeliverLate(push));
+        Game.Sync();
+        Assert.Equal(killedMeanwhile ? [] : [Error], answers);
+        Assert.Single(Logged(LogType.Log), line => line.Contains("spend of 50 diamonds is settled: Error"));
+        Assert.DoesNotContain("pack", Cloud.BoughtPacks);
+        AssertBalances(255, 0);
+    }
+
     [Fact]
     public void Diamonds_whose_push_was_stored_without_a_reply_count_once()
     {
@@ -261,8 +299,22 @@ public sealed class DiamondTests : ClientTest
 
     void Spend(int price) => User.Coins.UseDiamonds(price, answers.Add);
 
-    /// <summary>A failed push may still be on its way, so the record is believed only some seconds later.</summary>
+    /// <summary>A spend whose fence has failed is tried again some seconds later.</summary>
     void AwaitSettling() => Game.StepSeconds(11);
+
+    /// <summary>Hands the backend a request that a proxy held on to, after its client has given up.</summary>
+    string DeliverLate(Exchange held)
+    {
+        using var invoker = new HttpMessageInvoker(Backend, disposeHandler: false);
+        using var request = new HttpRequestMessage(held.Request.Method, held.Request.RequestUri)
+        {
+            Content = new StringContent(held.Body),
+        };
+        foreach (var (name, values) in held.Request.Headers)
+            request.Headers.TryAddWithoutValidation(name, values);
+        using var reply = invoker.SendAsync(request, CancellationToken.None).Result;
+        return reply.Content.ReadAsStringAsync().Result;
+    }
 
     static bool IsShown<T>()
         where T : BaseScreen => App.UIManager.screenManager.GetTopWindow() is T;

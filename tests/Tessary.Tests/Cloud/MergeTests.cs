@@ -27,6 +27,24 @@ public sealed class MergeTests : ClientTest
         Assert.Single(Wire.SentTo("PUT classes/Device"));
     }
 
+    // Another device has written the balances since, so they have moved on to a later revision.
+    [Fact]
+    public void Keeping_this_devices_progress_in_a_conflict_writes_its_balances_and_the_rest()
+    {
+        CreateAccount();
+        Win(0);
+        EditPlayer("""{"CurrentDevice":"other","diamonds":7,"starsCollected":["far_3"]}""");
+        Cloud.cloudManager.ApplyLocalData(
+            new() { ObjectId = Cloud.playerId, DiamondsRevision = (int)Player["diamondsRevision"]! }
+        );
+        Game.AwaitAnswers();
+
+        Assert.Equal(
+            (225, """["pack_0"]""", Cloud.currentDevice),
+            ((int)Player["diamonds"]!, Player["starsCollected"]!.ToJsonString(), (string?)Player["CurrentDevice"])
+        );
+    }
+
     [Theory]
     [InlineData(-1, 0, 1)]
     [InlineData(10, 0, 11)]

@@ -34,6 +34,18 @@ public sealed class PlayerData
     [JsonPropertyName("realDiamonds")]
     public int RealDiamonds { get; set; }
 
+    /// <summary>The revision of the balances; a record that has none is at 0.</summary>
+    [JsonPropertyName("diamondsRevision")]
+    public int DiamondsRevision { get; set; }
+
+    /// <summary>The id of the write that made the revision.</summary>
+    [JsonPropertyName("diamondsWrite")]
+    public string? DiamondsWrite { get; set; }
+
+    /// <summary>The ids of the last writes of the balances, newest first, as the backend keeps them.</summary>
+    [JsonPropertyName("diamondsWrites")]
+    public List<string>? DiamondsWrites { get; set; }
+
     [JsonPropertyName("smdbDate")]
     public string? SmDaBoDate { get; set; }
 

@@ -1,33 +1,39 @@
+using System.Security.Cryptography;
 using Tessary.Game.Cloud.Records;
 
 namespace Tessary.Game.Cloud.Sync;
 
-// A push writes both balances as absolute values. Whatever push the server applied last, it holds that push's
-// balances, and with them every change that was made here before the push was built. So a push is known by the
-// balances it carried, and it is settled only by evidence: its own confirmed reply, or a read of the record, made
-// while nothing else was on the way, that shows those balances or not. Each push and each spend is in the journal
-// on disk before the push leaves, and stays there until it is settled, in this run or a later one. A settled spend
-// gets its answer and its grant in the same write: Success if its push took effect, Error with no charge if not.
+// A push writes both balances as absolute values, and names the revision of the record that it makes: the one after
+// the revision that its balances were built on. The backend applies it only on that revision, so of all the writes
+// that follow one revision, from here or from another device, exactly one ever applies, however late it arrives.
+// A push is settled only by evidence: its own confirmed reply, or a read of the record whose list of the last write
+// ids says which write holds its revision. When a push has an unknown outcome and the record is still on the
+// revision before it, nothing can be told yet, and the push may still be on its way; so a fence goes out: a write of
+// the same revision with the balances that leave its spend out, and an id of its own, sent again if need be. Once
+// the fence has been answered, or the record has moved on, one of the two holds the revision and the other never
+// will. Each push, fence and spend is in the journal on disk before it leaves, and stays there until it is settled,
+// in this run or a later one. A settled spend gets its answer and its grant in the same write: Success if its push
+// holds the revision, Error with no charge if not.
 public sealed partial class CloudDiamondsManager
 {
     internal const string JournalKey = "cloud.diamondsJournal";
     const float FirstSettleRetrySeconds = 5;
     const float LastSettleRetrySeconds = 60;
 
-    // A request that failed here may still be on its way to the server, and land after a read made at once.
-    const float QuietSeconds = 10;
-
     static readonly RunLocal<Action<SettledSpend>?> spendSettled = new();
 
-    // Unsettled, oldest first. At most one is on the way, and none is sent while one has an unknown outcome.
+    // Unsettled, oldest first. At most one is on the way, and none is sent while one has an unknown outcome, but for
+    // the fence that settles it.
     readonly List<Push> pushes = [];
-    readonly Queue<Action> waitingLookups = [];
+    readonly Queue<Lookup> waitingLookups = [];
     int pushesSent;
     Spend? spendToPush;
     DiamondAmounts leftOutByTakeOver;
     float settleRetrySeconds = FirstSettleRetrySeconds;
-    double settleNoSoonerThan;
     bool isSettleRetryDue;
+
+    // The revision of the record's balances as this device last saw it, confirmed or read while nothing was in doubt.
+    int revision;
 
     /// <summary>Raised for every spend that reached the journal, once, when it is settled.</summary>
     public static event Action<SettledSpend>? SpendSettled
@@ -36,9 +42,11 @@ public sealed partial class CloudDiamondsManager
         remove => spendSettled.Value -= value;
     }
 
-    /// <summary>The pending amounts that are in the balances and in no push yet.</summary>
+    /// <summary>The pending amounts that are in the balances and in no push yet. A fence carries those of its push.</summary>
     internal DiamondAmounts Unsent =>
-        pushes.Aggregate(Pending.Less(leftOutByTakeOver), (rest, push) => rest.Less(push.Carried));
+        pushes
+            .Where(push => !push.IsFence)
+            .Aggregate(Pending.Less(leftOutByTakeOver), (rest, push) => rest.Less(push.Carried));
 
     DiamondAmounts Pending
     {
@@ -55,25 +63,30 @@ public sealed partial class CloudDiamondsManager
     {
         var spend = forSpend ? spendToPush : null;
         spendToPush = null;
-        pushes.Add(new Push(Balances, Unsent, spend) { Callback = callback });
+        var next = (pushes.Count > 0 ? pushes[^1].Revision : revision) + 1;
+        pushes.Add(new Push(Balances, Unsent, spend, next, NewWriteId()) { Callback = callback });
         dataSave.Write();
         SendNext();
     }
 
+    /// <summary>Pushes the balances here over those of the record, on the record's revision unless one came since.</summary>
+    internal void PushOver(PlayerData record)
+    {
+        if (pushes.Count == 0)
+            revision = Math.Max(revision, record.DiamondsRevision);
+        UpdateDiamondsCount(OnSendLocalDiamondsToParse);
+    }
+
     /// <summary>
     /// Looks the player up at a moment when the record's balances are certain, and first settles every push by what
-    /// the record shows. It always answers, once.
+    /// the record shows, with a fence where it can't tell yet. It always answers, once.
     /// </summary>
     internal void FindSettledPlayer(Action<PlayerData?> onRecord, Action onError)
     {
+        var lookup = new Lookup(() => FindSettledPlayer(onRecord, onError), OnError);
         if (pushes.Any(push => push.State == PushState.Sending))
         {
-            waitingLookups.Enqueue(() => FindSettledPlayer(onRecord, onError));
-            return;
-        }
-        if (pushes.Any(push => push.State == PushState.Unknown) && Clock.RealTime < settleNoSoonerThan)
-        {
-            cloud.StartRoutine(After(settleNoSoonerThan - Clock.RealTime, () => FindSettledPlayer(onRecord, onError)));
+            waitingLookups.Enqueue(lookup);
             return;
         }
 
@@ -91,8 +104,12 @@ public sealed partial class CloudDiamondsManager
                 return;
             }
 
-            if (record is not null)
-                SettleBy(record);
+            if (record is not null && !SettleBy(record))
+            {
+                // The fence is on its way; the record is read again once it has been answered.
+                waitingLookups.Enqueue(lookup);
+                return;
+            }
             onRecord(record);
         }
 
@@ -128,6 +145,7 @@ public sealed partial class CloudDiamondsManager
         get =>
             new()
             {
+                Revision = revision,
                 Pushes =
                 [
                     .. pushes.Select(push => new StoredPush(
@@ -136,22 +154,31 @@ public sealed partial class CloudDiamondsManager
                         push.Carried.Virtual,
                         push.Carried.Real,
                         push.Spend?.Price,
-                        push.Spend?.Grant
+                        push.Spend?.Grant,
+                        push.Revision,
+                        push.Write,
+                        push.IsFence
                     )),
                 ],
             };
         set
         {
-            // What was on the way when the last run ended may or may not have arrived, or be arriving still; but the
-            // game's own backend ended with that run, and nothing of it can arrive later.
-            if (!AppConfig.Backend.IsInProcess)
-                settleNoSoonerThan = Clock.RealTime + QuietSeconds;
+            // What was on the way when the last run ended may or may not have arrived, or be arriving still. A push
+            // kept by an earlier version named no revision; it is taken as the next one, under an id of its own.
+            revision = value.Revision;
             pushes.Clear();
             foreach (var stored in value.Pushes)
             {
                 var spend = stored.Price is { } price ? new Spend(price, stored.Grant) : null;
                 var carried = new DiamondAmounts(stored.CarriedVirtual, stored.CarriedReal);
-                pushes.Add(new Push(new(stored.Virtual, stored.Real), carried, spend) { State = PushState.Unknown });
+                var next = stored.Write is null ? revision + 1 : stored.Revision;
+                pushes.Add(
+                    new Push(new(stored.Virtual, stored.Real), carried, spend, next, stored.Write ?? NewWriteId())
+                    {
+                        State = PushState.Unknown,
+                        IsFence = stored.Fence,
+                    }
+                );
             }
         }
     }
@@ -160,14 +187,23 @@ public sealed partial class CloudDiamondsManager
     {
         if (pushes.Any(push => push.State is PushState.Sending or PushState.Unknown))
             return;
-        if (pushes.FirstOrDefault() is not { } next)
-            return;
+        if (pushes.FirstOrDefault() is { } next)
+            Send(next);
+    }
 
-        next.State = PushState.Sending;
+    void Send(Push push)
+    {
+        push.State = PushState.Sending;
         pushesSent++;
         cloud.parseDB.UpdatePlayer(
-            new() { ["diamonds"] = next.Balances.Virtual, ["realDiamonds"] = next.Balances.Real },
-            confirmed => OnPushAnswered(next, confirmed)
+            new()
+            {
+                ["diamonds"] = push.Balances.Virtual,
+                ["realDiamonds"] = push.Balances.Real,
+                ["diamondsRevision"] = push.Revision,
+                ["diamondsWrite"] = push.Write,
+            },
+            confirmed => OnPushAnswered(push, confirmed)
         );
     }
 
@@ -176,57 +212,133 @@ public sealed partial class CloudDiamondsManager
         if (!pushes.Contains(push))
             return;
 
+        var lookups = new Queue<Lookup>(waitingLookups);
+        waitingLookups.Clear();
         if (confirmed)
         {
-            Settle(pushes.IndexOf(push));
+            revision = push.Revision;
+            Hold(push, dropTheRest: push.IsFence);
         }
         else
         {
-            // Refused, lost or garbled: only a read can tell. A spend waits for it; anything else has failed for now,
-            // and the next reconcile settles it.
+            // Refused, lost or garbled: it may still be on its way. A spend waits for a fence; anything else has
+            // failed for now, and the next reconcile settles it.
             push.State = PushState.Unknown;
-            settleNoSoonerThan = Clock.RealTime + QuietSeconds;
             if (push.Spend is null)
                 Tell(push, false);
-            else
+            if (push.IsFence)
+            {
+                // The lookups that wait for the fence try again later, rather than at once and for ever.
+                while (lookups.TryDequeue(out var lookup))
+                    lookup.GiveUp();
+            }
+            else if (HasUnansweredSpend)
+            {
                 SettleSpends();
+            }
         }
 
         SendNext();
-        while (!pushes.Any(it => it.State == PushState.Sending) && waitingLookups.TryDequeue(out var lookUp))
-            lookUp();
+        while (!pushes.Any(it => it.State == PushState.Sending) && lookups.TryDequeue(out var lookup))
+            lookup.Retry();
+        while (lookups.TryDequeue(out var lookup))
+            waitingLookups.Enqueue(lookup);
     }
 
-    /// <summary>Nothing is on the way: the record shows the last push that took effect, if any did.</summary>
-    void SettleBy(PlayerData record)
+    /// <summary>
+    /// Nothing is on the way. Settles every push whose outcome the record can tell, or sends the fence that makes
+    /// it tell.
+    /// </summary>
+    /// <returns>Whether the record can be believed now.</returns>
+    bool SettleBy(PlayerData record)
     {
         if (pushes.Count == 0)
-            return;
+        {
+            revision = record.DiamondsRevision;
+            return true;
+        }
 
-        // What did not take effect stays charged here until the reconcile that follows takes the server's balances.
-        var shown = new DiamondAmounts(record.Diamonds, record.RealDiamonds);
-        Settle(pushes.FindLastIndex(push => push.Balances == shown), dropTheRest: true);
+        if (record.DiamondsRevision == revision && SendFence(record))
+            return false;
+        if (record.DiamondsRevision == revision)
+            return true;
+
+        // The record has moved on, so none of the pushes in doubt can apply any more: at most one of them holds the
+        // revision after ours. What did not take effect stays charged here until the reconcile that follows takes
+        // the server's balances.
+        var writes = record.DiamondsWrites ?? (record.DiamondsWrite is { } last ? [last] : []);
+        var place = record.DiamondsRevision - (revision + 1);
+        var holderId = place >= 0 && place < writes.Count ? writes[place] : null;
+        var holder = pushes.Find(push => push.Revision == revision + 1 && push.Write == holderId);
+        revision = record.DiamondsRevision;
+        if (holder is null)
+            Lapse([.. pushes]);
+        else
+            Hold(holder, dropTheRest: true);
+        return true;
     }
 
-    /// <summary>The pushes up to this index took effect; with <paramref name="dropTheRest"/>, those after it did not.</summary>
-    void Settle(int last, bool dropTheRest = false)
+    /// <summary>Writes the revision in doubt again, with the balances that leave out its spend.</summary>
+    /// <returns>False when no push can be in doubt, and all have lapsed.</returns>
+    bool SendFence(PlayerData record)
     {
-        var inEffect = pushes.Take(last + 1).ToList();
-        var lapsed = dropTheRest ? pushes.Skip(last + 1).ToList() : [];
-        pushes.RemoveAll(push => inEffect.Contains(push) || lapsed.Contains(push));
+        var inDoubt = pushes.FindAll(push => push.Revision == revision + 1);
+        if (inDoubt.Count == 0)
+        {
+            // Only pushes built on a push that was settled since: none of them was sent.
+            Lapse([.. pushes]);
+            return false;
+        }
+
+        if (inDoubt[^1] is not { IsFence: true } fence)
+        {
+            var carried = inDoubt
+                .Where(push => !push.IsFence)
+                .Select(push => push.Carried)
+                .Aggregate(default(DiamondAmounts), Sum);
+            var original = inDoubt[0].Balances;
+            DiamondAmounts balances = new(
+                record.Diamonds == PlayerData.NoValue ? original.Virtual : record.Diamonds + carried.Virtual,
+                record.RealDiamonds == PlayerData.NoValue ? original.Real : record.RealDiamonds + carried.Real
+            );
+            fence = new Push(balances, carried, null, revision + 1, NewWriteId()) { IsFence = true };
+            pushes.Insert(pushes.IndexOf(inDoubt[^1]) + 1, fence);
+            dataSave.Write();
+        }
+        Log.Info($"Diamonds: a fence is sent on revision {fence.Revision}");
+        Send(fence);
+        return true;
+    }
+
+    /// <summary>
+    /// This push holds its revision: the others of that revision never will. With <paramref name="dropTheRest"/>,
+    /// the pushes built after it are dropped too, for they may hold a spend that did not take effect.
+    /// </summary>
+    void Hold(Push holder, bool dropTheRest)
+    {
+        var lapsed = pushes.FindAll(push =>
+            push != holder && (push.Revision == holder.Revision || (dropTheRest && push.Revision > holder.Revision))
+        );
+        pushes.Remove(holder);
+        pushes.RemoveAll(lapsed.Contains);
 
         Preferences.SaveTogether(() =>
         {
-            foreach (var push in inEffect)
-            {
-                Pending = Pending.Less(push.Carried);
-                Guard.Run(() => push.Spend?.Grant?.Give());
-            }
+            Pending = Pending.Less(holder.Carried);
+            Guard.Run(() => holder.Spend?.Grant?.Give());
             dataSave.Write();
         });
 
         settleRetrySeconds = FirstSettleRetrySeconds;
-        inEffect.ForEach(push => Answer(push, inEffect: true));
+        Answer(holder, inEffect: true);
+        lapsed.ForEach(push => Answer(push, inEffect: false));
+    }
+
+    /// <summary>These pushes never took effect, and never will.</summary>
+    void Lapse(List<Push> lapsed)
+    {
+        pushes.RemoveAll(lapsed.Contains);
+        dataSave.Write();
         lapsed.ForEach(push => Answer(push, inEffect: false));
     }
 
@@ -248,7 +360,9 @@ public sealed partial class CloudDiamondsManager
         Guard.Run(() => callback?.Invoke(confirmed));
     }
 
-    bool HasUnansweredSpend => pushes.Any(push => push.Spend is not null && push.State == PushState.Unknown);
+    // A spend waits for its answer, also when it waits behind another push in doubt.
+    bool HasUnansweredSpend =>
+        pushes.Any(push => push.Spend is not null) && pushes.Any(push => push.State == PushState.Unknown);
 
     void SettleSpends() => FindSettledPlayer(static _ => { }, static () => { });
 
@@ -263,12 +377,6 @@ public sealed partial class CloudDiamondsManager
         settleRetrySeconds = Math.Min(settleRetrySeconds * 2, LastSettleRetrySeconds);
     }
 
-    static IEnumerator<Wait> After(double seconds, Action action)
-    {
-        yield return Wait.RealSeconds((float)seconds);
-        action();
-    }
-
     IEnumerator<Wait> RetrySettling(float seconds)
     {
         yield return Wait.RealSeconds(seconds);
@@ -276,6 +384,11 @@ public sealed partial class CloudDiamondsManager
         if (HasUnansweredSpend && cloud.IsCloudCreated())
             SettleSpends();
     }
+
+    static DiamondAmounts Sum(DiamondAmounts one, DiamondAmounts other) =>
+        new(one.Virtual + other.Virtual, one.Real + other.Real);
+
+    static string NewWriteId() => RandomNumberGenerator.GetHexString(16, lowercase: true);
 
     enum PushState
     {
@@ -286,11 +399,19 @@ public sealed partial class CloudDiamondsManager
 
     sealed record Spend(int Price, SpendGrant? Grant);
 
-    sealed record Push(DiamondAmounts Balances, DiamondAmounts Carried, Spend? Spend)
+    /// <summary>A look-up that waits for a push to be answered: it runs again then, or gives up for now.</summary>
+    sealed record Lookup(Action Retry, Action GiveUp);
+
+    /// <param name="Revision">The revision of the record that the push makes.</param>
+    /// <param name="Write">The push's own id, which the record keeps if the push applies.</param>
+    sealed record Push(DiamondAmounts Balances, DiamondAmounts Carried, Spend? Spend, int Revision, string Write)
     {
         public DiamondAmounts Carried { get; set; } = Carried;
 
         public PushState State { get; set; }
+
+        /// <summary>Written only to settle the pushes of its revision that are in doubt; it carries their amounts.</summary>
+        public bool IsFence { get; init; }
 
         public Action<bool>? Callback { get; set; }
     }
@@ -299,8 +420,21 @@ public sealed partial class CloudDiamondsManager
 /// <summary>The pushes of diamonds that are not yet settled, as the preferences keep them.</summary>
 sealed class DiamondsJournal
 {
+    /// <summary>The revision of the record that this device last saw; none was kept before revisions.</summary>
+    public int Revision { get; set; }
+
     public List<StoredPush> Pushes { get; set; } = [];
 }
 
-/// <summary>A push, and the spend that it carries when it has a price.</summary>
-sealed record StoredPush(int Virtual, int Real, int CarriedVirtual, int CarriedReal, int? Price, SpendGrant? Grant);
+/// <summary>A push, and the spend that it carries when it has a price. An earlier version kept no revision and id.</summary>
+sealed record StoredPush(
+    int Virtual,
+    int Real,
+    int CarriedVirtual,
+    int CarriedReal,
+    int? Price,
+    SpendGrant? Grant,
+    int Revision = 0,
+    string? Write = null,
+    bool Fence = false
+);

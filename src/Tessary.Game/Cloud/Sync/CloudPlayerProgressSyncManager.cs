@@ -49,10 +49,8 @@ public sealed partial class CloudPlayerProgressSyncManager : NimbraHelper
 
     public void SyncByLocalPlayerProgress(Dictionary<string, object?> update, PlayerData player)
     {
-        var diamonds = cloud.diamondsManager;
         update["isPaid"] = cloud.wasAnyPurchase;
-        update["diamonds"] = diamonds.diamondVirtCount;
-        update["realDiamonds"] = diamonds.realDiamondCount;
+        cloud.diamondsManager.PushOver(player);
         SyncDefaultData(update, player);
         cloud.AddProgress(update);
         update["CurrentDevice"] = cloud.currentDevice;

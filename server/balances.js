@@ -1,0 +1,93 @@
+// The rule of the balances, kept by the database itself: a write of diamonds or realDiamonds names the revision that
+// it makes, which must follow the stored one, and carries an id of its own. Of the writes that follow one revision,
+// only the first to arrive applies, however many are under way at once and however late they come; the others are
+// refused with the conflict code. The bounds of a balance are constraints of the table. A check in a hook would read
+// the record first, and two requests could both pass it.
+const { default: PostgresStorageAdapter } = require("parse-server/lib/Adapters/Storage/Postgres/PostgresStorageAdapter");
+
+const conflict = 409;
+const conflictMessage = "The balances have moved on: read the record and write again.";
+const conflictState = "TS409";
+const largestBalance = 2147483647;
+
+// The members of the rule. The list of the last write ids is the database's own.
+const balances = ["diamonds", "realDiamonds"];
+const ruled = [...balances, "diamondsRevision", "diamondsWrite"];
+const keptWrites = 64;
+
+const setUp = `
+SELECT pg_advisory_xact_lock(7409);
+
+CREATE OR REPLACE FUNCTION player_balance_write() RETURNS trigger LANGUAGE plpgsql AS $$
+BEGIN
+  IF TG_OP = 'INSERT' THEN
+    NEW."diamondsWrites" := CASE WHEN NEW."diamondsWrite" IS NULL THEN NULL ELSE jsonb_build_array(NEW."diamondsWrite") END;
+    RETURN NEW;
+  END IF;
+  IF (NEW."diamonds", NEW."realDiamonds", NEW."diamondsRevision", NEW."diamondsWrite")
+      IS NOT DISTINCT FROM (OLD."diamonds", OLD."realDiamonds", OLD."diamondsRevision", OLD."diamondsWrite") THEN
+    NEW."diamondsWrites" := OLD."diamondsWrites";
+    RETURN NEW;
+  END IF;
+  IF NEW."diamondsWrite" IS NULL OR NEW."diamondsRevision" IS DISTINCT FROM coalesce(OLD."diamondsRevision", 0) + 1 THEN
+    RAISE EXCEPTION '${conflictMessage}' USING ERRCODE = '${conflictState}';
+  END IF;
+  NEW."diamondsWrites" := (
+    SELECT jsonb_agg(id ORDER BY place)
+    FROM jsonb_array_elements(jsonb_build_array(NEW."diamondsWrite") || coalesce(OLD."diamondsWrites", '[]'))
+      WITH ORDINALITY AS kept (id, place)
+    WHERE place <= ${keptWrites});
+  RETURN NEW;
+END $$;
+
+CREATE OR REPLACE TRIGGER player_balance_write BEFORE INSERT OR UPDATE ON "Player"
+  FOR EACH ROW EXECUTE FUNCTION player_balance_write();
+
+DO $$
+BEGIN
+  ${balances
+    .map(
+      (member) => `IF NOT EXISTS (SELECT FROM pg_constraint WHERE conname = 'player_${member}_bounds') THEN
+    ALTER TABLE "Player" ADD CONSTRAINT "player_${member}_bounds"
+      CHECK ("${member}" = trunc("${member}") AND "${member}" BETWEEN 0 AND ${largestBalance}) NOT VALID;
+  END IF;`,
+    )
+    .join("\n  ")}
+END $$;
+`;
+
+/** What the database says of a write that breaks the rule, in the protocol's terms. */
+function translate(error) {
+  if (error?.code === conflictState) return new Parse.Error(conflict, conflictMessage);
+  const bounds = /^player_(\w+)_bounds$/.exec(error?.constraint ?? "");
+  if (error?.code === "23514" && bounds)
+    return new Parse.Error(142, `${bounds[1]} must be a whole number from 0 to ${largestBalance}.`);
+  return error;
+}
+
+/** The server's own storage, which turns the database's refusals into the protocol's. */
+class BalanceStorage extends PostgresStorageAdapter {
+  async createObject(...args) {
+    return super.createObject(...args).catch((error) => Promise.reject(translate(error)));
+  }
+
+  async updateObjectsByQuery(...args) {
+    return super.updateObjectsByQuery(...args).catch((error) => Promise.reject(translate(error)));
+  }
+
+  /** Installs the rule on the Player table, which the server creates as it starts. Several processes may race. */
+  installRule() {
+    return this._client.tx((transaction) => transaction.multi(setUp));
+  }
+}
+
+/** A client sets the balances and their revision whole; an operation on them would be applied to what is stored. */
+function checkSave(record) {
+  const sent = record.dirtyKeys();
+  if (sent.includes("diamondsWrites")) throw new Parse.Error(105, "diamondsWrites is an invalid field name.");
+  for (const member of ruled)
+    if (sent.includes(member) && !(record.op(member) instanceof Parse.Op.Set))
+      throw new Parse.Error(142, `${member} can only be given a value.`);
+}
+
+module.exports = { BalanceStorage, checkSave, conflict };

@@ -1,0 +1,71 @@
+using System.Security.Cryptography;
+using System.Text.Json.Nodes;
+
+namespace Tessary.Local.Backend;
+
+/// <summary>
+/// The rule of the balances, as the shared server's database keeps it in server/balances.js: a write of a balance
+/// names the revision that it makes, which must follow the stored one, and carries an id of its own. Of the writes
+/// that follow one revision only the first applies; the others are refused with <see cref="Conflict"/>. It runs
+/// inside the backend's transaction, so nothing comes between the read of the stored record and the write.
+/// </summary>
+static class BalanceRule
+{
+    public const int Conflict = 409;
+    public const string ConflictMessage = "The balances have moved on: read the record and write again.";
+
+    const string Player = "Player";
+    const string Revision = "diamondsRevision";
+    const string Write = "diamondsWrite";
+    const string Writes = "diamondsWrites";
+    const int KeptWrites = 64;
+
+    static readonly string[] ruled = ["diamonds", "realDiamonds", Revision, Write];
+
+    /// <summary>A client sets the balances and their revision whole, and never the list of the last writes.</summary>
+    public static void CheckChanges(BackendClass type, JsonObject changes)
+    {
+        if (type.Name != Player)
+            return;
+        if (changes.ContainsKey(Writes))
+            throw new BackendError(105, $"{Writes} is an invalid field name.");
+        foreach (var member in ruled)
+            if (changes[member] is JsonObject value && value.Text("__op") is not null)
+                throw new BackendError(142, $"{member} can only be given a value.");
+    }
+
+    /// <summary>Refuses the record, as a change has made it of the stored one, or notes its write.</summary>
+    /// <param name="stored">The record before the change; none for a new one.</param>
+    /// <param name="byOwner">An owner's change of the balances that names no revision moves them on by itself.</param>
+    public static void Apply(string className, JsonObject? stored, JsonObject record, bool byOwner = false)
+    {
+        if (className != Player)
+            return;
+        if (stored is null)
+        {
+            record.Remove(Writes);
+            if (record.Text(Write) is { } first)
+                record[Writes] = new JsonArray(first);
+            return;
+        }
+
+        if (ruled.All(member => Same(stored[member], record[member])))
+        {
+            record[Writes] = stored[Writes]?.DeepClone();
+            return;
+        }
+
+        var next = (stored[Revision].Number() ?? 0) + 1;
+        if (byOwner && Same(stored[Revision], record[Revision]))
+            (record[Revision], record[Write]) = (next, RandomNumberGenerator.GetHexString(12, lowercase: true));
+        if (record.Text(Write) is not { } write || record[Revision].Number() != next)
+            throw new BackendError(Conflict, ConflictMessage);
+
+        var earlier = (stored[Writes] as JsonArray ?? []).Take(KeptWrites - 1).Select(id => id?.DeepClone());
+        record[Writes] = new JsonArray([JsonValue.Create(write), .. earlier]);
+    }
+
+    // As the database compares its columns: 5 and 5.0 are one number.
+    static bool Same(JsonNode? stored, JsonNode? changed) =>
+        stored.Number() is { } number ? number == changed.Number() : JsonNode.DeepEquals(stored, changed);
+}
