@@ -4,6 +4,7 @@ using Tessary.Engine.Headless;
 using Tessary.Game.Cloud.Sync;
 using Tessary.Tests.Backend;
 using Xunit.Abstractions;
+using Xunit.Sdk;
 
 namespace Tessary.Tests.Soak;
 
@@ -13,6 +14,8 @@ namespace Tessary.Tests.Soak;
 /// the spend's write whenever the row comes free, long after the game stopped waiting for it. Whatever the game
 /// answered, the server and the game must end with the same balance, the one due, and the pack only if it was paid.
 /// </summary>
+[CollectionDefinition(nameof(RowLockTests), DisableParallelization = true)]
+[Collection(nameof(RowLockTests))]
 public sealed class RowLockTests(ITestOutputHelper output)
 {
     const int Price = 50;
@@ -21,16 +24,25 @@ public sealed class RowLockTests(ITestOutputHelper output)
     [SharedFact]
     public void A_spend_made_while_the_database_holds_the_row_is_charged_once_with_its_grant_or_not_at_all()
     {
-        int[] holds = SoakRun.IsFull ? [12, 30, 300] : [12];
-        var cases =
-            from hold in holds
-            from killed in new[] { false, true }
-            from earns in new[] { false, true }
-            select (hold, killed, earns);
+        // A write that waits for the row holds one of its server process's few database connections all the while.
+        // So the cases of one length share the two processes, and other tests wait until these are done.
         ConcurrentQueue<string> outcomes = [];
-        SoakRun.ForEach(cases, it => outcomes.Enqueue(Buy(it.hold, it.killed, it.earns)));
+        List<string> failures = [];
+        foreach (var hold in SoakRun.IsFull ? [12, 30, 300] : new[] { 12 })
+        {
+            var cases = from killed in new[] { false, true } from earns in new[] { false, true } select (killed, earns);
+            try
+            {
+                SoakRun.ForEach(cases, it => outcomes.Enqueue(Buy(hold, it.killed, it.earns)));
+            }
+            catch (TrueException failure)
+            {
+                failures.Add(failure.Message);
+            }
+        }
         foreach (var outcome in outcomes.Order(StringComparer.Ordinal))
             output.WriteLine(outcome);
+        Assert.True(failures.Count == 0, string.Join("\n\n", failures));
     }
 
     static string Buy(int holdSeconds, bool killed, bool earns)
@@ -39,7 +51,7 @@ public sealed class RowLockTests(ITestOutputHelper output)
         List<UseDiamondsCallbackResult> settled = [];
         using var gamer = Gamer.OverHttp(
             holdSeconds * 4 + (killed ? 2 : 0) + (earns ? 1 : 0),
-            backend.Address,
+            earns ? SharedTestBackend.SecondAddress : backend.Address,
             backend.AppId,
             () => CloudDiamondsManager.SpendSettled += it => settled.Add(it.Result)
         );
@@ -65,46 +77,57 @@ public sealed class RowLockTests(ITestOutputHelper output)
             }
         }
 
-        using (var rowLock = new RowLock(playerId))
+        try
         {
-            var answers = gamer.BuyPack("pack-held", Price);
-            PlayUntil(0.5);
-            if (earns)
-                gamer.User.Coins.AddDiamonds(Earned);
-            PlayUntil(1);
-            if (killed)
-                game.Restart(killed: true);
-            PlayUntil(holdSeconds);
-            rowLock.LetGo();
+            using (var rowLock = new RowLock(playerId))
+            {
+                var answers = gamer.BuyPack("pack-held", Price);
+                PlayUntil(0.5);
+                if (earns)
+                    gamer.User.Coins.AddDiamonds(Earned);
+                PlayUntil(1);
+                if (killed)
+                    game.Restart(killed: true);
+                PlayUntil(holdSeconds);
+                rowLock.LetGo();
 
-            game.StepUntil(rowLock.IsLetGo);
-            game.Pace = null;
-            game.StepSeconds(16);
-            game.StepUntil(
-                () => gamer.Cloud.diamondsManager.Journal.Pushes.Count == 0 && settled.Concat(answers).Any(),
-                limitSeconds: 120
-            );
-            game.Sync();
-            game.Sync();
+                game.Pace = null;
+                game.StepSeconds(16);
+                game.StepUntil(
+                    () => gamer.Cloud.diamondsManager.Journal.Pushes.Count == 0 && settled.Concat(answers).Any(),
+                    limitSeconds: 120
+                );
+                game.Sync();
+                game.Sync();
 
-            var player = backend.Player(playerId);
-            var onServer = (int)player["diamonds"]! + (int)player["realDiamonds"]!;
-            var packs = player["boughtPacks"]?.AsArray().Select(it => (string?)it).ToList() ?? [];
-            var paid = settled.Concat(answers).First() == UseDiamondsCallbackResult.Success;
-            var due = Gamer.StartDiamonds + (earns ? Earned : 0) - (paid ? Price : 0);
-            var outcome =
-                $"{name}: answered [{string.Join(' ', answers)}], settled [{string.Join(' ', settled)}] after "
-                + $"{started.Elapsed.TotalSeconds:0.0} s; {due} due, the server holds {onServer}, the game "
-                + $"{gamer.Cloud.DiamondCount}; the pack {(packs.Contains("pack-held") ? "granted" : "not granted")}";
+                var player = backend.Player(playerId);
+                var onServer = (int)player["diamonds"]! + (int)player["realDiamonds"]!;
+                var packs = player["boughtPacks"]?.AsArray().Select(it => (string?)it).ToList() ?? [];
+                var paid = settled.Concat(answers).First() == UseDiamondsCallbackResult.Success;
+                var due = Gamer.StartDiamonds + (earns ? Earned : 0) - (paid ? Price : 0);
+                var outcome =
+                    $"{name}: answered [{string.Join(' ', answers)}], settled [{string.Join(' ', settled)}] after "
+                    + $"{started.Elapsed.TotalSeconds:0.0} s; {due} due, the server holds {onServer}, the game "
+                    + $"{gamer.Cloud.DiamondCount}; the pack {(packs.Contains("pack-held") ? "granted" : "not granted")}";
 
-            Assert.True(answers.Count + settled.Count >= 1, outcome);
-            Assert.True(settled.Count <= 1 && answers.Count <= 1, outcome);
-            Assert.True(answers.Count == 0 || settled.Count == 0 || answers[0] == settled[0], outcome);
-            Assert.True(settled.Count == 1 || answers is not [UseDiamondsCallbackResult.Success], outcome);
-            Assert.True((due, due) == (onServer, gamer.Cloud.DiamondCount), outcome);
-            Assert.True(paid == packs.Contains("pack-held"), outcome);
-            Assert.True(paid == gamer.Cloud.BoughtPacks.Contains("pack-held"), outcome);
-            return outcome;
+                Assert.True(answers.Count + settled.Count >= 1, outcome);
+                Assert.True(settled.Count <= 1 && answers.Count <= 1, outcome);
+                Assert.True(answers.Count == 0 || settled.Count == 0 || answers[0] == settled[0], outcome);
+                Assert.True(settled.Count == 1 || answers is not [UseDiamondsCallbackResult.Success], outcome);
+                Assert.True((due, due) == (onServer, gamer.Cloud.DiamondCount), outcome);
+                Assert.True(paid == packs.Contains("pack-held"), outcome);
+                Assert.True(paid == gamer.Cloud.BoughtPacks.Contains("pack-held"), outcome);
+                return outcome;
+            }
+        }
+        catch (Exception exception)
+        {
+            if (Environment.GetEnvironmentVariable("TESSARY_HISTORY_LOG") is { } file)
+                File.WriteAllLines(
+                    $"{file}{holdSeconds}-{killed}-{earns}",
+                    [.. game.LogEntries.Select(it => $"{it.Type} {it.Message}"), exception.ToString()]
+                );
+            throw;
         }
     }
 
@@ -137,9 +160,8 @@ public sealed class RowLockTests(ITestOutputHelper output)
         {
             psql.StandardInput.WriteLine("COMMIT;");
             psql.StandardInput.Close();
+            Assert.True(psql.WaitForExit(TimeSpan.FromSeconds(30)), "The row was not let go.");
         }
-
-        public bool IsLetGo() => psql.HasExited;
 
         public void Dispose()
         {
