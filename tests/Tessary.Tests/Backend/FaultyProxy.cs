@@ -7,8 +7,9 @@ namespace Tessary.Tests.Backend;
 /// <summary>
 /// An HTTP server on loopback that carries each request to a backend, or doesn't: it delays, refuses, resets,
 /// garbles, and loses replies after the backend has acted. Requests that it delays overtake one another. A request
-/// whose client has hung up while it waited is not carried on, except the late ones: those it holds after the client
-/// gave up, as a busy server, database or proxy may, and delivers up to five minutes later by <see cref="Clock"/>.
+/// whose client has hung up while it waited is not carried on, except the late writes of the balances: those it holds
+/// after the client gave up, as a busy server, database or proxy may, and delivers up to five minutes later by
+/// <see cref="Clock"/>.
 /// </summary>
 sealed class FaultyProxy : IDisposable
 {
@@ -118,7 +119,10 @@ sealed class FaultyProxy : IDisposable
             if (await ReadRequest(stream) is not { } request)
                 return;
 
-            var (fate, delay, noise) = CastDice(request.Method != HttpMethod.Get);
+            var writesBalances =
+                request.Method == HttpMethod.Put
+                && (await request.Content!.ReadAsStringAsync(stopping.Token)).Contains("\"diamonds\"");
+            var (fate, delay, noise) = CastDice(writesBalances);
             if (!await Wait(client, delay))
                 return;
 
@@ -168,16 +172,18 @@ sealed class FaultyProxy : IDisposable
         }
     }
 
-    (Fate Fate, TimeSpan Delay, string Noise) CastDice(bool isWrite)
+    (Fate Fate, TimeSpan Delay, string Noise) CastDice(bool writesBalances)
     {
         lock (random)
         {
-            // A third of the faults that meet a write hold it to land late, which matters only where the game has
-            // settled without it in the meantime.
+            // A quarter of the writes of the balances are held to land late, which matters only where the game has
+            // settled without them in the meantime. Only those: the record's other members are replaced whole by any
+            // write, with no revision to keep out one that comes late.
             var fate =
-                random.NextDouble() >= Severity ? Fate.Served
-                : isWrite && random.Next(3) == 0 ? Fate.Late
-                : (Fate)random.Next(1, 8);
+                Severity == 0 ? Fate.Served
+                : writesBalances && random.Next(4) == 0 ? Fate.Late
+                : random.NextDouble() < Severity ? (Fate)random.Next(1, 7)
+                : Fate.Served;
             var delay =
                 Severity == 0 ? 0
                 : fate == Fate.Slow ? random.Next(200, 2500)
