@@ -280,6 +280,39 @@ public sealed class DiamondTests : ClientTest
         AssertBalances(255, 0);
     }
 
+    // As an earlier version kept it: no revision, and no ids.
+    [Fact]
+    public void A_journal_kept_before_revisions_loads_and_its_spend_is_settled()
+    {
+        CreateAccount();
+        PlayerPrefsHelper.SetObject(
+            CloudDiamondsManager.JournalKey,
+            new
+            {
+                Pushes = new[]
+                {
+                    new
+                    {
+                        Virtual = 175,
+                        Real = 0,
+                        CarriedVirtual = 0,
+                        CarriedReal = 0,
+                        Price = 50,
+                        Grant = SpendGrant.OfPack("pack"),
+                    },
+                },
+            }
+        );
+        Preferences.Save();
+        Game.Restart(killed: true);
+        Game.Sync();
+        Game.Sync();
+
+        Assert.Single(Logged(LogType.Log), line => line.Contains("spend of 50 diamonds is settled: Error"));
+        Assert.DoesNotContain("pack", Cloud.BoughtPacks);
+        AssertBalances(225, 0);
+    }
+
     [Fact]
     public void Diamonds_whose_push_was_stored_without_a_reply_count_once()
     {

@@ -59,11 +59,12 @@ public sealed class ServerKillTests(ITestOutputHelper output)
                 + $"{writes.Lost} acknowledged and lost. Games: {string.Join("; ", played)}."
         );
         Assert.Equal(0, writes.Lost);
+        Assert.NotEqual(0, writes.Acknowledged);
         Assert.All(played, it => Assert.Null(it.Off));
     }
 
     /// <summary>
-    /// Sets a few players' balances over and over, and then reads back what each holds: the last value acknowledged,
+    /// Sets a member of a few players over and over, and then reads back what each holds: the last value acknowledged,
     /// or one whose answer never came, which may have reached the database at any time.
     /// </summary>
     static Writes Write(OwnServer server, int writer, CancellationToken stop)
@@ -72,7 +73,7 @@ public sealed class ServerKillTests(ITestOutputHelper output)
         {
             Timeout = TimeSpan.FromSeconds(5),
         };
-        var players = Enumerable.Range(0, 3).Select(_ => server.Create("Player", """{"diamonds":0}""")).ToList();
+        var players = Enumerable.Range(0, 3).Select(_ => server.Create("Player", """{"sessionsCount":0}""")).ToList();
         Dictionary<string, (int Acknowledged, HashSet<int> Unknown)> balances = players.ToDictionary(
             id => id,
             _ => (0, new HashSet<int>())
@@ -82,7 +83,7 @@ public sealed class ServerKillTests(ITestOutputHelper output)
         {
             var id = players[random.Next(players.Count)];
             value++;
-            var ok = server.TrySend(client, "PUT", $"classes/Player/{id}", $$"""{"diamonds":{{value}}}""");
+            var ok = server.TrySend(client, "PUT", $"classes/Player/{id}", $$"""{"sessionsCount":{{value}}}""");
             var (_, unknown) = balances[id];
             if (ok)
             {
@@ -100,7 +101,7 @@ public sealed class ServerKillTests(ITestOutputHelper output)
         server.AwaitHealth();
         var lost = balances.Count(it =>
         {
-            var held = (int)server.Read($"classes/Player/{it.Key}")["diamonds"]!;
+            var held = (int)server.Read($"classes/Player/{it.Key}")["sessionsCount"]!;
             return held != it.Value.Acknowledged && !it.Value.Unknown.Contains(held);
         });
         return new Writes(acknowledged, unanswered, lost);

@@ -110,6 +110,13 @@ public sealed partial class CloudDiamondsManager
                 waitingLookups.Enqueue(lookup);
                 return;
             }
+
+            // The answers to settled spends may have set another spend going, and the record is older than it.
+            if (pushesSent != sentBefore || pushes.Count > 0)
+            {
+                FindSettledPlayer(onRecord, onError);
+                return;
+            }
             onRecord(record);
         }
 
