@@ -26,16 +26,18 @@ await_server() {
   local password port
   password=$(<"$server_folder/database-password")
   port=$(sed -n 4p "$server_folder/postgres/postmaster.pid")
+  TESSARY_TEST_DATABASE_URI="postgres://tessary:$password@127.0.0.1:$port/postgres"
   mkdir "$server_folder/second"
   env -u TESSARY_CONFIG TESSARY_DATA="$server_folder/second" TESSARY_PORT=0 \
-    TESSARY_DATABASE_URI="postgres://tessary:$password@127.0.0.1:$port/postgres" \
+    TESSARY_DATABASE_URI="$TESSARY_TEST_DATABASE_URI" \
     TESSARY_APP_ID="$TESSARY_TEST_APP_ID" TESSARY_MASTER_KEY="$TESSARY_TEST_MASTER_KEY" \
     server/start.sh &>"$server_folder/second/output" &
   second_process=$!
   await_ready "$server_folder/second" "$second_process"
   read -r _ _ TESSARY_TEST_SECOND_SERVER _ <<<"$ready"
   TESSARY_TEST_SERVER_LOGS="$server_folder/output $server_folder/second/output"
-  export TESSARY_TEST_SERVER TESSARY_TEST_SECOND_SERVER TESSARY_TEST_APP_ID TESSARY_TEST_MASTER_KEY TESSARY_TEST_SERVER_LOGS
+  export TESSARY_TEST_SERVER TESSARY_TEST_SECOND_SERVER TESSARY_TEST_APP_ID TESSARY_TEST_MASTER_KEY TESSARY_TEST_SERVER_LOGS \
+    TESSARY_TEST_DATABASE_URI
 }
 
 await_ready() {

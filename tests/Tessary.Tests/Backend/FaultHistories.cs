@@ -10,15 +10,16 @@ using Xunit.Abstractions;
 namespace Tessary.Tests.Backend;
 
 /// <summary>
-/// Random play against each backend, over real HTTP through a proxy that delays, refuses, resets, garbles and loses
-/// replies after the backend has acted. The clock runs while requests are under way, and the game is killed or
-/// closed whenever the dice say, whatever is on the way. Afterwards nothing may be lost or doubled.
+/// Random play against each backend, over real HTTP through a proxy that delays, refuses, resets, garbles, loses
+/// replies after the backend has acted, and carries writes of the balances on after the game gave up on them, to land
+/// up to five minutes later. The clock runs while requests are under way, and the game is killed or closed whenever the dice
+/// say, whatever is on the way. Afterwards nothing may be lost or doubled.
 /// </summary>
 public sealed class FaultHistories(ITestOutputHelper output)
 {
     const int Moves = 40;
 
-    static int Histories => SoakRun.IsFull ? 520 : 8;
+    static int Histories => SoakRun.IsFull ? 520 : 16;
 
     [Theory, OnLocal, OnShared]
     public void Nothing_earned_or_paid_for_is_lost_or_doubled(BackendKind kind)
@@ -74,6 +75,7 @@ public sealed class FaultHistories(ITestOutputHelper output)
                 () => CloudDiamondsManager.SpendSettled += OnSettled
             );
             Gamer.Game.ToleratesExceptions = false;
+            proxy.Clock = Gamer.Game.Time;
         }
 
         Gamer Gamer { get; }
@@ -111,10 +113,14 @@ public sealed class FaultHistories(ITestOutputHelper output)
             }
         }
 
-        /// <summary>A healthy connection, and time for what is under way to end. Without an account, a sync only makes one.</summary>
+        /// <summary>
+        /// A healthy connection, what the proxy still holds delivered, and time for what is under way to end. Without
+        /// an account, a sync only makes one.
+        /// </summary>
         public void Recover()
         {
             proxy.Severity = 0;
+            proxy.DeliverHeld();
             Gamer.Game.StepUntil(() => proxy.IsIdle, limitSeconds: 120);
             Gamer.Game.Pace = null;
             Gamer.Game.StepSeconds(16);
@@ -153,7 +159,8 @@ public sealed class FaultHistories(ITestOutputHelper output)
                 spends.Count(it => it.Settled.Count > 0 && it.Answers.Count == 0),
                 kills,
                 proxy.Carried,
-                proxy.RepliesLost
+                proxy.RepliesLost,
+                proxy.Late
             );
         }
 
@@ -250,7 +257,8 @@ public sealed class FaultHistories(ITestOutputHelper output)
             int AnsweredAfterARestart,
             int Kills,
             int Requests,
-            int RepliesLost
+            int RepliesLost,
+            int Late
         )
         {
             public static Figures operator +(Figures a, Figures b) =>
@@ -260,7 +268,8 @@ public sealed class FaultHistories(ITestOutputHelper output)
                     a.AnsweredAfterARestart + b.AnsweredAfterARestart,
                     a.Kills + b.Kills,
                     a.Requests + b.Requests,
-                    a.RepliesLost + b.RepliesLost
+                    a.RepliesLost + b.RepliesLost,
+                    a.Late + b.Late
                 );
         }
     }

@@ -7,7 +7,9 @@ namespace Tessary.Tests.Backend;
 /// <summary>
 /// An HTTP server on loopback that carries each request to a backend, or doesn't: it delays, refuses, resets,
 /// garbles, and loses replies after the backend has acted. Requests that it delays overtake one another. A request
-/// whose client has hung up while it waited is never carried on.
+/// whose client has hung up while it waited is not carried on, except the late writes of the balances: those it holds
+/// after the client gave up, as a busy server, database or proxy may, and delivers up to five minutes later by
+/// <see cref="Clock"/>.
 /// </summary>
 sealed class FaultyProxy : IDisposable
 {
@@ -19,6 +21,8 @@ sealed class FaultyProxy : IDisposable
     readonly Random random;
     readonly CancellationTokenSource stopping = new();
     readonly Task serving;
+    readonly List<Task> held = [];
+    readonly TaskCompletionSource deliverNow = new(TaskCreationOptions.RunContinuationsAsynchronously);
     int unfinished;
 
     public FaultyProxy(string backendAddress, HttpMessageHandler backend, int seed)
@@ -39,7 +43,10 @@ sealed class FaultyProxy : IDisposable
         Reset,
         Garbled,
         ReplyLost,
+        Late,
     }
+
+    static readonly TimeSpan latest = TimeSpan.FromMinutes(5);
 
     /// <summary>Where the game is to send what it meant for the backend.</summary>
     public string Address { get; }
@@ -52,11 +59,35 @@ sealed class FaultyProxy : IDisposable
 
     public int Carried { get; private set; }
 
+    /// <summary>How many requests have reached the backend after their client had given up on them.</summary>
+    public int Late { get; private set; }
+
+    /// <summary>The time by which late requests are held: the game's, where it runs faster than real time.</summary>
+    public TimeProvider Clock { get; set; } = TimeProvider.System;
+
     /// <summary>No request is anywhere between the game and the backend.</summary>
     public bool IsIdle => Volatile.Read(ref unfinished) == 0;
 
+    /// <summary>Carries every late request on to the backend now, and returns once each has been answered there.</summary>
+    public void DeliverHeld()
+    {
+        deliverNow.TrySetResult();
+        Task[] holding;
+        lock (held)
+            holding = [.. held];
+        Task.WaitAll(holding);
+    }
+
     public void Dispose()
     {
+        try
+        {
+            DeliverHeld();
+        }
+        catch (AggregateException)
+        {
+            // The history has failed already, or its backend is gone.
+        }
         stopping.Cancel();
         listener.Stop();
         serving.Wait();
@@ -88,7 +119,10 @@ sealed class FaultyProxy : IDisposable
             if (await ReadRequest(stream) is not { } request)
                 return;
 
-            var (fate, delay, noise) = CastDice();
+            var writesBalances =
+                request.Method == HttpMethod.Put
+                && (await request.Content!.ReadAsStringAsync(stopping.Token)).Contains("\"diamonds\"");
+            var (fate, delay, noise) = CastDice(writesBalances);
             if (!await Wait(client, delay))
                 return;
 
@@ -105,6 +139,10 @@ sealed class FaultyProxy : IDisposable
                     return;
                 case Fate.Garbled:
                     await Reply(stream, 200, "OK", noise);
+                    return;
+                case Fate.Late:
+                    await GiveUp(client);
+                    Hold(request);
                     return;
             }
 
@@ -134,16 +172,60 @@ sealed class FaultyProxy : IDisposable
         }
     }
 
-    (Fate Fate, TimeSpan Delay, string Noise) CastDice()
+    (Fate Fate, TimeSpan Delay, string Noise) CastDice(bool writesBalances)
     {
         lock (random)
         {
-            var fate = random.NextDouble() < Severity ? (Fate)random.Next(1, 7) : Fate.Served;
+            // A quarter of the writes of the balances are held to land late, which matters only where the game has
+            // settled without them in the meantime. Only those: the record's other members are replaced whole by any
+            // write, with no revision to keep out one that comes late.
+            var fate =
+                Severity == 0 ? Fate.Served
+                : writesBalances && random.Next(4) == 0 ? Fate.Late
+                : random.NextDouble() < Severity ? (Fate)random.Next(1, 7)
+                : Fate.Served;
             var delay =
                 Severity == 0 ? 0
                 : fate == Fate.Slow ? random.Next(200, 2500)
                 : random.Next(0, 40);
             return (fate, TimeSpan.FromMilliseconds(delay), junk[random.Next(junk.Length)]);
+        }
+    }
+
+    // The client sees its connection reset at once, or hears nothing until it gives up by itself, or for a few seconds
+    // of real time where its clock stands still.
+    async Task GiveUp(Socket client)
+    {
+        TimeSpan silence;
+        lock (random)
+            silence = random.Next(2) == 0 ? TimeSpan.Zero : TimeSpan.FromSeconds(3);
+        await Wait(client, silence);
+        Reset(client);
+    }
+
+    // Most land within half a minute, while the game still plays; the rest up to five minutes on, after a restart or
+    // at the history's end.
+    void Hold(HttpRequestMessage request)
+    {
+        TimeSpan lateBy;
+        lock (random)
+            lateBy = (random.Next(2) == 0 ? latest / 10 : latest) * random.NextDouble();
+        var due = Clock.GetUtcNow() + lateBy;
+        lock (held)
+            held.Add(Deliver());
+
+        async Task Deliver()
+        {
+            using var _ = request;
+            while (Clock.GetUtcNow() < due && !deliverNow.Task.IsCompleted)
+                await Task.WhenAny(deliverNow.Task, Task.Delay(5));
+            using var response = await backend.SendAsync(request, CancellationToken.None);
+            await response.Content.ReadAsStringAsync();
+            lock (random)
+            {
+                Carried++;
+                Late++;
+            }
         }
     }
 

@@ -106,6 +106,10 @@ sealed class SharedTestBackend() : TestBackend(Setting("SERVER"), Setting("APP_I
     /// <summary>The processes, and how many requests each has been sent.</summary>
     public static IReadOnlyDictionary<string, int> Sent => RoundRobin.Sent;
 
+    /// <summary>The server's other process, on the same database; the first where there is no other.</summary>
+    public static string SecondAddress =>
+        Setting("SECOND_SERVER") is { Length: > 0 } second ? second : Setting("SERVER");
+
     public override HttpMessageHandler Connect() => new RoundRobin(Address, Setting("SECOND_SERVER"));
 
     static Dictionary<string, string> Owner => new() { ["X-Parse-Master-Key"] = Setting("MASTER_KEY") };
