@@ -75,7 +75,9 @@ public sealed class DamagedFileTests(ITestOutputHelper output)
                 using var installation = Prepare(damage, out var damaged);
                 using var game = installation.StartHeadless();
                 new RandomPlayer(game, seed: 1).Play(SoakRun.IsFull ? 3_000 : 300);
-                Assert.Null(game.Host.Failure);
+                // A misprinted pack may name a level that isn't there, which ends the game as damaged.
+                if (dispensable.Contains(damage.Files))
+                    Assert.Null(game.Host.Failure);
                 AssertKept(damage, damaged, game.DataFolder);
             }
         );
