@@ -43,11 +43,17 @@ function mismatch(className, member, expected, sent) {
   refuse(111, `schema mismatch for ${className}.${member}; expected ${expected} but got ${sent}`);
 }
 
-/** A value inside an Object or an Array member: plain JSON, with keys that the database can store. */
+/** PostgreSQL keeps no NUL in a text, whether a column's or one inside an object or a list. */
+function checkText(text) {
+  if (text.includes("\u0000")) refuse(111, "Texts may not hold a NUL character.");
+}
+
+/** A value inside an Object or an Array member: plain JSON, with keys and texts that the database can store. */
 function checkNested(root) {
   const pending = [[root, 0]];
   while (pending.length > 0) {
     const [value, depth] = pending.pop();
+    if (typeof value === "string") checkText(value);
     if (typeof value !== "object" || value === null) continue;
     if (depth >= deepest) refuse(121, `Nested values may be at most ${deepest} levels deep`);
     for (const [key, item] of Object.entries(value)) {
@@ -56,6 +62,7 @@ function checkNested(root) {
         if (key.includes("$") || key.includes("."))
           refuse(121, "Nested keys should not contain the '$' or '.' characters");
         if (key === "__type" || key === "__op") refuse(111, "Nested values should not be typed values or operations");
+        checkText(key);
       }
       pending.push([item, depth + 1]);
     }

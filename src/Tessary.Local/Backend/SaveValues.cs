@@ -171,13 +171,22 @@ static class SaveValues
             throw new BackendError(111, "This is not a valid Pointer");
     }
 
-    /// <summary>A value inside an object or a list: plain JSON, with keys that a database can store.</summary>
+    /// <summary>The server's database keeps no NUL in a text, whether a column's or one inside an object or a list.</summary>
+    static void CheckText(string text)
+    {
+        if (text.Contains('\0'))
+            throw new BackendError(111, "Texts may not hold a NUL character.");
+    }
+
+    /// <summary>A value inside an object or a list: plain JSON, with keys and texts that a database can store.</summary>
     static void CheckNested(JsonNode? root)
     {
         Stack<(JsonNode? Node, int Depth)> pending = new([(root, 0)]);
         while (pending.TryPop(out var next))
         {
             var (node, depth) = next;
+            if (node.Text() is { } text)
+                CheckText(text);
             if (node is not (JsonObject or JsonArray))
                 continue;
             if (depth >= DeepestNested)
@@ -196,6 +205,7 @@ static class SaveValues
                     throw new BackendError(121, "Nested keys should not contain the '$' or '.' characters");
                 if (key is "__type" or "__op")
                     throw new BackendError(111, "Nested values should not be typed values or operations");
+                CheckText(key);
                 pending.Push((item, depth + 1));
             }
         }

@@ -130,9 +130,7 @@ public sealed class HostileBodyFuzzTests(ITestOutputHelper output)
 
     // The faults of the shared server that are known and not yet mended, as the table of hostile requests has them.
     static string? ServerFault(string body) =>
-        body.Contains("\\u0000", StringComparison.Ordinal) ? HostileRequestTests.NoNul
-        : body.Contains("\\ud800", StringComparison.Ordinal) ? HostileRequestTests.NoHalfPair
-        : null;
+        body.Contains("\\ud800", StringComparison.Ordinal) ? HostileRequestTests.NoHalfPair : null;
 
     static string Shown(string body) => body.Length > 400 ? $"({body.Length} characters) {body[..400]}…" : body;
 

@@ -14,10 +14,6 @@ public sealed class HostileRequestTests
     // Where the shared server is still at fault, and how. Each must still be met, so that an entry goes with its fault.
     static readonly Dictionary<string, string> serverFaults = new()
     {
-        ["POST classes/Player {\"version\":\"a\\u0000b\"}"] = NoNul,
-        ["PUT classes/Player/@player {\"version\":\"a\\u0000b\"}"] = NoNul,
-        ["POST classes/Player {\"packsProgress\":{\"a\\u0000\":1}}"] = NoNul,
-        ["PUT classes/Player/@player {\"packsProgress\":{\"a\\u0000\":1}}"] = NoNul,
         ["POST classes/Player {\"packsProgress\":{\"a\":\"\\ud800\"}}"] = NoHalfPair,
         ["PUT classes/Player/@player {\"packsProgress\":{\"a\":\"\\ud800\"}}"] = NoHalfPair,
         [$"POST functions/isGDPR {Label(Json("POST", "", DeepFunctionBody).Item3)}"] = DeepBody,
@@ -25,9 +21,6 @@ public sealed class HostileRequestTests
 
     /// <summary>The body of a function is not checked before the server walks it, deeper than its stack reaches.</summary>
     public const string DeepBody = "a function's body nested 100,000 levels deep";
-
-    /// <summary>PostgreSQL stores no NUL in a text, and the server answers 500.</summary>
-    public const string NoNul = "a text that holds \\u0000";
 
     /// <summary>PostgreSQL keeps no half of a surrogate pair in an object, and the server answers 500.</summary>
     public const string NoHalfPair = "half of a surrogate pair inside an object";
