@@ -5,6 +5,8 @@
 const path = require("node:path");
 // The matcher the server routes with, so that a save is found here by every path that the server takes for it.
 const Layer = require("router/lib/layer");
+// The class itself, whose router the server builds its app with; the package exports it as its default.
+const ParseServer = require("parse-server").default;
 const { declaration } = require("./classes");
 
 class Refusal extends Error {
@@ -185,10 +187,32 @@ function batchSaves(batch, apiPrefix) {
   });
 }
 
+// The server's own router, as a batch routes its items: built once, and only to match.
+let router;
+// As many items as index.js lets a batch hold.
+const largestBatch = 50;
+
+/**
+ * The server runs a batch's items as it routes them, and so keeps those before one that it has no route for; such
+ * an item is refused here with the server's own answer, before any runs. Whatever the server refuses before it routes
+ * anything is left to it, so that it answers as it would.
+ */
+function checkRoutes(batch, apiPrefix) {
+  const requests = batch?.requests;
+  if (!Array.isArray(requests) || requests.length > largestBatch) return;
+  if (!requests.every((item) => typeof item === "object" && item !== null && typeof item.path === "string")) return;
+  if (!requests.every((item) => item.path.startsWith(apiPrefix))) return;
+  router ??= ParseServer.promiseRouter({});
+  for (const { method, path: address } of requests) {
+    const routablePath = path.posix.join("/", address.slice(apiPrefix.length));
+    if (!router.match(method, routablePath)) refuse(107, `cannot route ${method} ${routablePath}`);
+  }
+}
+
 /**
  * Express middleware for the server's own app, where the body has been read and the caller's keys are known:
- * refuses with 400 any client's save, alone or in a batch, that holds what its class does not declare. A batch
- * is refused whole, before any of its items runs.
+ * refuses with 400 any client's save, alone or in a batch, that holds what its class does not declare, and a batch
+ * with an item that the server can't route. A batch is refused whole, before any of its items runs.
  * @param onRefused Told of each refusal.
  */
 function guard(onRefused) {
@@ -200,8 +224,10 @@ function guard(onRefused) {
     if (className !== undefined) saves = [[className, body]];
     const isBatch = className === undefined && method === "POST" && batchRoute.match(routablePath);
     try {
-      if (isBatch) saves = batchSaves(body, apiPrefix(request.originalUrl));
+      const prefix = isBatch ? apiPrefix(request.originalUrl) : undefined;
+      if (isBatch) saves = batchSaves(body, prefix);
       for (const [name, save] of saves) checkSave(name, save);
+      if (isBatch) checkRoutes(body, prefix);
     } catch (error) {
       if (!(error instanceof Refusal)) throw error;
       onRefused(error);

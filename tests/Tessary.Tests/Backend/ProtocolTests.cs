@@ -92,14 +92,13 @@ public sealed class ProtocolTests
             );
         }
         Assert.Equal(2, backend.RecordsOf(player, "Consent").Count);
-        // The shared server still keeps the items before one of a method that it has no route for.
+        // Nor are the items before one of a method that has no route kept.
         var unrouted = Batch(good, "{'method':'PATCH','path':'/parse/classes/Consent'}");
         Assert.Equal(
             (HttpStatusCode.BadRequest, """{"code":107,"error":"cannot route PATCH /classes/Consent"}"""),
             (unrouted.Status, unrouted.Json.ToJsonString())
         );
-        if (kind == BackendKind.Local)
-            Assert.Equal(2, backend.RecordsOf(player, "Consent").Count);
+        Assert.Equal(2, backend.RecordsOf(player, "Consent").Count);
 
         TestBackend.Answer Batch(params string[] items) =>
             backend.Send("POST", "batch", $"{{'requests':[{string.Join(',', items)}]}}");
