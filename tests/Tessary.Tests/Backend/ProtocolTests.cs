@@ -736,6 +736,7 @@ public sealed class ProtocolTests
             "ACL is an invalid field name.",
             "Permission denied",
             "This is not a valid Pointer",
+            "unauthorized: master key is required",
         ];
         var before = markers.Select(Count).ToArray();
 
@@ -745,6 +746,7 @@ public sealed class ProtocolTests
         backend.Send("POST", "classes/Device", $"{{'uniqueId':'{secret}','brandNew':1}}");
         backend.Send("PUT", $"classes/Device/{secret}", $"{{'uniqueId':'{secret}'}}");
         backend.Send("POST", "classes/Device", $"{{'uniqueId':'{secret}','playerId':{{'__type':'Pointer'}}}}");
+        backend.Send("GET", $"schemas?uniqueId={secret}", "");
 
         // Each refusal is logged, with its reason alone, by the time it has been answered or soon after.
         var deadline = DateTime.UtcNow.AddSeconds(5);
