@@ -15,6 +15,9 @@ static class SaveValues
     /// <summary>packsProgress is two levels deep; nothing of the game's goes near this.</summary>
     const int DeepestNested = 64;
 
+    /// <summary>How deep a request's body may nest, itself included: a batch of saves nests some 70 levels at most.</summary>
+    const int DeepestBody = 100;
+
     static readonly string[] typedKinds = ["Date", "Bytes", "File", "GeoPoint", "Polygon"];
     static readonly string[] listOperations = ["Add", "AddUnique", "Remove"];
 
@@ -76,6 +79,26 @@ static class SaveValues
                     );
                 pending.Push(value);
             }
+        }
+    }
+
+    /// <summary>
+    /// Refuses a request's body that nests objects and lists deeper than any of the game's, as the server does before
+    /// it walks a function's parameters. The body is read far deeper than this.
+    /// </summary>
+    public static void CheckDepth(JsonNode? body)
+    {
+        Stack<(JsonNode? Node, int Depth)> pending = new([(body, 1)]);
+        while (pending.TryPop(out var next))
+        {
+            var (node, depth) = next;
+            if (node is not (JsonObject or JsonArray))
+                continue;
+            if (depth > DeepestBody)
+                throw new BackendError(107, $"A body may nest objects and lists at most {DeepestBody} levels deep.");
+            var items = node is JsonArray list ? list : ((JsonObject)node).Select(member => member.Value);
+            foreach (var item in items)
+                pending.Push((item, depth + 1));
         }
     }
 

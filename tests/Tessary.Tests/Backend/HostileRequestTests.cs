@@ -16,11 +16,7 @@ public sealed class HostileRequestTests
     {
         ["POST classes/Player {\"packsProgress\":{\"a\":\"\\ud800\"}}"] = NoHalfPair,
         ["PUT classes/Player/@player {\"packsProgress\":{\"a\":\"\\ud800\"}}"] = NoHalfPair,
-        [$"POST functions/isGDPR {Label(Json("POST", "", DeepFunctionBody).Item3)}"] = DeepBody,
     };
-
-    /// <summary>The body of a function is not checked before the server walks it, deeper than its stack reaches.</summary>
-    public const string DeepBody = "a function's body nested 100,000 levels deep";
 
     /// <summary>PostgreSQL keeps no half of a surrogate pair in an object, and the server answers 500.</summary>
     public const string NoHalfPair = "half of a surrogate pair inside an object";
@@ -234,6 +230,11 @@ public sealed class HostileRequestTests
             yield return Json("POST", "functions/isGDPR", $"{{'a':'{new string('x', bytes - 8)}'}}");
         yield return Json("POST", "classes/Errors", $"{{'message':'{new string('x', 2 << 20)}'}}");
         yield return Json("POST", "functions/isGDPR", DeepFunctionBody);
+        // A body may nest 100 levels, itself included, and a batch's items count from the batch's own body.
+        foreach (var levels in new[] { 100, 101 })
+            yield return Json("POST", "functions/isGDPR", Nested(levels));
+        yield return Batch($"{{'method':'POST','path':'/parse/functions/isGDPR','body':{Nested(97)}}}");
+        yield return Batch($"{{'method':'POST','path':'/parse/functions/isGDPR','body':{Nested(98)}}}");
 
         foreach (var levels in new[] { 999, 1000, 1001, 1500, 2000, 100_000 })
         {
@@ -272,6 +273,8 @@ public sealed class HostileRequestTests
     }
 
     static string Pointer => BackendPair.PointerTo("@player");
+
+    static string Nested(int levels) => $"{{'a':{new string('[', levels - 1)}1{new string(']', levels - 1)}}}";
 
     static (string, string, byte[]) Json(string method, string path, string body) =>
         (method, path, Encoding.UTF8.GetBytes(body.Replace('\'', '"')));
