@@ -48,9 +48,14 @@ function mismatch(className, member, expected, sent) {
   refuse(111, `schema mismatch for ${className}.${member}; expected ${expected} but got ${sent}`);
 }
 
-/** PostgreSQL keeps no NUL in a text, whether a column's or one inside an object or a list. */
-function checkText(text) {
+/**
+ * PostgreSQL keeps no NUL in a text, whether a column's or one inside an object or a list, and no half of a surrogate
+ * pair inside an object or a list (a column's text keeps a replacement character for it).
+ */
+function checkText(text, isInside) {
   if (text.includes("\u0000")) refuse(111, "Texts may not hold a NUL character.");
+  if (isInside && !text.isWellFormed())
+    refuse(111, "Texts inside an object or a list may not hold half of a surrogate pair.");
 }
 
 /** A value inside an Object or an Array member: plain JSON, with keys and texts that the database can store. */
@@ -58,7 +63,7 @@ function checkNested(root) {
   const pending = [[root, 0]];
   while (pending.length > 0) {
     const [value, depth] = pending.pop();
-    if (typeof value === "string") checkText(value);
+    if (typeof value === "string") checkText(value, depth > 0);
     if (typeof value !== "object" || value === null) continue;
     if (depth >= deepest) refuse(121, `Nested values may be at most ${deepest} levels deep`);
     for (const [key, item] of Object.entries(value)) {
@@ -67,7 +72,7 @@ function checkNested(root) {
         if (key.includes("$") || key.includes("."))
           refuse(121, "Nested keys should not contain the '$' or '.' characters");
         if (key === "__type" || key === "__op") refuse(111, "Nested values should not be typed values or operations");
-        checkText(key);
+        checkText(key, true);
       }
       pending.push([item, depth + 1]);
     }

@@ -194,11 +194,16 @@ static class SaveValues
             throw new BackendError(111, "This is not a valid Pointer");
     }
 
-    /// <summary>The server's database keeps no NUL in a text, whether a column's or one inside an object or a list.</summary>
-    static void CheckText(string text)
+    /// <summary>
+    /// The server's database keeps no NUL in a text, whether a column's or one inside an object or a list, and no half
+    /// of a surrogate pair inside an object or a list; the body's reader tells which texts held one.
+    /// </summary>
+    static void CheckText(string text, bool heldHalfPair)
     {
         if (text.Contains('\0'))
             throw new BackendError(111, "Texts may not hold a NUL character.");
+        if (heldHalfPair)
+            throw new BackendError(111, "Texts inside an object or a list may not hold half of a surrogate pair.");
     }
 
     /// <summary>A value inside an object or a list: plain JSON, with keys and texts that a database can store.</summary>
@@ -209,7 +214,7 @@ static class SaveValues
         {
             var (node, depth) = next;
             if (node.Text() is { } text)
-                CheckText(text);
+                CheckText(text, depth > 0 && RequestBody.HeldHalfPair(node!));
             if (node is not (JsonObject or JsonArray))
                 continue;
             if (depth >= DeepestNested)
@@ -228,7 +233,7 @@ static class SaveValues
                     throw new BackendError(121, "Nested keys should not contain the '$' or '.' characters");
                 if (key is "__type" or "__op")
                     throw new BackendError(111, "Nested values should not be typed values or operations");
-                CheckText(key);
+                CheckText(key, RequestBody.HeldHalfPair((JsonObject)node, key));
                 pending.Push((item, depth + 1));
             }
         }

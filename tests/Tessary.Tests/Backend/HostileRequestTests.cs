@@ -12,14 +12,7 @@ public sealed class HostileRequestTests
     static readonly string DeepFunctionBody = $"{{'a':{new string('[', 100_000)}1{new string(']', 100_000)}}}";
 
     // Where the shared server is still at fault, and how. Each must still be met, so that an entry goes with its fault.
-    static readonly Dictionary<string, string> serverFaults = new()
-    {
-        ["POST classes/Player {\"packsProgress\":{\"a\":\"\\ud800\"}}"] = NoHalfPair,
-        ["PUT classes/Player/@player {\"packsProgress\":{\"a\":\"\\ud800\"}}"] = NoHalfPair,
-    };
-
-    /// <summary>PostgreSQL keeps no half of a surrogate pair in an object, and the server answers 500.</summary>
-    public const string NoHalfPair = "half of a surrogate pair inside an object";
+    static readonly Dictionary<string, string> serverFaults = new() { };
 
     static readonly string[] typedValues =
     [
@@ -209,6 +202,9 @@ public sealed class HostileRequestTests
             "{'version':'\\ud800'}",
             "{'version':'\\udc00\\ud800'}",
             "{'packsProgress':{'a':'\\ud800'}}",
+            "{'packsProgress':{'a\\ud800':1}}",
+            "{'starsCollected':['\\udc00a']}",
+            "{'a\\ud800':1}",
             "{'version':'1','version':2}",
             "{'isCheater':false,'isCheater':false}",
             "{'packsProgress':{'a':1,'a':{'$b':1}}}",
