@@ -226,6 +226,10 @@ public sealed class HostileRequestTests
             yield return Json("POST", "functions/isGDPR", $"{{'a':'{new string('x', bytes - 8)}'}}");
         yield return Json("POST", "classes/Errors", $"{{'message':'{new string('x', 2 << 20)}'}}");
         yield return Json("POST", "functions/isGDPR", DeepFunctionBody);
+        yield return Json("POST", "functions/isDeviceIFAinDB", "{'uniqueId':'a\\u0000'}");
+        yield return Json("POST", "functions/removePlayer", "{'playerId':'a\\u0000'}");
+        yield return Json("POST", "functions/isDeviceIFAinDB", "{'uniqueId':'\\ud800'}");
+        yield return Json("POST", "classes/Device", "{'ACL':{'a\\u0000':{'read':true}}}");
         // A body may nest 100 levels, itself included, and a batch's items count from the batch's own body.
         foreach (var levels in new[] { 100, 101 })
             yield return Json("POST", "functions/isGDPR", Nested(levels));
