@@ -250,7 +250,7 @@ function guard(onRefused) {
       const prefix = isBatch ? apiPrefix(request.originalUrl) : undefined;
       if (isBatch) saves = batchSaves(body, prefix);
       for (const [name, save] of saves) checkSave(name, save);
-      if (isBatch ? checkRoutes(body, prefix) : true) checkDepth(body);
+      if (!isBatch || checkRoutes(body, prefix)) checkDepth(body);
     } catch (error) {
       if (!(error instanceof Refusal)) throw error;
       onRefused(error);
