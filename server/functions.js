@@ -10,7 +10,8 @@ const consentRegion = "AT BE BG CH CY CZ DE DK EE ES FI FR GB GR HR HU IE IS IT 
 function text(request, name) {
   const value = request.params[name];
   if (typeof value !== "string") throw new Parse.Error(Parse.Error.VALIDATION_ERROR, `${name} must be a text`);
-  return value;
+  // PostgreSQL takes no NUL in a query, and no record holds one: such a text finds nothing, as an empty one.
+  return value.includes("\u0000") ? "" : value;
 }
 
 /** A device whose player is gone is left out: its client is about to remove it and start anew. */

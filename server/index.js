@@ -102,6 +102,11 @@ async function start() {
   app.disable("x-powered-by");
   app.get(`${mountPath}/health`, health);
   app.use(mountPath, server.app);
+  // The server hands on an error that it has answered and logged, such as a refusal of a route for the master key
+  // alone, and express would write it once more, with its stack.
+  app.use((error, request, response, next) => {
+    if (!response.headersSent) next(error);
+  });
   await new Promise((resolve, reject) => app.listen(Number(port), "127.0.0.1", resolve).once("error", reject));
   await publishConfig();
 }

@@ -5,6 +5,8 @@
 const path = require("node:path");
 // The matcher the server routes with, so that a save is found here by every path that the server takes for it.
 const Layer = require("router/lib/layer");
+// The class itself, whose router the server builds its app with; the package exports it as its default.
+const ParseServer = require("parse-server").default;
 const { declaration } = require("./classes");
 
 class Refusal extends Error {
@@ -24,6 +26,9 @@ const classes = new Map(declaration.classes.map((definition) => [definition.name
 const objectIdShape = /^[A-Za-z0-9]{10}$/;
 // What a save may not hold deeper down than this is no record of the game's: packsProgress is two levels deep.
 const deepest = 64;
+// How deep a request's body may nest, itself included. The server walks a function's parameters by recursion, and a
+// body nested deeper than its stack reaches ended in a 500; a batch of saves nests some 70 levels at the most.
+const deepestBody = 100;
 const typedKinds = ["Date", "Bytes", "File", "GeoPoint", "Polygon"];
 const arrayOperations = ["Add", "AddUnique", "Remove"];
 
@@ -43,11 +48,22 @@ function mismatch(className, member, expected, sent) {
   refuse(111, `schema mismatch for ${className}.${member}; expected ${expected} but got ${sent}`);
 }
 
-/** A value inside an Object or an Array member: plain JSON, with keys that the database can store. */
+/**
+ * PostgreSQL keeps no NUL in a text, whether a column's or one inside an object or a list, and no half of a surrogate
+ * pair inside an object or a list (a column's text keeps a replacement character for it).
+ */
+function checkText(text, isInside) {
+  if (text.includes("\u0000")) refuse(111, "Texts may not hold a NUL character.");
+  if (isInside && !text.isWellFormed())
+    refuse(111, "Texts inside an object or a list may not hold half of a surrogate pair.");
+}
+
+/** A value inside an Object or an Array member: plain JSON, with keys and texts that the database can store. */
 function checkNested(root) {
   const pending = [[root, 0]];
   while (pending.length > 0) {
     const [value, depth] = pending.pop();
+    if (typeof value === "string") checkText(value, depth > 0);
     if (typeof value !== "object" || value === null) continue;
     if (depth >= deepest) refuse(121, `Nested values may be at most ${deepest} levels deep`);
     for (const [key, item] of Object.entries(value)) {
@@ -56,6 +72,7 @@ function checkNested(root) {
         if (key.includes("$") || key.includes("."))
           refuse(121, "Nested keys should not contain the '$' or '.' characters");
         if (key === "__type" || key === "__op") refuse(111, "Nested values should not be typed values or operations");
+        checkText(key, true);
       }
       pending.push([item, depth + 1]);
     }
@@ -178,10 +195,47 @@ function batchSaves(batch, apiPrefix) {
   });
 }
 
+/** Refuses a request's body that nests objects and lists deeper than any of the game's, before the server walks it. */
+function checkDepth(body) {
+  const pending = [[body, 1]];
+  while (pending.length > 0) {
+    const [value, depth] = pending.pop();
+    if (!Array.isArray(value) && !(isMap(value) && Object.getPrototypeOf(value) === Object.prototype)) continue;
+    if (depth > deepestBody) refuse(107, `A body may nest objects and lists at most ${deepestBody} levels deep.`);
+    for (const item of Object.values(value)) pending.push([item, depth + 1]);
+  }
+}
+
+// The server's own router, as a batch routes its items: built once, and only to match.
+let router;
+// As many items as index.js lets a batch hold.
+const largestBatch = 50;
+
+/**
+ * The server runs a batch's items as it routes them, and so keeps those before one that it has no route for; such
+ * an item is refused here with the server's own answer, before any runs. Whatever the server refuses before it routes
+ * anything is left to it, so that it answers as it would.
+ * @returns Whether the server would run the batch's items.
+ */
+function checkRoutes(batch, apiPrefix) {
+  const requests = batch?.requests;
+  if (!Array.isArray(requests) || requests.length > largestBatch) return false;
+  if (!requests.every((item) => typeof item === "object" && item !== null && typeof item.path === "string"))
+    return false;
+  if (!requests.every((item) => item.path.startsWith(apiPrefix))) return false;
+  router ??= ParseServer.promiseRouter({});
+  for (const { method, path: address } of requests) {
+    const routablePath = path.posix.join("/", address.slice(apiPrefix.length));
+    if (!router.match(method, routablePath)) refuse(107, `cannot route ${method} ${routablePath}`);
+  }
+  return true;
+}
+
 /**
  * Express middleware for the server's own app, where the body has been read and the caller's keys are known:
- * refuses with 400 any client's save, alone or in a batch, that holds what its class does not declare. A batch
- * is refused whole, before any of its items runs.
+ * refuses with 400 any client's save, alone or in a batch, that holds what its class does not declare, and a batch
+ * with an item that the server can't route, and any body nested deeper than the game's. A batch is refused whole,
+ * before any of its items runs.
  * @param onRefused Told of each refusal.
  */
 function guard(onRefused) {
@@ -193,8 +247,10 @@ function guard(onRefused) {
     if (className !== undefined) saves = [[className, body]];
     const isBatch = className === undefined && method === "POST" && batchRoute.match(routablePath);
     try {
-      if (isBatch) saves = batchSaves(body, apiPrefix(request.originalUrl));
+      const prefix = isBatch ? apiPrefix(request.originalUrl) : undefined;
+      if (isBatch) saves = batchSaves(body, prefix);
       for (const [name, save] of saves) checkSave(name, save);
+      if (!isBatch || checkRoutes(body, prefix)) checkDepth(body);
     } catch (error) {
       if (!(error instanceof Refusal)) throw error;
       onRefused(error);

@@ -22,7 +22,10 @@ public sealed partial class LocalBackend
         if (SavedClass(method, steps) is { } saved)
             SaveValues.Check(saved, sent);
         if (steps is not ["batch"])
+        {
+            SaveValues.CheckDepth(sent);
             SaveValues.CheckKeywords(sent);
+        }
         var body = sent as JsonObject ?? [];
         return (method, steps) switch
         {
@@ -112,8 +115,8 @@ public sealed partial class LocalBackend
         return new JsonObject { ["results"] = records.Find(name, id) is { } record ? new JsonArray(record) : [] };
     }
 
-    // The server refuses a batch whole when any item can't be routed or saves what its class doesn't declare, and
-    // otherwise answers item by item.
+    // The server refuses a batch whole when any item can't be routed or saves what its class doesn't declare, or when
+    // it nests deeper than a body may, and otherwise answers item by item.
     JsonArray RunBatch(RecordStore records, JsonObject body)
     {
         if (body["requests"] is JsonArray saves)
@@ -148,6 +151,7 @@ public sealed partial class LocalBackend
                 throw BackendError.BadRequest($"cannot route {method} /{string.Join('/', steps)}");
             items.Add((method, path, (request as JsonObject)?["body"]));
         }
+        SaveValues.CheckDepth(body);
         return [.. items.Select(item => RunBatchItem(records, item.Method, item.Path, item.Body))];
     }
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Net;
+using System.Runtime.CompilerServices;
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
@@ -46,12 +47,17 @@ static class RequestBody
         {
             throw BackendError.Unreadable($"The body is no JSON: {exception.Message}");
         }
-        catch (InvalidOperationException)
-        {
-            // The reader gives no name that holds half of a surrogate pair. No member of ours is named so.
-            throw BackendError.Unreadable("The body names a member in broken Unicode.");
-        }
     }
+
+    /// <summary>Whether the text read held half of a surrogate pair, which reads as a replacement character.</summary>
+    public static bool HeldHalfPair(JsonNode text) => halfPairs.TryGetValue(text, out _);
+
+    /// <summary>Whether the name of one of the object's members held half of a surrogate pair.</summary>
+    public static bool HeldHalfPair(JsonObject map, string name) =>
+        halfPairs.TryGetValue(map, out var names) && names.Contains(name);
+
+    // The texts read that held half of a surrogate pair, and of each object the names that did.
+    static readonly ConditionalWeakTable<JsonNode, HashSet<string>> halfPairs = new();
 
     // What lies deeper is written as 0 before the text is parsed, since a parser's work on deep text grows faster than
     // the text.
@@ -110,7 +116,7 @@ static class RequestBody
                 foreach (var member in element.EnumerateObject())
                 {
                     var made = Empty(member.Value);
-                    node[member.Name] = made;
+                    node[Name(member, (JsonObject)node)] = made;
                     if (made is JsonObject or JsonArray)
                         pending.Push((member.Value, made, depth + 1));
                 }
@@ -125,20 +131,41 @@ static class RequestBody
             JsonValueKind.Object => new JsonObject(),
             JsonValueKind.Array => new JsonArray(),
             JsonValueKind.Null => null,
-            JsonValueKind.String => JsonValue.Create(Text(element)),
+            JsonValueKind.String => Text(element),
             _ => JsonValue.Create(element.Clone()),
         };
 
     // Half of a surrogate pair, which JSON's escapes can name but no UTF-8 can hold, reads as a replacement character.
-    static string Text(JsonElement element)
+    static JsonValue Text(JsonElement element)
     {
         try
         {
-            return element.GetString()!;
+            return JsonValue.Create(element.GetString()!);
         }
         catch (InvalidOperationException)
         {
-            return Whole(element.GetRawText());
+            var text = JsonValue.Create(Whole(element.GetRawText()));
+            halfPairs.Add(text, []);
+            return text;
+        }
+    }
+
+    static string Name(JsonProperty member, JsonObject map)
+    {
+        try
+        {
+            return member.Name;
+        }
+        catch (InvalidOperationException)
+        {
+            // The member's raw text starts with its name, quoted.
+            var raw = member.ToString();
+            var end = 1;
+            while (raw[end] != '"')
+                end += raw[end] == '\\' ? 2 : 1;
+            var name = Whole(raw[..(end + 1)]);
+            halfPairs.GetOrCreateValue(map).Add(name);
+            return name;
         }
     }
 

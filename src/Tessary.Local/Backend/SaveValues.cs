@@ -15,6 +15,9 @@ static class SaveValues
     /// <summary>packsProgress is two levels deep; nothing of the game's goes near this.</summary>
     const int DeepestNested = 64;
 
+    /// <summary>How deep a request's body may nest, itself included: a batch of saves nests some 70 levels at most.</summary>
+    const int DeepestBody = 100;
+
     static readonly string[] typedKinds = ["Date", "Bytes", "File", "GeoPoint", "Polygon"];
     static readonly string[] listOperations = ["Add", "AddUnique", "Remove"];
 
@@ -76,6 +79,26 @@ static class SaveValues
                     );
                 pending.Push(value);
             }
+        }
+    }
+
+    /// <summary>
+    /// Refuses a request's body that nests objects and lists deeper than any of the game's, as the server does before
+    /// it walks a function's parameters. The body is read far deeper than this.
+    /// </summary>
+    public static void CheckDepth(JsonNode? body)
+    {
+        Stack<(JsonNode? Node, int Depth)> pending = new([(body, 1)]);
+        while (pending.TryPop(out var next))
+        {
+            var (node, depth) = next;
+            if (node is not (JsonObject or JsonArray))
+                continue;
+            if (depth > DeepestBody)
+                throw new BackendError(107, $"A body may nest objects and lists at most {DeepestBody} levels deep.");
+            var items = node is JsonArray list ? list : ((JsonObject)node).Select(member => member.Value);
+            foreach (var item in items)
+                pending.Push((item, depth + 1));
         }
     }
 
@@ -171,13 +194,27 @@ static class SaveValues
             throw new BackendError(111, "This is not a valid Pointer");
     }
 
-    /// <summary>A value inside an object or a list: plain JSON, with keys that a database can store.</summary>
+    /// <summary>
+    /// The server's database keeps no NUL in a text, whether a column's or one inside an object or a list, and no half
+    /// of a surrogate pair inside an object or a list; the body's reader tells which texts held one.
+    /// </summary>
+    static void CheckText(string text, bool heldHalfPair)
+    {
+        if (text.Contains('\0'))
+            throw new BackendError(111, "Texts may not hold a NUL character.");
+        if (heldHalfPair)
+            throw new BackendError(111, "Texts inside an object or a list may not hold half of a surrogate pair.");
+    }
+
+    /// <summary>A value inside an object or a list: plain JSON, with keys and texts that a database can store.</summary>
     static void CheckNested(JsonNode? root)
     {
         Stack<(JsonNode? Node, int Depth)> pending = new([(root, 0)]);
         while (pending.TryPop(out var next))
         {
             var (node, depth) = next;
+            if (node.Text() is { } text)
+                CheckText(text, depth > 0 && RequestBody.HeldHalfPair(node!));
             if (node is not (JsonObject or JsonArray))
                 continue;
             if (depth >= DeepestNested)
@@ -196,6 +233,7 @@ static class SaveValues
                     throw new BackendError(121, "Nested keys should not contain the '$' or '.' characters");
                 if (key is "__type" or "__op")
                     throw new BackendError(111, "Nested values should not be typed values or operations");
+                CheckText(key, RequestBody.HeldHalfPair((JsonObject)node, key));
                 pending.Push((item, depth + 1));
             }
         }

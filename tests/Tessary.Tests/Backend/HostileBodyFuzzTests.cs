@@ -83,7 +83,6 @@ public sealed class HostileBodyFuzzTests(ITestOutputHelper output)
         var fuzzer = new Fuzzer(new Random(seed), classes);
         List<string> findings = [];
         var counts = new Dictionary<string, int>();
-        var faults = new Dictionary<string, int>();
 
         for (var index = 0; index < Requests; index++)
         {
@@ -105,9 +104,7 @@ public sealed class HostileBodyFuzzTests(ITestOutputHelper output)
             };
             counts[shared.Outcome] = counts.GetValueOrDefault(shared.Outcome) + 1;
             var failed = shared.Status is 0 or >= 500 || local.Status is 0 or >= 500;
-            if ((failed || local.Outcome != shared.Outcome) && local.Status < 500 && ServerFault(body) is { } fault)
-                faults[fault] = faults.GetValueOrDefault(fault) + 1;
-            else if (failed || local.Outcome != shared.Outcome)
+            if (failed || local.Outcome != shared.Outcome)
                 findings.Add(
                     $"Request {index} of seed {seed}: {method} {path} {Shown(body)}\n  local:  {local}\n  shared: {shared}"
                 );
@@ -120,19 +117,11 @@ public sealed class HostileBodyFuzzTests(ITestOutputHelper output)
         output.WriteLine($"Seed {seed}, {Requests} requests to each backend. The server's answers:");
         foreach (var (outcome, count) in counts.OrderByDescending(it => it.Value))
             output.WriteLine($"  {count, 6} {outcome}");
-        foreach (var (fault, count) in faults)
-            output.WriteLine($"The shared server is still at fault with {fault}: {count} requests.");
         Assert.True(
             findings.Count == 0,
             $"{findings.Count} findings, the first of them:\n{string.Join("\n", findings.Take(30))}"
         );
     }
-
-    // The faults of the shared server that are known and not yet mended, as the table of hostile requests has them.
-    static string? ServerFault(string body) =>
-        body.Contains("\\u0000", StringComparison.Ordinal) ? HostileRequestTests.NoNul
-        : body.Contains("\\ud800", StringComparison.Ordinal) ? HostileRequestTests.NoHalfPair
-        : null;
 
     static string Shown(string body) => body.Length > 400 ? $"({body.Length} characters) {body[..400]}…" : body;
 

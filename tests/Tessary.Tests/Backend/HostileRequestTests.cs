@@ -12,25 +12,7 @@ public sealed class HostileRequestTests
     static readonly string DeepFunctionBody = $"{{'a':{new string('[', 100_000)}1{new string(']', 100_000)}}}";
 
     // Where the shared server is still at fault, and how. Each must still be met, so that an entry goes with its fault.
-    static readonly Dictionary<string, string> serverFaults = new()
-    {
-        ["POST classes/Player {\"version\":\"a\\u0000b\"}"] = NoNul,
-        ["PUT classes/Player/@player {\"version\":\"a\\u0000b\"}"] = NoNul,
-        ["POST classes/Player {\"packsProgress\":{\"a\\u0000\":1}}"] = NoNul,
-        ["PUT classes/Player/@player {\"packsProgress\":{\"a\\u0000\":1}}"] = NoNul,
-        ["POST classes/Player {\"packsProgress\":{\"a\":\"\\ud800\"}}"] = NoHalfPair,
-        ["PUT classes/Player/@player {\"packsProgress\":{\"a\":\"\\ud800\"}}"] = NoHalfPair,
-        [$"POST functions/isGDPR {Label(Json("POST", "", DeepFunctionBody).Item3)}"] = DeepBody,
-    };
-
-    /// <summary>The body of a function is not checked before the server walks it, deeper than its stack reaches.</summary>
-    public const string DeepBody = "a function's body nested 100,000 levels deep";
-
-    /// <summary>PostgreSQL stores no NUL in a text, and the server answers 500.</summary>
-    public const string NoNul = "a text that holds \\u0000";
-
-    /// <summary>PostgreSQL keeps no half of a surrogate pair in an object, and the server answers 500.</summary>
-    public const string NoHalfPair = "half of a surrogate pair inside an object";
+    static readonly Dictionary<string, string> serverFaults = new() { };
 
     static readonly string[] typedValues =
     [
@@ -220,6 +202,9 @@ public sealed class HostileRequestTests
             "{'version':'\\ud800'}",
             "{'version':'\\udc00\\ud800'}",
             "{'packsProgress':{'a':'\\ud800'}}",
+            "{'packsProgress':{'a\\ud800':1}}",
+            "{'starsCollected':['\\udc00a']}",
+            "{'a\\ud800':1}",
             "{'version':'1','version':2}",
             "{'isCheater':false,'isCheater':false}",
             "{'packsProgress':{'a':1,'a':{'$b':1}}}",
@@ -241,6 +226,15 @@ public sealed class HostileRequestTests
             yield return Json("POST", "functions/isGDPR", $"{{'a':'{new string('x', bytes - 8)}'}}");
         yield return Json("POST", "classes/Errors", $"{{'message':'{new string('x', 2 << 20)}'}}");
         yield return Json("POST", "functions/isGDPR", DeepFunctionBody);
+        yield return Json("POST", "functions/isDeviceIFAinDB", "{'uniqueId':'a\\u0000'}");
+        yield return Json("POST", "functions/removePlayer", "{'playerId':'a\\u0000'}");
+        yield return Json("POST", "functions/isDeviceIFAinDB", "{'uniqueId':'\\ud800'}");
+        yield return Json("POST", "classes/Device", "{'ACL':{'a\\u0000':{'read':true}}}");
+        // A body may nest 100 levels, itself included, and a batch's items count from the batch's own body.
+        foreach (var levels in new[] { 100, 101 })
+            yield return Json("POST", "functions/isGDPR", Nested(levels));
+        yield return Batch($"{{'method':'POST','path':'/parse/functions/isGDPR','body':{Nested(97)}}}");
+        yield return Batch($"{{'method':'POST','path':'/parse/functions/isGDPR','body':{Nested(98)}}}");
 
         foreach (var levels in new[] { 999, 1000, 1001, 1500, 2000, 100_000 })
         {
@@ -279,6 +273,8 @@ public sealed class HostileRequestTests
     }
 
     static string Pointer => BackendPair.PointerTo("@player");
+
+    static string Nested(int levels) => $"{{'a':{new string('[', levels - 1)}1{new string(']', levels - 1)}}}";
 
     static (string, string, byte[]) Json(string method, string path, string body) =>
         (method, path, Encoding.UTF8.GetBytes(body.Replace('\'', '"')));

@@ -48,7 +48,13 @@ public sealed class LocalBackendTests
             (HttpStatusCode.BadRequest, """{"code":121,"error":"Nested values may be at most 64 levels deep"}"""),
             (refused.Status, refused.Json.ToJsonString())
         );
-        Assert.Equal(HttpStatusCode.OK, called.Status);
+        Assert.Equal(
+            (
+                HttpStatusCode.BadRequest,
+                """{"code":107,"error":"A body may nest objects and lists at most 100 levels deep."}"""
+            ),
+            (called.Status, called.Json.ToJsonString())
+        );
         Assert.Equal(HttpStatusCode.Created, backend.Send("POST", "classes/Player", "{}").Status);
         using (var again = backend.Connect())
             Assert.Single(again.Records("Player"));

@@ -92,14 +92,13 @@ public sealed class ProtocolTests
             );
         }
         Assert.Equal(2, backend.RecordsOf(player, "Consent").Count);
-        // The shared server still keeps the items before one of a method that it has no route for.
+        // Nor are the items before one of a method that has no route kept.
         var unrouted = Batch(good, "{'method':'PATCH','path':'/parse/classes/Consent'}");
         Assert.Equal(
             (HttpStatusCode.BadRequest, """{"code":107,"error":"cannot route PATCH /classes/Consent"}"""),
             (unrouted.Status, unrouted.Json.ToJsonString())
         );
-        if (kind == BackendKind.Local)
-            Assert.Equal(2, backend.RecordsOf(player, "Consent").Count);
+        Assert.Equal(2, backend.RecordsOf(player, "Consent").Count);
 
         TestBackend.Answer Batch(params string[] items) =>
             backend.Send("POST", "batch", $"{{'requests':[{string.Join(',', items)}]}}");
@@ -743,6 +742,7 @@ public sealed class ProtocolTests
             "ACL is an invalid field name.",
             "Permission denied",
             "This is not a valid Pointer",
+            "unauthorized: master key is required",
         ];
         var before = markers.Select(Count).ToArray();
 
@@ -752,6 +752,7 @@ public sealed class ProtocolTests
         backend.Send("POST", "classes/Device", $"{{'uniqueId':'{secret}','brandNew':1}}");
         backend.Send("PUT", $"classes/Device/{secret}", $"{{'uniqueId':'{secret}'}}");
         backend.Send("POST", "classes/Device", $"{{'uniqueId':'{secret}','playerId':{{'__type':'Pointer'}}}}");
+        backend.Send("GET", $"schemas?uniqueId={secret}", "");
 
         // Each refusal is logged, with its reason alone, by the time it has been answered or soon after.
         var deadline = DateTime.UtcNow.AddSeconds(5);
