@@ -120,7 +120,15 @@ sealed class BackendPair : IDisposable
             return text;
         }
         Mask(json);
-        return json?.ToJsonString(new JsonSerializerOptions { MaxDepth = 2000 }) ?? "null";
+        try
+        {
+            return json?.ToJsonString(new JsonSerializerOptions { MaxDepth = 2000 }) ?? "null";
+        }
+        catch (InvalidOperationException)
+        {
+            // A reply may hold half of a surrogate pair, which can be read but not written again: compare it whole.
+            return text;
+        }
 
         void Mask(JsonNode? node)
         {
