@@ -47,7 +47,8 @@ public sealed class ServerProcessTests : IDisposable
 
         Signal("CONT", script.Id);
         Until(() => Health() == HttpStatusCode.OK, () => { });
-        Assert.Contains("The database stopped, and is started again.", Output());
+        // The script's output is read on the side, and may reach the test a moment after the health check.
+        Until(() => Output().Contains("The database stopped, and is started again."), () => Thread.Sleep(50));
         Assert.Equal(HttpStatusCode.Created, Send("POST", "classes/Victories", """{"b_skip":1}""").StatusCode);
     }
 
@@ -65,7 +66,10 @@ public sealed class ServerProcessTests : IDisposable
 
         Signal("CONT", script.Id);
         Until(() => Health() == HttpStatusCode.OK, () => Assert.False(script.HasExited, Output()));
-        Assert.Contains("The server stopped with status 137, and is started again.", Output());
+        Until(
+            () => Output().Contains("The server stopped with status 137, and is started again."),
+            () => Thread.Sleep(50)
+        );
         Assert.Equal(HttpStatusCode.Created, Send("POST", "classes/Victories", """{"b_skip":1}""").StatusCode);
     }
 
