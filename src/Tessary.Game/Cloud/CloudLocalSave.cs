@@ -90,6 +90,8 @@ public sealed class CloudLocalSave : MonoSingleton<CloudLocalSave>
         store.Json(CloudDiamondsManager.JournalKey, ref journal);
         if (store != StoreTransfer.Save)
             diamonds.Journal = journal;
+        store.Int("cloud.progressRevision", ref cloud.progressSync.progressRevision);
+        store.Text("cloud.progressInDoubt", ref cloud.progressSync.progressInDoubt);
         store.Text("cloud.CurrentDevice", ref cloud.currentDevice);
         store.Text("cloud.adID", ref cloud.adID);
         store.Text("cloud.playerId", ref cloud.playerId);

@@ -106,10 +106,18 @@ public sealed partial class NimbraMain : MonoSingleton<NimbraMain>
         cloudManager.Sync(shouldLogUserSession);
     }
 
-    /// <summary>Sends a partial update of the Player record, and tells nobody how it went.</summary>
+    /// <summary>
+    /// Sends a partial update of the Player record, and tells nobody how it went. The progress and the bought packs
+    /// go apart, whole and under their revision, as they are when the write leaves.
+    /// </summary>
     public void UpdatePlayer(Dictionary<string, object?> data)
     {
-        progressSync.SpareUnmergedProgress(data);
+        if (CloudPlayerProgressSyncManager.TakeProgressFrom(data))
+        {
+            progressSync.PushProgress();
+            if (data.Count == 0)
+                return;
+        }
         parseDB.UpdatePlayer(data, null);
     }
 

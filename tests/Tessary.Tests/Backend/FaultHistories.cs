@@ -11,8 +11,8 @@ namespace Tessary.Tests.Backend;
 
 /// <summary>
 /// Random play against each backend, over real HTTP through a proxy that delays, refuses, resets, garbles, loses
-/// replies after the backend has acted, and carries writes of the balances on after the game gave up on them, to land
-/// up to five minutes later. The clock runs while requests are under way, and the game is killed or closed whenever the dice
+/// replies after the backend has acted, and carries writes on after the game gave up on them, to land up to five
+/// minutes later. The clock runs while requests are under way, and the game is killed or closed whenever the dice
 /// say, whatever is on the way. Afterwards nothing may be lost or doubled.
 /// </summary>
 public sealed class FaultHistories(ITestOutputHelper output)

@@ -7,9 +7,8 @@ namespace Tessary.Tests.Backend;
 /// <summary>
 /// An HTTP server on loopback that carries each request to a backend, or doesn't: it delays, refuses, resets,
 /// garbles, and loses replies after the backend has acted. Requests that it delays overtake one another. A request
-/// whose client has hung up while it waited is not carried on, except the late writes of the balances: those it holds
-/// after the client gave up, as a busy server, database or proxy may, and delivers up to five minutes later by
-/// <see cref="Clock"/>.
+/// whose client has hung up while it waited is not carried on, except the late writes: those it holds after the client
+/// gave up, as a busy server, database or proxy may, and delivers up to five minutes later by <see cref="Clock"/>.
 /// </summary>
 sealed class FaultyProxy : IDisposable
 {
@@ -119,10 +118,7 @@ sealed class FaultyProxy : IDisposable
             if (await ReadRequest(stream) is not { } request)
                 return;
 
-            var writesBalances =
-                request.Method == HttpMethod.Put
-                && (await request.Content!.ReadAsStringAsync(stopping.Token)).Contains("\"diamonds\"");
-            var (fate, delay, noise) = CastDice(writesBalances);
+            var (fate, delay, noise) = CastDice(IsLateable(request));
             if (!await Wait(client, delay))
                 return;
 
@@ -172,16 +168,26 @@ sealed class FaultyProxy : IDisposable
         }
     }
 
-    (Fate Fate, TimeSpan Delay, string Noise) CastDice(bool writesBalances)
+    // Every write but the creation of an account's records, which the wire can't tell from a repeat: one that lands
+    // after its client has made another leaves two, and the game may find the one that it gave up on.
+    static bool IsLateable(HttpRequestMessage request)
+    {
+        var path = request.RequestUri!.AbsolutePath;
+        var createsAccount =
+            path.EndsWith("/classes/Player", StringComparison.Ordinal)
+            || path.EndsWith("/classes/Device", StringComparison.Ordinal);
+        return request.Method != HttpMethod.Get && !(request.Method == HttpMethod.Post && createsAccount);
+    }
+
+    (Fate Fate, TimeSpan Delay, string Noise) CastDice(bool lateable)
     {
         lock (random)
         {
-            // A quarter of the writes of the balances are held to land late, which matters only where the game has
-            // settled without them in the meantime. Only those: the record's other members are replaced whole by any
-            // write, with no revision to keep out one that comes late.
+            // A quarter of the writes are held to land late, which matters only where the game has gone on without them
+            // in the meantime.
             var fate =
                 Severity == 0 ? Fate.Served
-                : writesBalances && random.Next(4) == 0 ? Fate.Late
+                : lateable && random.Next(4) == 0 ? Fate.Late
                 : random.NextDouble() < Severity ? (Fate)random.Next(1, 7)
                 : Fate.Served;
             var delay =

@@ -59,6 +59,20 @@ public abstract class ClientTest : IDisposable
         User.MovePackProgress(Pack);
     }
 
+    /// <summary>Hands the backend a request that a proxy held on to, after its client has given up.</summary>
+    private protected string DeliverLate(Exchange held)
+    {
+        using var invoker = new HttpMessageInvoker(Backend, disposeHandler: false);
+        using var request = new HttpRequestMessage(held.Request.Method, held.Request.RequestUri)
+        {
+            Content = new StringContent(held.Body),
+        };
+        foreach (var (name, values) in held.Request.Headers)
+            request.Headers.TryAddWithoutValidation(name, values);
+        using var reply = invoker.SendAsync(request, CancellationToken.None).Result;
+        return reply.Content.ReadAsStringAsync().Result;
+    }
+
     protected void EditPlayer(string changes) =>
         Backend.Edit("Player", Cloud.playerId, JsonNode.Parse(changes)!.AsObject());
 

@@ -335,20 +335,6 @@ public sealed class DiamondTests : ClientTest
     /// <summary>A spend whose fence has failed is tried again some seconds later.</summary>
     void AwaitSettling() => Game.StepSeconds(11);
 
-    /// <summary>Hands the backend a request that a proxy held on to, after its client has given up.</summary>
-    string DeliverLate(Exchange held)
-    {
-        using var invoker = new HttpMessageInvoker(Backend, disposeHandler: false);
-        using var request = new HttpRequestMessage(held.Request.Method, held.Request.RequestUri)
-        {
-            Content = new StringContent(held.Body),
-        };
-        foreach (var (name, values) in held.Request.Headers)
-            request.Headers.TryAddWithoutValidation(name, values);
-        using var reply = invoker.SendAsync(request, CancellationToken.None).Result;
-        return reply.Content.ReadAsStringAsync().Result;
-    }
-
     static bool IsShown<T>()
         where T : BaseScreen => App.UIManager.screenManager.GetTopWindow() is T;
 

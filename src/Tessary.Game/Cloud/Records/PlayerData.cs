@@ -46,6 +46,10 @@ public sealed class PlayerData
     [JsonPropertyName("diamondsWrites")]
     public List<string>? DiamondsWrites { get; set; }
 
+    /// <summary>The revision of the progress and the bought packs; a record that has none is at 0.</summary>
+    [JsonPropertyName("progressRevision")]
+    public int ProgressRevision { get; set; }
+
     [JsonPropertyName("smdbDate")]
     public string? SmDaBoDate { get; set; }
 

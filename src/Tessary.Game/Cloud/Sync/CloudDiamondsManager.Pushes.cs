@@ -84,13 +84,13 @@ public sealed partial class CloudDiamondsManager
     internal void FindSettledPlayer(Action<PlayerData?> onRecord, Action onError)
     {
         var lookup = new Lookup(() => FindSettledPlayer(onRecord, onError), OnError);
-        if (pushes.Any(push => push.State == PushState.Sending))
+        if (IsWriting)
         {
             waitingLookups.Enqueue(lookup);
             return;
         }
 
-        var (playerId, sentBefore) = (cloud.playerId, pushesSent);
+        var (playerId, sentBefore) = (cloud.playerId, WritesSent);
         if (playerId.Length == 0)
             onError();
         else
@@ -98,21 +98,22 @@ public sealed partial class CloudDiamondsManager
 
         void OnAnswer(PlayerData? record)
         {
-            if (playerId != cloud.playerId || pushesSent != sentBefore)
+            if (playerId != cloud.playerId || WritesSent != sentBefore)
             {
                 FindSettledPlayer(onRecord, onError);
                 return;
             }
 
-            if (record is not null && !SettleBy(record))
+            if (record is not null && (!SettleBy(record) || !Progress.SettleProgressBy(record)))
             {
-                // The fence is on its way; the record is read again once it has been answered.
+                // A fence is on its way; the record is read again once it has been answered.
                 waitingLookups.Enqueue(lookup);
                 return;
             }
 
-            // The answers to settled spends may have set another spend going, and the record is older than it.
-            if (pushesSent != sentBefore || pushes.Count > 0)
+            // The answers to settled spends may have set another spend going, or written the pack that one
+            // bought, and the record is older than those.
+            if (WritesSent != sentBefore || pushes.Count > 0)
             {
                 FindSettledPlayer(onRecord, onError);
                 return;
@@ -246,11 +247,36 @@ public sealed partial class CloudDiamondsManager
         }
 
         SendNext();
-        while (!pushes.Any(it => it.State == PushState.Sending) && lookups.TryDequeue(out var lookup))
+        Wake(lookups);
+    }
+
+    /// <summary>A write of progress has been answered: the look-ups that wait for it run again, or give up for now.</summary>
+    internal void WakeLookups(bool giveUp)
+    {
+        var lookups = new Queue<Lookup>(waitingLookups);
+        waitingLookups.Clear();
+        if (giveUp)
+        {
+            while (lookups.TryDequeue(out var lookup))
+                lookup.GiveUp();
+        }
+        Wake(lookups);
+    }
+
+    void Wake(Queue<Lookup> lookups)
+    {
+        while (!IsWriting && lookups.TryDequeue(out var lookup))
             lookup.Retry();
         while (lookups.TryDequeue(out var lookup))
             waitingLookups.Enqueue(lookup);
     }
+
+    static CloudPlayerProgressSyncManager Progress => cloud.progressSync;
+
+    // Nothing is read while a write of the record is on its way: the answer would not say whether it holds.
+    bool IsWriting => pushes.Any(push => push.State == PushState.Sending) || Progress.IsWritingProgress;
+
+    int WritesSent => pushesSent + Progress.ProgressWritesSent;
 
     /// <summary>
     /// Nothing is on the way. Settles every push whose outcome the record can tell, or sends the fence that makes

@@ -106,6 +106,7 @@ public sealed partial class CloudManager : NimbraHelper
     {
         cloud.playerId = cloud.createdPlayerId = player.ObjectId;
         cloud.isFirstCloudSync = false;
+        cloud.progressSync.ForgetProgressWrites();
         dataSave.Write();
     }
 

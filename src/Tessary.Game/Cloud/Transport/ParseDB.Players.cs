@@ -81,6 +81,10 @@ public sealed partial class ParseDB
         }
     }
 
+    /// <summary>Writes the progress members of a player and their revision, and nothing else.</summary>
+    public void WriteProgress(string playerId, Dictionary<string, object?> progress, Action<bool> callback) =>
+        Update("Player", playerId, progress).Logged(error: "WriteProgress, err:").SendExpecting("updatedAt", callback);
+
     /// <summary>The player in use is removed only by force.</summary>
     public void RemovePlayer(string playerId, bool isForced)
     {
