@@ -3,17 +3,26 @@
 // only the first to arrive applies, however many are under way at once and however late they come; the others are
 // refused with the conflict code. The bounds of a balance are constraints of the table. A check in a hook would read
 // the record first, and two requests could both pass it.
+//
+// The progress has a rule of its own, kept the same way: a write that changes a member of the progress names the
+// revision that it makes, progressRevision, which must follow the stored one, so that a write held up on the way can't
+// land over newer progress. The two rules are independent; a write of both must keep both.
 const { default: PostgresStorageAdapter } = require("parse-server/lib/Adapters/Storage/Postgres/PostgresStorageAdapter");
 
 const conflict = 409;
 const conflictMessage = "The balances have moved on: read the record and write again.";
 const conflictState = "TS409";
+const progressConflictMessage = "The progress has moved on: read the record and write again.";
+const progressConflictState = "TS410";
 const largestBalance = 2147483647;
 
-// The members of the rule. The list of the last write ids is the database's own.
+// The members of the two rules. The list of the last write ids is the database's own.
 const balances = ["diamonds", "realDiamonds"];
-const ruled = [...balances, "diamondsRevision", "diamondsWrite"];
+const progress = ["packsProgress", "starsCollected", "boughtPacks", "boughtPaidPacks", "progressRevision"];
+const ruled = [...balances, "diamondsRevision", "diamondsWrite", ...progress];
 const keptWrites = 64;
+
+const columns = (record) => `(${progress.map((member) => `${record}."${member}"`).join(", ")})`;
 
 const setUp = `
 SELECT pg_advisory_xact_lock(7409);
@@ -43,6 +52,19 @@ END $$;
 CREATE OR REPLACE TRIGGER player_balance_write BEFORE INSERT OR UPDATE ON "Player"
   FOR EACH ROW EXECUTE FUNCTION player_balance_write();
 
+-- Only a change is ruled: a new record may hold any progress, and one without a revision is at 0.
+CREATE OR REPLACE FUNCTION player_progress_write() RETURNS trigger LANGUAGE plpgsql AS $$
+BEGIN
+  IF ${columns("NEW")} IS DISTINCT FROM ${columns("OLD")}
+      AND NEW."progressRevision" IS DISTINCT FROM coalesce(OLD."progressRevision", 0) + 1 THEN
+    RAISE EXCEPTION '${progressConflictMessage}' USING ERRCODE = '${progressConflictState}';
+  END IF;
+  RETURN NEW;
+END $$;
+
+CREATE OR REPLACE TRIGGER player_progress_write BEFORE UPDATE ON "Player"
+  FOR EACH ROW EXECUTE FUNCTION player_progress_write();
+
 DO $$
 BEGIN
   ${balances
@@ -59,6 +81,7 @@ END $$;
 /** What the database says of a write that breaks the rule, in the protocol's terms. */
 function translate(error) {
   if (error?.code === conflictState) return new Parse.Error(conflict, conflictMessage);
+  if (error?.code === progressConflictState) return new Parse.Error(conflict, progressConflictMessage);
   const bounds = /^player_(\w+)_bounds$/.exec(error?.constraint ?? "");
   if (error?.code === "23514" && bounds)
     return new Parse.Error(142, `${bounds[1]} must be a whole number from 0 to ${largestBalance}.`);
@@ -75,13 +98,16 @@ class BalanceStorage extends PostgresStorageAdapter {
     return super.updateObjectsByQuery(...args).catch((error) => Promise.reject(translate(error)));
   }
 
-  /** Installs the rule on the Player table, which the server creates as it starts. Several processes may race. */
+  /** Installs the rules on the Player table, which the server creates as it starts. Several processes may race. */
   installRule() {
     return this._client.tx((transaction) => transaction.multi(setUp));
   }
 }
 
-/** A client sets the balances and their revision whole; an operation on them would be applied to what is stored. */
+/**
+ * A client sets the balances, the progress and their revisions whole; an operation on them would be applied to what
+ * is stored.
+ */
 function checkSave(record) {
   const sent = record.dirtyKeys();
   if (sent.includes("diamondsWrites")) throw new Parse.Error(105, "diamondsWrites is an invalid field name.");

@@ -4,39 +4,55 @@ using System.Text.Json.Nodes;
 namespace Tessary.Local.Backend;
 
 /// <summary>
-/// The rule of the balances, as the shared server's database keeps it in server/balances.js: a write of a balance
-/// names the revision that it makes, which must follow the stored one, and carries an id of its own. Of the writes
-/// that follow one revision only the first applies; the others are refused with <see cref="Conflict"/>. It runs
-/// inside the backend's transaction, so nothing comes between the read of the stored record and the write.
+/// The rule of the balances and the rule of the progress, as the shared server's database keeps them in
+/// server/balances.js. A write of a balance names the revision that it makes, which must follow the stored one, and
+/// carries an id of its own. Of the writes that follow one revision only the first applies; the others are refused
+/// with <see cref="Conflict"/>. A write that changes the progress names the progress's own revision, which must follow
+/// the stored one in the same way. The two rules are independent, and a write of both must keep both. They run inside
+/// the backend's transaction, so nothing comes between the read of the stored record and the write.
 /// </summary>
 static class BalanceRule
 {
     public const int Conflict = 409;
     public const string ConflictMessage = "The balances have moved on: read the record and write again.";
+    public const string ProgressConflictMessage = "The progress has moved on: read the record and write again.";
 
     const string Player = "Player";
     const string Revision = "diamondsRevision";
     const string Write = "diamondsWrite";
     const string Writes = "diamondsWrites";
+    const string ProgressRevision = "progressRevision";
     const int KeptWrites = 64;
 
-    static readonly string[] ruled = ["diamonds", "realDiamonds", Revision, Write];
+    static readonly string[] balances = ["diamonds", "realDiamonds", Revision, Write];
+    static readonly string[] progress =
+    [
+        "packsProgress",
+        "starsCollected",
+        "boughtPacks",
+        "boughtPaidPacks",
+        ProgressRevision,
+    ];
 
-    /// <summary>A client sets the balances and their revision whole, and never the list of the last writes.</summary>
+    /// <summary>
+    /// A client sets the balances, the progress and their revisions whole, and never the list of the last writes.
+    /// </summary>
     public static void CheckChanges(BackendClass type, JsonObject changes)
     {
         if (type.Name != Player)
             return;
         if (changes.ContainsKey(Writes))
             throw new BackendError(105, $"{Writes} is an invalid field name.");
-        foreach (var member in ruled)
+        foreach (var member in balances.Concat(progress))
             if (changes[member] is JsonObject value && value.Text("__op") is not null)
                 throw new BackendError(142, $"{member} can only be given a value.");
     }
 
     /// <summary>Refuses the record, as a change has made it of the stored one, or notes its write.</summary>
     /// <param name="stored">The record before the change; none for a new one.</param>
-    /// <param name="byOwner">An owner's change of the balances that names no revision moves them on by itself.</param>
+    /// <param name="byOwner">
+    /// An owner's change of the balances, or of the progress, that names no revision moves that revision on by itself.
+    /// </param>
     public static void Apply(string className, JsonObject? stored, JsonObject record, bool byOwner = false)
     {
         if (className != Player)
@@ -48,8 +64,13 @@ static class BalanceRule
                 record[Writes] = new JsonArray(first);
             return;
         }
+        ApplyBalances(stored, record, byOwner);
+        ApplyProgress(stored, record, byOwner);
+    }
 
-        if (ruled.All(member => Same(stored[member], record[member])))
+    static void ApplyBalances(JsonObject stored, JsonObject record, bool byOwner)
+    {
+        if (balances.All(member => Same(stored[member], record[member])))
         {
             record[Writes] = stored[Writes]?.DeepClone();
             return;
@@ -63,6 +84,19 @@ static class BalanceRule
 
         var earlier = (stored[Writes] as JsonArray ?? []).Take(KeptWrites - 1).Select(id => id?.DeepClone());
         record[Writes] = new JsonArray([JsonValue.Create(write), .. earlier]);
+    }
+
+    // A record without a progress revision is at 0.
+    static void ApplyProgress(JsonObject stored, JsonObject record, bool byOwner)
+    {
+        if (progress.All(member => Same(stored[member], record[member])))
+            return;
+
+        var next = (stored[ProgressRevision].Number() ?? 0) + 1;
+        if (byOwner && Same(stored[ProgressRevision], record[ProgressRevision]))
+            record[ProgressRevision] = next;
+        if (record[ProgressRevision].Number() != next)
+            throw new BackendError(Conflict, ProgressConflictMessage);
     }
 
     // As the database compares its columns: 5 and 5.0 are one number.

@@ -28,7 +28,10 @@ public sealed partial class LocalBackend(string folder, TimeProvider time) : Htt
     /// <summary>The stored records of a class, oldest first.</summary>
     public List<JsonObject> Records(string className) => Transact(records => records.All(className));
 
-    /// <summary>Changes a record as the owner of a server could. A change of the balances moves their revision on.</summary>
+    /// <summary>
+    /// Changes a record as the owner of a server could. A change of the balances, or of the progress, moves its
+    /// revision on.
+    /// </summary>
     public void Edit(string className, string objectId, JsonObject changes) =>
         Transact(records =>
         {

@@ -1,15 +1,19 @@
 using System.Net;
 using System.Text.Json.Nodes;
+using Tessary.Local.Backend;
 
 namespace Tessary.Tests.Backend;
 
 /// <summary>
-/// A write of the balances names the revision that it makes and an id of its own. Only the first write to follow a
-/// revision applies, whatever else is under way at the same moment.
+/// A write of the balances names the revision that it makes and an id of its own; a write of the progress names the
+/// progress's own revision. Only the first write to follow a revision applies, whatever else is under way at the same
+/// moment.
 /// </summary>
 public sealed class BalanceRuleTests
 {
     const string Conflict = """{"code":409,"error":"The balances have moved on: read the record and write again."}""";
+    const string ProgressConflict =
+        """{"code":409,"error":"The progress has moved on: read the record and write again."}""";
 
     [Theory, OnLocal, OnShared]
     public void A_write_applies_only_on_the_revision_that_it_follows(BackendKind kind)
@@ -50,7 +54,7 @@ public sealed class BalanceRuleTests
                 "{'diamonds':1.5,'diamondsRevision':3,'diamondsWrite':'c'}",
                 $$"""{"code":142,"error":"diamonds {{Bounds}}"}"""
             ),
-            ("{'packsProgress':{'a':1}}", "ok"),
+            ("{'packsProgress':{'a':1},'progressRevision':1}", "ok"),
             ("{'diamonds':7,'realDiamonds':3,'diamondsRevision':3,'diamondsWrite':'c'}", "ok"),
         ];
         var answers = writes.Select(write => Outcome(backend.Send("PUT", path, write.Body)));
@@ -66,31 +70,130 @@ public sealed class BalanceRuleTests
     }
 
     [Theory, OnLocal, OnShared]
+    public void A_write_of_progress_applies_only_on_the_revision_that_it_follows(BackendKind kind)
+    {
+        using var backend = TestBackend.Open(kind);
+        var player = backend.Create(
+            "Player",
+            "{'diamonds':100,'realDiamonds':0,'packsProgress':{'p1':{'l1':3}},'starsCollected':['p1-1']}"
+        );
+        var path = $"classes/Player/{player}";
+        static string Refused(string member) => $$"""{"code":142,"error":"{{member}} can only be given a value."}""";
+
+        (string Body, string Answer)[] writes =
+        [
+            ("{'packsProgress':{'p1':{'l1':3},'p2':{'l1':1}}}", ProgressConflict),
+            ("{'packsProgress':{'p1':{'l1':3},'p2':{'l1':1}},'progressRevision':0}", ProgressConflict),
+            ("{'packsProgress':{'p1':{'l1':3},'p2':{'l1':1}},'progressRevision':2}", ProgressConflict),
+            ("{'packsProgress':{'p1':{'l1':3}},'starsCollected':['p1-1'],'sessionsCount':2}", "ok"),
+            ("{'packsProgress':{'p1':{'l1':3},'p2':{'l1':1}},'progressRevision':1}", "ok"),
+            ("{'boughtPacks':['p3'],'progressRevision':1}", ProgressConflict),
+            ("{'starsCollected':[],'progressRevision':1}", ProgressConflict),
+            ("{'diamonds':90,'diamondsRevision':1,'diamondsWrite':'a'}", "ok"),
+            ("{'progressRevision':2}", "ok"),
+            ("{'boughtPaidPacks':['p4'],'progressRevision':2}", ProgressConflict),
+            (
+                "{'packsProgress':{'p1':{'l1':3},'p2':{'l1':1}},'progressRevision':{'__op':'Increment','amount':1}}",
+                Refused("progressRevision")
+            ),
+            ("{'packsProgress':{'__op':'Delete'},'progressRevision':3}", Refused("packsProgress")),
+            ("{'starsCollected':{'__op':'Add','objects':['p2-1']},'progressRevision':3}", Refused("starsCollected")),
+            ("{'boughtPacks':{'__op':'AddUnique','objects':['p3']},'progressRevision':3}", Refused("boughtPacks")),
+            ("{'boughtPaidPacks':{'__op':'Remove','objects':['p4']},'progressRevision':3}", Refused("boughtPaidPacks")),
+            ("{'diamonds':80,'diamondsRevision':2,'diamondsWrite':'b','boughtPacks':['p3']}", ProgressConflict),
+            (
+                "{'diamonds':80,'diamondsRevision':1,'diamondsWrite':'b','boughtPacks':['p3'],'progressRevision':3}",
+                Conflict
+            ),
+            (
+                "{'diamonds':80,'diamondsRevision':2,'diamondsWrite':'b','boughtPacks':['p3'],'progressRevision':3}",
+                "ok"
+            ),
+            ("{'packsProgress':{'p2':{'l1':1.0},'p1':{'l1':3}},'boughtPacks':['p3'],'progressRevision':3}", "ok"),
+        ];
+        var answers = writes.Select(write => Outcome(backend.Send("PUT", path, write.Body)));
+
+        Assert.Equal(writes.Select(write => write.Answer), answers);
+        var stored = backend.Player(player);
+        Assert.Equal((80, 0, 2, "b"), Balances(stored));
+        var (packs, stars, bought, boughtPaid, revision) = Progress(stored);
+        Assert.True(JsonNode.DeepEquals(JsonNode.Parse("""{"p1":{"l1":3},"p2":{"l1":1}}"""), packs), $"{packs}");
+        Assert.Equal(("""["p1-1"]""", """["p3"]""", null, 3), (stars, bought, boughtPaid, revision));
+    }
+
+    [Fact]
+    public void An_owners_edit_that_names_no_revision_moves_the_one_of_what_it_changes()
+    {
+        using var backend = new LocalTestBackend();
+        var player = backend.Create("Player", "{'diamonds':100,'realDiamonds':0,'packsProgress':{'p1':{'l1':1}}}");
+        using var owner = backend.Connect();
+        void Edit(string changes) =>
+            owner.Edit("Player", player, JsonNode.Parse(changes.Replace('\'', '"'))!.AsObject());
+        (int, int) Revisions()
+        {
+            var stored = backend.Player(player);
+            return (Balances(stored).Item3, Progress(stored).Item5);
+        }
+
+        Edit("{'packsProgress':{'p1':{'l1':2}}}");
+        Assert.Equal((0, 1), Revisions());
+        Edit("{'diamonds':50,'boughtPacks':['p2']}");
+        Assert.Equal((1, 2), Revisions());
+        Edit("{'sessionsCount':3,'packsProgress':{'p1':{'l1':2}}}");
+        Assert.Equal((1, 2), Revisions());
+        Edit("{'progressRevision':3}");
+        Assert.Equal((1, 3), Revisions());
+
+        var stale = Assert.Throws<BackendError>(() => Edit("{'boughtPacks':['p3'],'progressRevision':2}"));
+        Assert.Equal((409, ProgressConflict), (stale.Code, stale.ToJson().ToJsonString()));
+        Assert.Equal("""["p2"]""", Progress(backend.Player(player)).Item3);
+    }
+
+    [Theory, OnLocal, OnShared]
     public void Of_many_writes_on_one_revision_at_once_exactly_one_applies(BackendKind kind)
     {
         using var backend = TestBackend.Open(kind);
         foreach (var count in new[] { 20, 50 })
         {
             var player = backend.Create("Player", "{'diamonds':100,'realDiamonds':0}");
-            var answers = new string[count];
-            Parallel.For(
-                0,
+            var applied = OneApplies(
+                backend,
+                player,
                 count,
-                new ParallelOptions { MaxDegreeOfParallelism = count },
-                index =>
-                    answers[index] = Outcome(
-                        backend.Send(
-                            "PUT",
-                            $"classes/Player/{player}",
-                            $"{{'diamonds':{index},'diamondsRevision':1,'diamondsWrite':'w{index}'}}"
-                        )
-                    )
+                index => $"{{'diamonds':{index},'diamondsRevision':1,'diamondsWrite':'w{index}'}}",
+                Conflict
             );
-
-            var applied = Assert.Single(Enumerable.Range(0, count), index => answers[index] == "ok");
-            Assert.All(answers.Where(answer => answer != "ok"), answer => Assert.Equal(Conflict, answer));
             Assert.Equal((applied, 0, 1, $"w{applied}"), Balances(backend.Player(player)));
         }
+
+        var gamer = backend.Create("Player", "{'packsProgress':{'p1':{'l1':1}}}");
+        var progressed = OneApplies(
+            backend,
+            gamer,
+            20,
+            index => $"{{'packsProgress':{{'p1':{{'l1':1}},'p{index + 2}':{{'l1':3}}}},'progressRevision':1}}",
+            ProgressConflict
+        );
+        var (packs, _, _, _, revision) = Progress(backend.Player(gamer));
+        var written = JsonNode.Parse($$$"""{"p1":{"l1":1},"p{{{progressed + 2}}}":{"l1":3}}""");
+        Assert.True(JsonNode.DeepEquals(written, packs), $"{packs}");
+        Assert.Equal(1, revision);
+    }
+
+    // Sends the writes all at once, and tells which one applied; every other one must have been refused so.
+    static int OneApplies(TestBackend backend, string player, int count, Func<int, string> body, string conflict)
+    {
+        var answers = new string[count];
+        Parallel.For(
+            0,
+            count,
+            new ParallelOptions { MaxDegreeOfParallelism = count },
+            index => answers[index] = Outcome(backend.Send("PUT", $"classes/Player/{player}", body(index)))
+        );
+
+        var applied = Assert.Single(Enumerable.Range(0, count), index => answers[index] == "ok");
+        Assert.All(answers.Where(answer => answer != "ok"), answer => Assert.Equal(conflict, answer));
+        return applied;
     }
 
     [Theory, OnLocal, OnShared]
@@ -124,6 +227,15 @@ public sealed class BalanceRuleTests
             (int)player["realDiamonds"]!,
             (int?)player["diamondsRevision"] ?? 0,
             (string?)player["diamondsWrite"]
+        );
+
+    static (JsonNode?, string?, string?, string?, int) Progress(JsonObject player) =>
+        (
+            player["packsProgress"],
+            player["starsCollected"]?.ToJsonString(),
+            player["boughtPacks"]?.ToJsonString(),
+            player["boughtPaidPacks"]?.ToJsonString(),
+            (int?)player["progressRevision"] ?? 0
         );
 
     static string Outcome(TestBackend.Answer answer) =>
