@@ -14,7 +14,7 @@ public sealed class ProtocolTests
         using var backend = TestBackend.Open(kind);
         var id = backend.Create("Player", "{'diamonds':5,'packsProgress':{'a':1},'smdbDate':'x'}");
         const string Update =
-            "{'packsProgress':{'b':2},'smdbDate':null,'sessionsCount':{'__op':'Increment','amount':2}}";
+            "{'packsProgress':{'b':2},'progressRevision':1,'smdbDate':null,'sessionsCount':{'__op':'Increment','amount':2}}";
 
         backend.Send("PUT", $"classes/Player/{id}", Update);
         var answer = backend.Send("PUT", $"classes/Player/{id}", Update);

@@ -27,7 +27,7 @@ public sealed class MergeTests : ClientTest
         Assert.Single(Wire.SentTo("PUT classes/Device"));
     }
 
-    // Another device has written the balances since, so they have moved on to a later revision.
+    // Another device has written the balances and the progress since, so they have moved on to later revisions.
     [Fact]
     public void Keeping_this_devices_progress_in_a_conflict_writes_its_balances_and_the_rest()
     {
@@ -35,7 +35,12 @@ public sealed class MergeTests : ClientTest
         Win(0);
         EditPlayer("""{"CurrentDevice":"other","diamonds":7,"starsCollected":["far_3"]}""");
         Cloud.cloudManager.ApplyLocalData(
-            new() { ObjectId = Cloud.playerId, DiamondsRevision = (int)Player["diamondsRevision"]! }
+            new()
+            {
+                ObjectId = Cloud.playerId,
+                DiamondsRevision = (int)Player["diamondsRevision"]!,
+                ProgressRevision = (int)Player["progressRevision"]!,
+            }
         );
         Game.AwaitAnswers();
 

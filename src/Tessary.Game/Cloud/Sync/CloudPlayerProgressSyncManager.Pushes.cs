@@ -56,6 +56,14 @@ public sealed partial class CloudPlayerProgressSyncManager
         WriteNext();
     }
 
+    /// <summary>Writes over the progress of this record, on its revision unless this device has seen a later one.</summary>
+    internal void PushProgressOver(PlayerData record)
+    {
+        if (!isWriting && !IsInDoubt)
+            progressRevision = Math.Max(progressRevision, record.ProgressRevision);
+        PushProgress();
+    }
+
     /// <summary>A new record knows no writes of progress yet.</summary>
     internal void ForgetProgressWrites()
     {
@@ -147,7 +155,10 @@ public sealed partial class CloudPlayerProgressSyncManager
         }
 
         cloud.diamondsManager.WakeLookups(giveUp: wasFence && !confirmed);
-        WriteNext();
+
+        // After a fence, what is due waits for the merge that the fence let go on.
+        if (!wasFence)
+            WriteNext();
     }
 
     void SyncLater()

@@ -52,7 +52,7 @@ public sealed partial class CloudPlayerProgressSyncManager : NimbraHelper
         update["isPaid"] = cloud.wasAnyPurchase;
         cloud.diamondsManager.PushOver(player);
         SyncDefaultData(update, player);
-        cloud.AddProgress(update);
+        PushProgressOver(player);
         update["CurrentDevice"] = cloud.currentDevice;
     }
 
