@@ -114,13 +114,13 @@ public sealed class FaultHistories(ITestOutputHelper output)
         }
 
         /// <summary>
-        /// A healthy connection, what the proxy still holds delivered, and time for what is under way to end. Without
-        /// an account, a sync only makes one.
+        /// A healthy connection, time for what is under way to end, and syncs; then what the proxy still holds lands,
+        /// after all that the game has written since, as another device would find it. Without an account, a sync
+        /// only makes one.
         /// </summary>
         public void Recover()
         {
             proxy.Severity = 0;
-            proxy.DeliverHeld();
             Gamer.Game.StepUntil(() => proxy.IsIdle, limitSeconds: 120);
             Gamer.Game.Pace = null;
             Gamer.Game.StepSeconds(16);
@@ -128,6 +128,8 @@ public sealed class FaultHistories(ITestOutputHelper output)
                 Gamer.Game.Sync();
             Gamer.Game.Sync();
             Gamer.Game.Sync();
+            proxy.DeliverHeld();
+            Gamer.Game.StepUntil(() => proxy.IsIdle, limitSeconds: 120);
         }
 
         public Figures AssertNothingIsLostOrDoubled()

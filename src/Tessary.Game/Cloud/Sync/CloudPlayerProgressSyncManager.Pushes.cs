@@ -9,8 +9,9 @@ namespace Tessary.Game.Cloud.Sync;
 // while its revision is the record's latest, and so the record is not believed until a read shows it has moved on: if
 // it hasn't, a fence goes out first, a write of that same revision with no progress in it. Whether it or the write in
 // doubt holds the revision, nothing older of this device's can land after it. Which player a write in doubt was for
-// is on disk before it leaves, so a later run settles it too. Until then nothing else of the progress is written, and
-// a write that fails brings a sync a little later, whose merge decides whose progress counts.
+// is on disk before it leaves, so a later run settles it too. Until then nothing else of the progress is written: a
+// write that fails, and progress made while one is in doubt, bring a sync a little later, whose merge decides whose
+// progress counts and writes it.
 public sealed partial class CloudPlayerProgressSyncManager
 {
     internal static readonly string[] ProgressMembers =
@@ -22,15 +23,14 @@ public sealed partial class CloudPlayerProgressSyncManager
     ];
 
     const string RevisionMember = "progressRevision";
-
     const float FirstRetrySeconds = 5;
     const float LastRetrySeconds = 60;
 
     bool isWriting;
+    bool isFenceUnderWay;
+    bool isProgressDue;
     bool isSyncDue;
     float retrySeconds = FirstRetrySeconds;
-    bool isProgressDue;
-    bool isFenceUnderWay;
 
     /// <summary>The revision of the record's progress as this device last saw it.</summary>
     internal int progressRevision;
@@ -95,8 +95,13 @@ public sealed partial class CloudPlayerProgressSyncManager
 
     void WriteNext()
     {
-        if (isWriting || !isProgressDue || cloud.playerId.Length == 0 || IsInDoubt)
+        if (isWriting || !isProgressDue || cloud.playerId.Length == 0)
             return;
+        if (IsInDoubt)
+        {
+            SyncLater();
+            return;
+        }
 
         var progress = ProgressToWrite();
         if (progress.Count == 0)
