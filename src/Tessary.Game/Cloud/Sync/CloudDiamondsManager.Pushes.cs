@@ -17,8 +17,6 @@ namespace Tessary.Game.Cloud.Sync;
 public sealed partial class CloudDiamondsManager
 {
     internal const string JournalKey = "cloud.diamondsJournal";
-    const float FirstSettleRetrySeconds = 5;
-    const float LastSettleRetrySeconds = 60;
 
     static readonly RunLocal<Action<SettledSpend>?> spendSettled = new();
 
@@ -29,8 +27,7 @@ public sealed partial class CloudDiamondsManager
     int pushesSent;
     Spend? spendToPush;
     DiamondAmounts leftOutByTakeOver;
-    float settleRetrySeconds = FirstSettleRetrySeconds;
-    bool isSettleRetryDue;
+    readonly Retry settling = new(firstSeconds: 5, lastSeconds: 60);
 
     // The revision of the record's balances as this device last saw it, confirmed or read while nothing was in doubt.
     int revision;
@@ -362,7 +359,7 @@ public sealed partial class CloudDiamondsManager
             dataSave.Write();
         });
 
-        settleRetrySeconds = FirstSettleRetrySeconds;
+        settling.Reset();
         Answer(holder, inEffect: true);
         lapsed.ForEach(push => Answer(push, inEffect: false));
     }
@@ -402,20 +399,8 @@ public sealed partial class CloudDiamondsManager
     // While a spend waits for its answer, the record is read again now and then until the server can tell.
     void RetrySettlingLater()
     {
-        if (!HasUnansweredSpend || isSettleRetryDue)
-            return;
-
-        isSettleRetryDue = true;
-        cloud.StartRoutine(RetrySettling(settleRetrySeconds));
-        settleRetrySeconds = Math.Min(settleRetrySeconds * 2, LastSettleRetrySeconds);
-    }
-
-    IEnumerator<Wait> RetrySettling(float seconds)
-    {
-        yield return Wait.RealSeconds(seconds);
-        isSettleRetryDue = false;
-        if (HasUnansweredSpend && cloud.IsCloudCreated())
-            SettleSpends();
+        if (HasUnansweredSpend)
+            settling.Later(() => HasUnansweredSpend && cloud.IsCloudCreated(), SettleSpends);
     }
 
     static DiamondAmounts Sum(DiamondAmounts one, DiamondAmounts other) =>

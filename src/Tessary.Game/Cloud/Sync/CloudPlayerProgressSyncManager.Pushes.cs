@@ -23,14 +23,12 @@ public sealed partial class CloudPlayerProgressSyncManager
     ];
 
     const string RevisionMember = "progressRevision";
-    const float FirstRetrySeconds = 5;
-    const float LastRetrySeconds = 60;
+
+    readonly Retry syncing = new(firstSeconds: 5, lastSeconds: 60);
 
     bool isWriting;
     bool isFenceUnderWay;
     bool isProgressDue;
-    bool isSyncDue;
-    float retrySeconds = FirstRetrySeconds;
 
     /// <summary>The revision of the record's progress as this device last saw it.</summary>
     internal int progressRevision;
@@ -149,7 +147,7 @@ public sealed partial class CloudPlayerProgressSyncManager
         if (confirmed && playerId == progressInDoubt && revision == progressRevision + 1)
         {
             (progressRevision, progressInDoubt) = (revision, "");
-            retrySeconds = FirstRetrySeconds;
+            syncing.Reset();
             dataSave.Write();
         }
         else if (!confirmed)
@@ -166,21 +164,9 @@ public sealed partial class CloudPlayerProgressSyncManager
             WriteNext();
     }
 
-    void SyncLater()
-    {
-        if (isSyncDue)
-            return;
-
-        isSyncDue = true;
-        cloud.StartRoutine(SyncAfter(retrySeconds));
-        retrySeconds = Math.Min(retrySeconds * 2, LastRetrySeconds);
-    }
-
-    IEnumerator<Wait> SyncAfter(float seconds)
-    {
-        yield return Wait.RealSeconds(seconds);
-        isSyncDue = false;
-        if ((IsInDoubt || isProgressDue) && cloud.IsCloudCreated())
-            cloud.cloudManager.SyncGameProgress();
-    }
+    void SyncLater() =>
+        syncing.Later(
+            () => (IsInDoubt || isProgressDue) && cloud.IsCloudCreated(),
+            () => cloud.cloudManager.SyncGameProgress()
+        );
 }
