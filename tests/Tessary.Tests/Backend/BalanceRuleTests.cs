@@ -184,10 +184,8 @@ public sealed class BalanceRuleTests
     static int OneApplies(TestBackend backend, string player, int count, Func<int, string> body, string conflict)
     {
         var answers = new string[count];
-        Parallel.For(
-            0,
+        TestBackend.AllAtOnce(
             count,
-            new ParallelOptions { MaxDegreeOfParallelism = count },
             index => answers[index] = Outcome(backend.Send("PUT", $"classes/Player/{player}", body(index)))
         );
 

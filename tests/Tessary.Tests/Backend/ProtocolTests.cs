@@ -504,10 +504,8 @@ public sealed class ProtocolTests
         var player = backend.Create("Player", "{}");
         const int Changes = 40;
 
-        Parallel.For(
-            0,
+        TestBackend.AllAtOnce(
             Changes,
-            new ParallelOptions { MaxDegreeOfParallelism = 8 },
             _ =>
             {
                 var count = backend.Send(
@@ -703,12 +701,7 @@ public sealed class ProtocolTests
         }
 
         var answers = new ConcurrentBag<TestBackend.Answer>();
-        Parallel.For(
-            0,
-            40,
-            new ParallelOptions { MaxDegreeOfParallelism = 40 },
-            _ => answers.Add(backend.Send("POST", "classes/Errors", Record(player)))
-        );
+        TestBackend.AllAtOnce(40, _ => answers.Add(backend.Send("POST", "classes/Errors", Record(player))));
 
         Assert.Equal(8, answers.Count(answer => answer.Status == HttpStatusCode.Created));
         Assert.All(

@@ -38,6 +38,37 @@ abstract class TestBackend(string address, string appId) : IDisposable
     /// <summary>A request that carries the given application id, or none.</summary>
     public Answer SendAs(string? id, string method, string path, string body = "") => Send(method, path, body, id, []);
 
+    /// <summary>
+    /// Runs each action on a thread of its own, all set off together, and rethrows what they threw. A parallel loop
+    /// would block the shared pool's threads on the replies, and starve the requests of every other test.
+    /// </summary>
+    public static void AllAtOnce(int count, Action<int> action)
+    {
+        using var start = new Barrier(count);
+        ConcurrentQueue<Exception> failures = [];
+        List<Thread> threads =
+        [
+            .. Enumerable.Range(0, count).Select(index => new Thread(() => Run(index)) { IsBackground = true }),
+        ];
+        threads.ForEach(thread => thread.Start());
+        threads.ForEach(thread => thread.Join());
+        if (!failures.IsEmpty)
+            throw new AggregateException(failures);
+
+        void Run(int index)
+        {
+            try
+            {
+                start.SignalAndWait();
+                action(index);
+            }
+            catch (Exception exception)
+            {
+                failures.Enqueue(exception);
+            }
+        }
+    }
+
     public string Create(string className, string members) =>
         (string)Send("POST", $"classes/{className}", members).Json["objectId"]!;
 
