@@ -14,20 +14,12 @@ namespace Tessary.Game.Cloud.Sync;
 // progress counts and writes it.
 public sealed partial class CloudPlayerProgressSyncManager
 {
-    internal static readonly string[] ProgressMembers =
-    [
-        "packsProgress",
-        "starsCollected",
-        "boughtPacks",
-        "boughtPaidPacks",
-    ];
+    static readonly string[] progressMembers = ["packsProgress", "starsCollected", "boughtPacks", "boughtPaidPacks"];
 
     const string RevisionMember = "progressRevision";
 
     readonly Retry syncing = new(firstSeconds: 5, lastSeconds: 60);
 
-    bool isWriting;
-    bool isFenceUnderWay;
     bool isProgressDue;
 
     /// <summary>The revision of the record's progress as this device last saw it.</summary>
@@ -37,7 +29,7 @@ public sealed partial class CloudPlayerProgressSyncManager
     internal string progressInDoubt = "";
 
     /// <summary>A write of progress is on its way.</summary>
-    internal bool IsWritingProgress => isWriting;
+    internal bool IsWritingProgress { get; private set; }
 
     /// <summary>How many writes of progress have left so far, fences included.</summary>
     internal int ProgressWritesSent { get; private set; }
@@ -45,7 +37,7 @@ public sealed partial class CloudPlayerProgressSyncManager
     /// <summary>Takes the progress members out of an update.</summary>
     /// <returns>Whether it held any: the progress is then to be written as it is now.</returns>
     internal static bool TakeProgressFrom(Dictionary<string, object?> update) =>
-        ProgressMembers.Count(update.Remove) > 0;
+        progressMembers.Count(update.Remove) > 0;
 
     /// <summary>Writes the progress as this device holds it, once the write on the way, if any, is answered.</summary>
     internal void PushProgress()
@@ -57,7 +49,7 @@ public sealed partial class CloudPlayerProgressSyncManager
     /// <summary>Writes over the progress of this record, on its revision unless this device has seen a later one.</summary>
     internal void PushProgressOver(PlayerData record)
     {
-        if (!isWriting && !IsInDoubt)
+        if (!IsWritingProgress && !IsInDoubt)
             progressRevision = Math.Max(progressRevision, record.ProgressRevision);
         PushProgress();
     }
@@ -76,7 +68,7 @@ public sealed partial class CloudPlayerProgressSyncManager
     /// <returns>Whether the record's progress can be believed now.</returns>
     internal bool SettleProgressBy(PlayerData record)
     {
-        if (isWriting)
+        if (IsWritingProgress)
             return true;
 
         if (progressInDoubt == record.ObjectId && record.ProgressRevision == progressRevision)
@@ -86,14 +78,17 @@ public sealed partial class CloudPlayerProgressSyncManager
         }
 
         // What is due goes with the merge that follows, which knows whether this device's progress counts.
-        (progressRevision, progressInDoubt) = (record.ProgressRevision, "");
-        dataSave.Write();
+        if ((progressRevision, progressInDoubt) != (record.ProgressRevision, ""))
+        {
+            (progressRevision, progressInDoubt) = (record.ProgressRevision, "");
+            dataSave.Write();
+        }
         return true;
     }
 
     void WriteNext()
     {
-        if (isWriting || !isProgressDue || cloud.playerId.Length == 0)
+        if (IsWritingProgress || !isProgressDue || cloud.playerId.Length == 0)
             return;
         if (IsInDoubt)
         {
@@ -126,24 +121,22 @@ public sealed partial class CloudPlayerProgressSyncManager
     void SendFence(string playerId)
     {
         Log.Info($"Progress: a fence is sent on revision {progressRevision + 1}");
-        isFenceUnderWay = true;
-        Write(playerId, []);
+        Write(playerId, [], isFence: true);
     }
 
-    void Write(string playerId, ParseObject progress)
+    void Write(string playerId, ParseObject progress, bool isFence = false)
     {
         var revision = progressRevision + 1;
         progress[RevisionMember] = revision;
-        (isWriting, progressInDoubt) = (true, playerId);
+        (IsWritingProgress, progressInDoubt) = (true, playerId);
         ProgressWritesSent++;
         dataSave.Write();
-        cloud.parseDB.WriteProgress(playerId, progress, confirmed => OnWritten(playerId, revision, confirmed));
+        cloud.parseDB.WriteProgress(playerId, progress, confirmed => OnWritten(playerId, revision, isFence, confirmed));
     }
 
-    void OnWritten(string playerId, int revision, bool confirmed)
+    void OnWritten(string playerId, int revision, bool wasFence, bool confirmed)
     {
-        var wasFence = isFenceUnderWay;
-        (isWriting, isFenceUnderWay) = (false, false);
+        IsWritingProgress = false;
         if (confirmed && playerId == progressInDoubt && revision == progressRevision + 1)
         {
             (progressRevision, progressInDoubt) = (revision, "");
