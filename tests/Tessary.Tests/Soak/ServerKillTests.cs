@@ -225,8 +225,7 @@ public sealed class ServerKillTests(ITestOutputHelper output)
         {
             var id =
                 victim == "node"
-                    ? ChildrenOf(script.Id)
-                        .Single(child => File.ReadAllText($"/proc/{child}/cmdline").Contains("server/index.js"))
+                    ? ChildrenOf(script.Id).Single(child => CommandOf(child).Contains("server/index.js"))
                     : int.Parse(File.ReadLines(Path.Combine(folder.FullName, "postgres", "postmaster.pid")).First());
             using var process = Process.GetProcessById(id);
             process.Kill();
@@ -380,6 +379,19 @@ public sealed class ServerKillTests(ITestOutputHelper output)
                     .Select(int.Parse!)
                     .Where(id => ParentOf(id) == parent),
             ];
+
+        /// <summary>A process's command line, or nothing once it has ended: the script's short-lived helpers come and go.</summary>
+        static string CommandOf(int id)
+        {
+            try
+            {
+                return File.ReadAllText($"/proc/{id}/cmdline");
+            }
+            catch (IOException)
+            {
+                return "";
+            }
+        }
 
         static int? ParentOf(int id)
         {
