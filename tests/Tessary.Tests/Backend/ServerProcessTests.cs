@@ -81,7 +81,7 @@ public sealed class ServerProcessTests : IDisposable
             return;
         Start();
 
-        var node = Children(script.Id).Where(child => child.ProcessName == "node").ToList();
+        var node = Children(script.Id).Where(child => CommandOf(child.Id).StartsWith("node ")).ToList();
         Assert.Equal(2, node.Count);
         Assert.All(node, process => Assert.NotEqual("0", UserOf(process.Id)));
         foreach (var key in new[] { "app-id", "master-key" })
@@ -150,7 +150,18 @@ public sealed class ServerProcessTests : IDisposable
         }
     }
 
-    static string CommandOf(int id) => File.ReadAllText($"/proc/{id}/cmdline").Replace('\0', ' ');
+    // The script's short-lived helpers, such as its sleeps, may end while they are looked at.
+    static string CommandOf(int id)
+    {
+        try
+        {
+            return File.ReadAllText($"/proc/{id}/cmdline").Replace('\0', ' ');
+        }
+        catch (IOException)
+        {
+            return "";
+        }
+    }
 
     static string UserOf(int id) =>
         File.ReadLines($"/proc/{id}/status").First(line => line.StartsWith("Uid:")).Split('\t')[1];
@@ -166,7 +177,9 @@ public sealed class ServerProcessTests : IDisposable
     static IEnumerable<Process> Children(int id) =>
         File.ReadAllText($"/proc/{id}/task/{id}/children")
             .Split(' ', StringSplitOptions.RemoveEmptyEntries)
-            .Select(child => Process.GetProcessById(int.Parse(child)));
+            .Select(int.Parse)
+            .Where(child => CommandOf(child) != "")
+            .Select(Process.GetProcessById);
 
     static string RepositoryFolder()
     {
