@@ -53,19 +53,21 @@ sealed unsafe partial class GameWindow
                 break;
             case SDL_EVENT_WINDOW_RESTORED or SDL_EVENT_WINDOW_MAXIMIZED or SDL_EVENT_WINDOW_SHOWN:
                 host.SetPaused(false);
-                NeedsPicture = true;
+                AskForPicture();
                 break;
             case SDL_EVENT_WINDOW_RESIZED or SDL_EVENT_WINDOW_PIXEL_SIZE_CHANGED:
                 Fit(host);
                 break;
             case SDL_EVENT_WINDOW_EXPOSED:
-                NeedsPicture = true;
+                AskForPicture();
                 break;
             case SDL_EVENT_QUIT:
                 CloseRequested = true;
                 break;
         }
     }
+
+    void AskForPicture() => picturesOwed = Math.Max(picturesOwed, 1);
 
     Vector2 ToScreen(float x, float y) =>
         new(x * pixelsPerPoint.X - screen.Left, pixelHeight - 1 - y * pixelsPerPoint.Y - screen.Bottom);

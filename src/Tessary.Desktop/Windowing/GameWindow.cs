@@ -16,6 +16,7 @@ sealed unsafe partial class GameWindow : IDisposable
     Vector2 pixelsPerPoint;
     int pixelHeight;
     bool? waitsForMonitor;
+    int picturesOwed;
 
     public GameWindow(string title, (int Width, int Height) size)
     {
@@ -39,7 +40,7 @@ sealed unsafe partial class GameWindow : IDisposable
         );
 
     /// <summary>Whether the system wants the picture again although the game has not changed it.</summary>
-    public bool NeedsPicture { get; private set; }
+    public bool NeedsPicture => picturesOwed > 0;
 
     public void Show(Host host)
     {
@@ -52,7 +53,7 @@ sealed unsafe partial class GameWindow : IDisposable
     {
         if (waitsForMonitor != verticalSync)
             SDL_GL_SetSwapInterval(verticalSync ? 1 : 0);
-        (waitsForMonitor, NeedsPicture) = (verticalSync, false);
+        (waitsForMonitor, picturesOwed) = (verticalSync, Math.Max(picturesOwed - 1, 0));
         SDL_GL_SwapWindow(context.Window);
     }
 
@@ -73,7 +74,9 @@ sealed unsafe partial class GameWindow : IDisposable
         if (width <= 0 || height <= 0)
             return;
 
-        (screen, pixelHeight, NeedsPicture) = (Letterbox.In((width, height)), height, true);
+        // Some drivers, Mesa's software one among them, take the window's new size only at the next swap: the
+        // first frame after a resize fills buffers of the old size, and a still game would draw no other.
+        (screen, pixelHeight, picturesOwed) = (Letterbox.In((width, height)), height, 2);
         pixelsPerPoint = new Vector2(width, height) / new Vector2(pointsWide, pointsHigh);
         Device.Margin = (screen.Width, screen.Height) == (width, height) ? null : (screen.Left, screen.Bottom);
         host.Resize(screen.Width, screen.Height);
