@@ -91,20 +91,33 @@ public sealed class LayoutTests : IDisposable
         Assert.Equal(overflows, text.Overflows);
     }
 
+    /// <param name="width">A text as wide as the line.</param>
+    /// <param name="expected">The lines, between bars.</param>
     [Theory]
-    [InlineData("file:///home/player/artifacts/run/game/content/Pages/privacy.html", 200)]
-    [InlineData("Read it at\nhttps://tessary.example/pages/privacy-and-terms/of-use.html", 260)]
-    [InlineData("https://tessary.example/privacy.html", 600)]
-    public void An_address_breaks_only_after_a_slash_and_stays_whole_where_it_fits(string value, float width)
+    [InlineData(
+        "long-folder-name-with-hyphens/saves",
+        "long-folder-name-with-hyphe",
+        "long-folder-name-with-|hyphens/saves"
+    )]
+    [InlineData("Tessary.Desktop/release/pages", "Tessary.Desktop", "Tessary.|Desktop/|release/pages")]
+    [InlineData("Kept in /home/player/saves.old", "Kept in /home/play", "Kept in /home/|player/saves.old")]
+    [InlineData(
+        "https://tessary.example/privacy.html",
+        "https://tessary.example/privacy.html",
+        "https://tessary.example/privacy.html"
+    )]
+    [InlineData("well-known words", "well-kno", "well-|known|words")]
+    [InlineData("Costs 1.99 now", "Costs 1.9", "Costs|1.99 now")]
+    [InlineData("nameswithoutbreaks/x", "nameswithoutbreaks", "nameswithoutbreak|s/x")]
+    public void A_line_breaks_after_a_slash_hyphen_or_dot_and_inside_a_piece_only_when_it_alone_is_too_wide(
+        string value,
+        string width,
+        string expected
+    )
     {
         var text = new Text(style with { Wraps = true }) { Value = value };
-        Show(Box(0, 0, width, 400, text));
-        var address = value.Split('\n')[^1];
-        var lines = text.Lines.SkipWhile(line => !address.StartsWith(line, StringComparison.Ordinal)).ToList();
-
-        Assert.Equal(address, string.Concat(lines));
-        Assert.All(lines[..^1], line => Assert.EndsWith("/", line));
-        Assert.Equal(new Text(style) { Value = address }.PreferredWidth <= width, lines.Count == 1);
+        Show(Box(0, 0, new Text(style) { Value = width }.PreferredWidth, 400, text));
+        Assert.Equal(expected, string.Join('|', text.Lines));
         Assert.False(text.Overflows);
     }
 

@@ -81,18 +81,44 @@ sealed class TextBlock : Sprite
         return lines;
     }
 
+    /// <summary>
+    /// The length of the longest beginning that fits and ends at a break: before a space, or after a mark that
+    /// joins the pieces of an address or a compound word. Only a piece that alone is wider than the line is cut.
+    /// </summary>
     static int WrapAt(ReadOnlySpan<char> text, TextStyle style, float width)
     {
         var fitting = Fitting(text, style, width);
         if (fitting == text.Length)
             return fitting;
 
-        // A word too long for the line, such as an address, breaks after a slash where it has one.
+        // A space may stand past the edge, since it ends the line unseen.
+        for (var end = fitting; end > 0; end--)
+        {
+            if (text[end] == ' ' || BreaksAfter(text, end - 1))
+                return end;
+        }
+
+        // Cut at the edge, but leave a piece's mark with it rather than at the start of the next line.
         Rune.DecodeFromUtf16(text, out _, out var firstCharacter);
-        return text[..(fitting + 1)].LastIndexOf(' ') is var space and > 0 ? space
-            : text[..fitting].LastIndexOf('/') is var slash and >= 0 ? slash + 1
-            : Math.Max(fitting, firstCharacter);
+        var cut = Math.Max(fitting, firstCharacter);
+        if (cut > firstCharacter && IsSeparating(text[cut]))
+            cut -= char.IsLowSurrogate(text[cut - 1]) ? 2 : 1;
+        return cut;
     }
+
+    /// <summary>
+    /// Whether a line may end with the mark at this index: a "/", "-" or "." between two pieces of a word.
+    /// A "-" or "." before a digit belongs to a number, as in 1.5 or 2026-12-30.
+    /// </summary>
+    static bool BreaksAfter(ReadOnlySpan<char> text, int index) =>
+        index > 0
+        && index + 1 < text.Length
+        && text[index] is '/' or '-' or '.'
+        && !IsSeparating(text[index - 1])
+        && !IsSeparating(text[index + 1])
+        && (text[index] == '/' || !char.IsAsciiDigit(text[index + 1]));
+
+    static bool IsSeparating(char character) => character is ' ' or '/' or '-' or '.';
 
     static string Shorten(string line, TextStyle style, float width) =>
         line[..Fitting(line, style, width - style.Font.Width(Ellipsis, style.Size))].TrimEnd() + Ellipsis;
