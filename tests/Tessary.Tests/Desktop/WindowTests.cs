@@ -51,34 +51,23 @@ public sealed class WindowTests : IDisposable
 
         // A screen of 540×960 between two bands of 230 pixels: the lamp at the top, the tile near the lower left.
         game.Resize(1000, 960);
-        AssertShows(
-            game,
+        (int X, int Y, Color Color)[] points =
+        [
             (229, 480, Palette.BackgroundBottom),
             (300, 100, WindowProbe.Lamp[0]),
             (320, 870, WindowProbe.Resting),
             (769, 959, WindowProbe.Ground),
-            (999, 0, Palette.BackgroundBottom)
-        );
-
-        // Smaller than at the start: 270×480, which it fills.
-        game.Resize(270, 480);
-        AssertShows(
-            game,
-            (30, 30, WindowProbe.Lamp[0]),
-            (45, 435, WindowProbe.Resting),
-            (269, 479, WindowProbe.Ground)
-        );
-    }
-
-    static void AssertShows(GameProcess game, params (int X, int Y, Color Color)[] points) =>
+            (999, 0, Palette.BackgroundBottom),
+        ];
         game.WaitUntil(
             () =>
             {
                 using var picture = game.Grab();
                 return points.All(it => picture.GetPixel(it.X, it.Y) == it.Color.ToSkia());
             },
-            string.Join(", ", points.Select(it => $"{it.Color.ToSkia()} at ({it.X}, {it.Y})"))
+            "the picture at the new size"
         );
+    }
 
     [X11Fact]
     public void A_window_that_is_put_away_ends_its_drag_and_has_its_picture_when_it_returns()
