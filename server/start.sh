@@ -104,7 +104,8 @@ if [ -n "${server_user:-}" ]; then
       cp "$@" "$here" "$app" && cp "$@" "$here/../content/Backend" "$data/app/content/Backend"
   }
   readable() {
-    [ -z "$(cd / && "${as_server_user[@]}" find "$data/app" \( ! -readable -o -type d ! -executable \) -print -quit 2>&1)" ]
+    [ -z "$(cd / && "${as_server_user[@]}" find "$data/app" \( ! -readable -o -type d ! -executable \) \
+      -print -quit 2>&1)" ]
   }
   chmod go+x "$data"
   { copy_app -al 2>/dev/null && readable; } || { copy_app -a && chmod -R go+rX "$data/app"; }

@@ -268,7 +268,8 @@ function guard() {
     try {
       const prefix = isBatch ? apiPrefix(request.originalUrl) : undefined;
       if (isBatch) saves = batchSaves(body, prefix);
-      if (method === "GET" && findRoute.match(routablePath)) checkFind({ ...request.query, ...(isMap(body) ? body : {}) });
+      if (method === "GET" && findRoute.match(routablePath))
+        checkFind({ ...request.query, ...(isMap(body) ? body : {}) });
       for (const [name, save] of saves) checkSave(name, save);
       if (!isBatch || checkRoutes(body, prefix)) checkDepth(body);
     } catch (error) {
