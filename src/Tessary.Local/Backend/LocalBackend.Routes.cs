@@ -30,7 +30,10 @@ public sealed partial class LocalBackend
         return (method, steps) switch
         {
             ("GET", ["config"]) => Ok(ReadConfig()),
-            ("GET", ["classes", var name]) when ClientCan("get", name) => Ok(FindById(records, name, query)),
+            ("GET", ["classes", var name]) when ClientCan("get", name) => Ok(FindById(records, name, query, body)),
+            ("GET", ["classes", var name, var id]) when ClientCan("get", name) => Ok(
+                records.Find(name, id) ?? throw new BackendError(101, "Object not found.", HttpStatusCode.NotFound)
+            ),
             ("POST", ["classes", var name]) when ClientCan("create", name) => Created(Create(records, name, body)),
             ("PUT", ["classes", var name, var id]) when ClientCan("update", name) => Ok(
                 Update(records, name, id, body)
@@ -103,11 +106,37 @@ public sealed partial class LocalBackend
         return new JsonObject { ["params"] = parameters };
     }
 
-    // A class that a client may not search is read by one record's id alone.
-    static JsonObject FindById(RecordStore records, string name, string query)
+    /// <summary>
+    /// A POST whose body names another method in <c>_method</c> is taken for a request of that method, as the
+    /// server takes it; the member is dropped from the body whatever it holds, as long as it is not empty.
+    /// </summary>
+    static string Overridden(string method, JsonNode? body)
+    {
+        if (method != "POST" || body is not JsonObject map || !IsTruthy(map["_method"]))
+            return method;
+        var named = map["_method"].Text();
+        map.Remove("_method");
+        return named?.ToUpperInvariant() ?? method;
+
+        static bool IsTruthy(JsonNode? value) =>
+            value switch
+            {
+                null => false,
+                JsonObject or JsonArray => true,
+                _ when value.Text() is { } text => text.Length > 0,
+                _ when value.Number() is { } number => number != 0 && !double.IsNaN(number),
+                _ => value.GetValueKind() == System.Text.Json.JsonValueKind.True,
+            };
+    }
+
+    // A class that a client may not search is read by one record's id alone, given in the address or, for a POST
+    // that names GET as its method, in the body.
+    static JsonObject FindById(RecordStore records, string name, string query, JsonObject body)
     {
         var where =
-            RequestBody.Read(Encoding.UTF8.GetBytes(HttpUtility.ParseQueryString(query)["where"] ?? "{}")) as JsonObject
+            body["where"] as JsonObject
+            ?? RequestBody.Read(Encoding.UTF8.GetBytes(HttpUtility.ParseQueryString(query)["where"] ?? "{}"))
+                as JsonObject
             ?? [];
         if (where.Count != 1 || where.Text("objectId") is not { } id)
             throw new BackendError(119, "Permission denied");
@@ -119,6 +148,8 @@ public sealed partial class LocalBackend
     // it nests deeper than a body may, and otherwise answers item by item.
     JsonArray RunBatch(RecordStore records, JsonObject body)
     {
+        // As the server does, a batch in the batch is looked for in every item before any item's values are checked.
+        List<(BackendClass Class, JsonNode? Body)> saved = [];
         if (body["requests"] is JsonArray saves)
             foreach (var request in saves)
             {
@@ -127,9 +158,11 @@ public sealed partial class LocalBackend
                 var steps = to["/parse".Length..].Split('?')[0].Split('/', StringSplitOptions.RemoveEmptyEntries);
                 if (steps is ["batch"])
                     throw BackendError.BadRequest("nested batch requests are not allowed");
-                if (SavedClass(item.Text("method") ?? "", steps) is { } saved)
-                    SaveValues.Check(saved, item["body"]);
+                if (SavedClass(item.Text("method") ?? "", steps) is { } type)
+                    saved.Add((type, item["body"]));
             }
+        foreach (var (type, save) in saved)
+            SaveValues.Check(type, save);
 
         if (body["requests"] is not JsonArray requests)
             throw BackendError.BadRequest("requests must be an array");
