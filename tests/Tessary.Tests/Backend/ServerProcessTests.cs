@@ -130,8 +130,7 @@ public sealed class ServerProcessTests : IDisposable
             ("PUT", $"classes/Player/{player}", hugeAmount),
             ("POST", "batch", Items(1, $"{{'method':'PUT','path':'{toPlayer}','body':{hugeAmount}}}")),
             ("PUT", $"classes/Player/{player}", "{'sessionsCount':1e300}"),
-            ("POST", "classes/Device", $"{{'uniqueId':'{new string('u', 8000)}{secret}'}}"),
-            ("POST", "classes/Device", $"{{'uniqueId':'{Guid.NewGuid():N}{Convert.ToBase64String(new byte[7000])}'}}"),
+            ("POST", "classes/Device", $"{{'uniqueId':'{secret}{Incompressible(9000)}'}}"),
             ("GET", $"schemas?uniqueId={secret}", ""),
             ("POST", "functions/isGDPR", $"{{'a':'{new string('x', 1 << 20)}'}}"),
             // Refused by the database itself.
@@ -174,6 +173,14 @@ public sealed class ServerProcessTests : IDisposable
             Until(() => (lines = Output().Split('\n')).Any(line => line.Contains(name)), () => { });
             return Array.FindIndex(lines, line => line.Contains(name));
         }
+    }
+
+    // A text that the database can't make smaller to fit an index.
+    static string Incompressible(int length)
+    {
+        var bytes = new byte[length];
+        new Random(1).NextBytes(bytes);
+        return Convert.ToBase64String(bytes)[..length];
     }
 
     string Created(string path, string body) =>
