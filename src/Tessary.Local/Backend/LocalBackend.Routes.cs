@@ -1,5 +1,7 @@
+using System.Globalization;
 using System.Net;
 using System.Text;
+using System.Text.Json;
 using System.Text.Json.Nodes;
 using System.Web;
 
@@ -27,6 +29,8 @@ public sealed partial class LocalBackend
             SaveValues.CheckKeywords(sent);
         }
         var body = sent as JsonObject ?? [];
+        if (method == "GET" && steps is ["classes", _])
+            CheckFind(HttpUtility.ParseQueryString(query), body);
         return (method, steps) switch
         {
             ("GET", ["config"]) => Ok(ReadConfig()),
@@ -106,6 +110,34 @@ public sealed partial class LocalBackend
         return new JsonObject { ["params"] = parameters };
     }
 
+    // The server's database fails a query whose limit or skip is not a whole number from 0, and the server refuses it.
+    static void CheckFind(System.Collections.Specialized.NameValueCollection query, JsonObject body)
+    {
+        var largest = Classes.LargestNumber;
+        foreach (var name in new[] { "limit", "skip" })
+        {
+            var number = body.ContainsKey(name) ? AsNumber(body[name]) : AsNumber(query[name]);
+            if (number is not { } whole || !double.IsInteger(whole) || whole < 0 || whole > largest)
+                throw new BackendError(102, $"{name} must be a whole number from 0 to {largest}.");
+        }
+
+        // As a JavaScript program reads a value for a number; none for one that it can't.
+        static double? AsNumber(object? value) =>
+            value switch
+            {
+                null => 0,
+                string text when text.Trim() is "" => 0,
+                string text => double.TryParse(text.Trim(), NumberStyles.Float, CultureInfo.InvariantCulture, out var n)
+                    ? n
+                    : null,
+                JsonNode node when node.GetValueKind() is JsonValueKind.True => 1,
+                JsonNode node when node.GetValueKind() is JsonValueKind.False => 0,
+                JsonNode node when node.Text() is { } text => AsNumber(text),
+                JsonNode node => node.Number(),
+                _ => null,
+            };
+    }
+
     /// <summary>
     /// A POST whose body names another method in <c>_method</c> is taken for a request of that method, as the
     /// server takes it; the member is dropped from the body whatever it holds, as long as it is not empty.
@@ -158,6 +190,8 @@ public sealed partial class LocalBackend
                 var steps = to["/parse".Length..].Split('?')[0].Split('/', StringSplitOptions.RemoveEmptyEntries);
                 if (steps is ["batch"])
                     throw BackendError.BadRequest("nested batch requests are not allowed");
+                if (item.Text("method") == "GET" && steps is ["classes", _] && item["body"] is JsonObject find)
+                    CheckFind([], find);
                 if (SavedClass(item.Text("method") ?? "", steps) is { } type)
                     saved.Add((type, item["body"]));
             }
@@ -185,7 +219,14 @@ public sealed partial class LocalBackend
             items.Add((method, path, (request as JsonObject)?["body"]));
         }
         SaveValues.CheckDepth(body);
-        return [.. items.Select(item => RunBatchItem(records, item.Method, item.Path, item.Body))];
+        JsonArray answers = [.. items.Select(item => RunBatchItem(records, item.Method, item.Path, item.Body))];
+        // A batch that is kept whole keeps nothing of itself when an item is refused.
+        if (
+            body["transaction"]?.GetValueKind() == JsonValueKind.True
+            && answers.Any(answer => answer?["error"] is not null)
+        )
+            throw BackendError.BadRequest("An item of the batch was refused, and so nothing of the batch was kept.");
+        return answers;
     }
 
     static BackendClass? SavedClass(string method, string[] steps) =>

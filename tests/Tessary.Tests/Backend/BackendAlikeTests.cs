@@ -63,6 +63,19 @@ public sealed class BackendAlikeTests
                     "{'method':'PUT','path':'/parse/classes/Player/@player','body':{'diamonds':-1}}"
                 )
             ),
+            ("GET", "classes/Victories?limit=-5", ""),
+            ("GET", "classes/Player?where={'objectId':'@player'}&limit=2.5", ""),
+            ("GET", "classes/Player?where={'objectId':'@player'}&skip=x", ""),
+            ("POST", "classes/Player", "{'_method':'GET','where':{'objectId':'@player'},'limit':-1}"),
+            ("POST", "batch", Batch("{'method':'GET','path':'/parse/classes/Player','body':{'limit':-5}}")),
+            // Kept whole or not at all.
+            (
+                "POST",
+                "batch",
+                "{'transaction':true,'requests':[{'method':'PUT','path':'/parse/classes/Player/@player','body':{'version':'3'}},"
+                    + "{'method':'PUT','path':'/parse/classes/Player/@player','body':{'ACL':{}}}]}"
+            ),
+            ("GET", "classes/Player/@player", ""),
         ];
 
         List<string> differences = [];
