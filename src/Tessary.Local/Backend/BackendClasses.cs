@@ -11,6 +11,9 @@ namespace Tessary.Local.Backend;
 /// <param name="LongestText">The most UTF-8 bytes of a String member's value, but in a log.</param>
 /// <param name="DeepestValue">How deep an Object or Array member may nest, itself included.</param>
 /// <param name="DeepestBody">How deep a request's body may nest, itself included.</param>
+/// <param name="LargestBalance">The largest balance, which the client reads as a 32-bit integer.</param>
+/// <param name="KeptWrites">How many of a player's last balance writes are kept, newest first.</param>
+/// <param name="Progress">The members of the progress, its revision included, which the progress's rule keeps.</param>
 sealed record BackendClasses(
     int LargestLogRecord,
     int LogBytesPerPlayer,
@@ -18,6 +21,9 @@ sealed record BackendClasses(
     int LongestText,
     int DeepestValue,
     int DeepestBody,
+    int LargestBalance,
+    int KeptWrites,
+    string[] Progress,
     List<BackendClass> Classes
 )
 {
