@@ -19,8 +19,8 @@ public sealed class BackendAlikeTests
             (
                 "PUT",
                 "classes/Player/@player",
-                "{'sessionsCount':5.0,'IAPs':1e2,'smdbIndex':-0.0,'resetProgress':0.5,'diamondsRevision':1.5e-7,"
-                    + "'progressRevision':0,'packsProgress':{'a':[1.0,1e21,123.456e5,-2.50,1e-7]}}"
+                "{'sessionsCount':5.0,'IAPs':1e2,'smdbIndex':-0.0,'resetProgress':0.5,'progressRevision':1,"
+                    + "'packsProgress':{'a':[1.0,1e21,123.456e5,-2.50,1e-7,1.5e-7]}}"
             ),
             ("PUT", "classes/Player/@player", "{'sessionsCount':{'__op':'Increment','amount':2.0}}"),
             ("GET", "classes/Player/@player", ""),
