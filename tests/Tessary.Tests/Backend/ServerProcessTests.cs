@@ -127,6 +127,8 @@ public sealed class ServerProcessTests : IDisposable
                 "{'transaction':true,'requests':[{'method':'POST','path':'/parse/classes/Victories','body':{}},"
                     + $"{{'method':'PUT','path':'{toPlayer}','body':{{'diamonds':-1}}}}]}}"
             ),
+            // The second would pass the largest double.
+            ("PUT", $"classes/Player/{player}", hugeAmount),
             ("PUT", $"classes/Player/{player}", hugeAmount),
             ("POST", "batch", Items(1, $"{{'method':'PUT','path':'{toPlayer}','body':{hugeAmount}}}")),
             ("PUT", $"classes/Player/{player}", "{'sessionsCount':1e300}"),
