@@ -8,19 +8,20 @@
 // revision that it makes, progressRevision, which must follow the stored one, so that a write held up on the way can't
 // land over newer progress. The two rules are independent; a write of both must keep both.
 const { default: PostgresStorageAdapter } = require("parse-server/lib/Adapters/Storage/Postgres/PostgresStorageAdapter");
+const { declaration } = require("./classes");
 
 const conflict = 409;
 const conflictMessage = "The balances have moved on: read the record and write again.";
 const conflictState = "TS409";
 const progressConflictMessage = "The progress has moved on: read the record and write again.";
 const progressConflictState = "TS410";
-const largestBalance = 2147483647;
+const { largestBalance, keptWrites } = declaration;
+const wholeBatchRefused = "An item of the batch was refused, and so nothing of the batch was kept.";
 
 // The members of the two rules. The list of the last write ids is the database's own.
 const balances = ["diamonds", "realDiamonds"];
-const progress = ["packsProgress", "starsCollected", "boughtPacks", "boughtPaidPacks", "progressRevision"];
+const { progress } = declaration;
 const ruled = [...balances, "diamondsRevision", "diamondsWrite", ...progress];
-const keptWrites = 64;
 
 const columns = (record) => `(${progress.map((member) => `${record}."${member}"`).join(", ")})`;
 
@@ -96,6 +97,16 @@ class BalanceStorage extends PostgresStorageAdapter {
 
   async updateObjectsByQuery(...args) {
     return super.updateObjectsByQuery(...args).catch((error) => Promise.reject(translate(error)));
+  }
+
+  /**
+   * Rolls back a batch that is kept whole, one of whose items was refused. The server's own rollback fails in
+   * itself, which answered such a batch with a 500; the client is told that nothing of it was kept.
+   */
+  async abortTransactionalSession(session) {
+    session.resolve(Promise.reject(new Error("The batch is rolled back.")));
+    await session.result.catch(() => {});
+    throw new Parse.Error(Parse.Error.INVALID_JSON, wholeBatchRefused);
   }
 
   /** Installs the rules on the Player table, which the server creates as it starts. Several processes may race. */

@@ -8,6 +8,7 @@ const { GridFSBucketAdapter } = require("parse-server/lib/Adapters/Files/GridFSB
 const { definitions } = require("./classes");
 const { guard } = require("./values");
 const { BalanceStorage } = require("./balances");
+const { refusals, isAnswering, escaped } = require("./refusals");
 
 const {
   TESSARY_APP_ID: appId,
@@ -26,24 +27,34 @@ const serverURL = `http://127.0.0.1:${port}${mountPath}`;
 /** An answer to a client, as opposed to a fault of the server's own, which keeps its stack for the maintainer. */
 const isRefusal = (part) => part instanceof Error && typeof part.code === "number" && part.code !== 1;
 
-/**
- * One line for each entry of the log, so that a refused request costs it one line and a client's text can't
- * start lines of its own there.
- */
+/** A fault's frames are the server's own; its message, which may quote a client, is kept on the first line. */
+function stackOf(error) {
+  const lines = String(error.stack ?? error).split("\n");
+  const isFrame = (line) => /^\s+at /.test(line);
+  return [escaped(lines.filter((line) => !isFrame(line)).join(" ")), ...lines.filter(isFrame)].join("\n");
+}
+
+/** One line for each entry of the log, so that a client's text can't start lines of its own there. */
 function writeLine(level, ...parts) {
-  const texts = parts.map((part) => {
-    if (isRefusal(part)) return `${part.code} ${part.message}`.replace(/[\u0000-\u001f\u007f]+/g, " ");
-    if (part instanceof Error) return part.stack;
-    return typeof part === "string" ? part.trim() : JSON.stringify(part);
-  });
   // A fault is handed over with its stack a second time.
+  const stacks = parts.filter((part) => part instanceof Error).map((part) => part.stack);
+  const texts = parts
+    .filter((part) => !stacks.includes(part))
+    .map((part) => {
+      if (isRefusal(part)) return escaped(`${part.code} ${part.message}`);
+      if (part instanceof Error) return stackOf(part);
+      return escaped(typeof part === "string" ? part.trim() : JSON.stringify(part));
+    });
   console.error(`${level}: ${[...new Set(texts)].join(" ")}`);
 }
 
-// The server's own log, of which only warnings and errors are kept.
+// The server's own log, of which only warnings and errors are kept. Of a request, only a fault is: a refusal has a
+// line of its own, written as it is answered.
 const oneLineLogger = {
   log(level, ...parts) {
-    if (level === "error" || level === "warn") writeLine(level, ...parts);
+    if (level !== "error" && level !== "warn") return;
+    if (isAnswering() && !parts.some((part) => part instanceof Error && !isRefusal(part))) return;
+    writeLine(level, ...parts);
   },
 };
 
@@ -65,7 +76,7 @@ const options = {
   fileUpload: { enableForPublic: false, enableForAnonymousUser: false, enableForAuthenticatedUser: false },
   requestComplexity: { batchRequestLimit: 50 },
   maxUploadSize: "1mb",
-  requestContextMiddleware: guard((refusal) => writeLine("error", "Refused:", refusal)),
+  requestContextMiddleware: guard(),
   loggerAdapter: oneLineLogger,
   // The log would hold a failed request's parameters, and a device's unique id opens its account.
   logLevel: "error",
@@ -100,6 +111,7 @@ async function start() {
   await storage.installRule();
   const app = express();
   app.disable("x-powered-by");
+  app.use(refusals((line) => console.error(`error: ${line}`)));
   app.get(`${mountPath}/health`, health);
   app.use(mountPath, server.app);
   // The server hands on an error that it has answered and logged, such as a refusal of a route for the master key

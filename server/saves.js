@@ -4,7 +4,7 @@ const { declaration } = require("./classes");
 const logs = require("./logs");
 const balances = require("./balances");
 
-const largestBalance = 2147483647;
+const { largestBalance } = declaration;
 
 function refuse(code, message) {
   throw new Parse.Error(code, message);

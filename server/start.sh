@@ -51,7 +51,15 @@ start_database() {
   export TESSARY_DATABASE_URI=postgres://tessary:$password@127.0.0.1:$database_port/postgres
 }
 
-run_database() { postgres_tool pg_ctl start --log "$cluster/log.txt" -o "-h 127.0.0.1 -p $database_port -k ''"; }
+# The database's own log keeps no statement and no detail, which would hold the values of a refused write, and is
+# kept in the cluster's folder log, in a file for each hour of the day that is emptied when the hour comes round.
+database_log="-c logging_collector=on -c log_directory=log -c log_filename=postgresql-%H.log \
+  -c log_rotation_age=60 -c log_rotation_size=10MB -c log_truncate_on_rotation=on -c log_file_mode=0600 \
+  -c log_statement=none -c log_min_error_statement=panic -c log_error_verbosity=terse"
+
+run_database() {
+  postgres_tool pg_ctl start --log "$cluster/log.txt" -o "-h 127.0.0.1 -p $database_port -k '' $database_log"
+}
 
 database_runs() { postgres_tool pg_ctl status 2>/dev/null; }
 
@@ -85,19 +93,38 @@ if [ ! "$here/node_modules/.package-lock.json" -nt "$here/package-lock.json" ]; 
   (cd "$here" && npm ci --no-audit --no-fund --loglevel error)
 fi
 
+# Started as root, the server runs from a copy of its files in the data folder, made anew at each start, so that its
+# user reads them wherever the repository is, in root's home folder say. The copy is of hard links where it can be,
+# and of whole files, open to all, where a link would not be readable.
+app=$here
+if [ -n "${server_user:-}" ]; then
+  app=$data/app/server
+  copy_app() {
+    rm -rf "$data/app" && mkdir -p "$data/app/content" &&
+      cp "$@" "$here" "$app" && cp "$@" "$here/../content/Backend" "$data/app/content/Backend"
+  }
+  readable() {
+    [ -z "$(cd / && "${as_server_user[@]}" find "$data/app" \( ! -readable -o -type d ! -executable \) \
+      -print -quit 2>&1)" ]
+  }
+  chmod go+x "$data"
+  { copy_app -al 2>/dev/null && readable; } || { copy_app -a && chmod -R go+rX "$data/app"; }
+  PATH=$app/.node/node_modules/node/bin:$PATH
+fi
+
 [ -n "${TESSARY_DATABASE_URI:-}" ] || start_database
 [ "${TESSARY_PORT:=1337}" != 0 ] || TESSARY_PORT=$(free_port)
 TESSARY_SERVER_PORT=$(free_port)
 : "${TESSARY_APP_ID:=$(kept_key app-id)}" "${TESSARY_MASTER_KEY:=$(kept_key master-key)}"
 export TESSARY_PORT TESSARY_SERVER_PORT TESSARY_APP_ID TESSARY_MASTER_KEY
 
-if ! (cd / && "${as_server_user[@]}" test -r "$here/index.js" -a -r "$here/../content/Backend/classes.json"); then
-  echo "The user ${server_user:-} can't read $here and the content folder beside it." >&2
+if ! (cd / && "${as_server_user[@]}" test -r "$app/index.js" -a -r "$app/../content/Backend/classes.json"); then
+  echo "The user ${server_user:-} can't read $app: give it a data folder that it can reach." >&2
   exit 1
 fi
 
 # From /, as the database: the caller's folder may be closed to the server's user.
-run() { (cd / && exec "${as_server_user[@]}" env PARSE_SERVER_LOGS_FOLDER=null node "$here/$1") & }
+run() { (cd / && exec "${as_server_user[@]}" env PARSE_SERVER_LOGS_FOLDER=null node "$app/$1") & }
 
 run_server() {
   run index.js

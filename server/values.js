@@ -25,10 +25,13 @@ const classes = new Map(declaration.classes.map((definition) => [definition.name
 // The ids that the server gives its records.
 const objectIdShape = /^[A-Za-z0-9]{10}$/;
 // What a save may not hold deeper down than this is no record of the game's: packsProgress is two levels deep.
-const deepest = 64;
+const deepest = declaration.deepestValue;
 // How deep a request's body may nest, itself included. The server walks a function's parameters by recursion, and a
 // body nested deeper than its stack reaches ended in a 500; a batch of saves nests some 70 levels at the most.
-const deepestBody = 100;
+const deepestBody = declaration.deepestBody;
+// The database adds numbers as doubles, and a sum past the largest ended in a 500; amounts of this size can't get
+// there. A text of a record that isn't a log may be indexed, and an index keeps some 2,700 bytes of a value at most.
+const { largestNumber, longestText } = declaration;
 const typedKinds = ["Date", "Bytes", "File", "GeoPoint", "Polygon"];
 const arrayOperations = ["Add", "AddUnique", "Remove"];
 
@@ -110,7 +113,7 @@ function checkOperation(className, member, kind, expected, change) {
     if (expected !== "Number") mismatch(className, member, expected, "Number");
     // A balance out of range is refused further on, with the balance rules.
     const amount = change.amount;
-    if (typeof amount !== "number" || (kind !== "Balance" && !Number.isFinite(amount)))
+    if (typeof amount !== "number" || (kind !== "Balance" && !(Math.abs(amount) <= largestNumber)))
       refuse(111, "This is not a valid Increment");
     return;
   }
@@ -122,7 +125,7 @@ function checkOperation(className, member, kind, expected, change) {
   refuse(108, `The ${quoted(operation)} operator is not supported yet.`);
 }
 
-function checkMember(className, member, kind, value) {
+function checkMember({ name: className, clientMay }, member, kind, value) {
   const expected = kind === "Balance" ? "Number" : kind;
   if (value === null) return;
   if (isMap(value) && has(value, "__op")) return checkOperation(className, member, kind, expected, value);
@@ -131,6 +134,11 @@ function checkMember(className, member, kind, value) {
   if (sent !== expected) mismatch(className, member, expected, sent);
   // A number that JSON can't hold, such as 1e309, would be kept as nothing. Balances have their own rule.
   if (kind === "Number" && !Number.isFinite(value)) refuse(111, `${member} must be a finite number.`);
+  if (kind === "Number" && Math.abs(value) > largestNumber)
+    refuse(111, `${member} must be a number from -${largestNumber} to ${largestNumber}.`);
+  const isLog = clientMay.length === 1 && clientMay[0] === "create";
+  if (kind === "String" && !isLog && Buffer.byteLength(value) > longestText)
+    refuse(142, `${member} may hold at most ${longestText} bytes.`);
   checkNested(value);
 }
 
@@ -160,7 +168,7 @@ function checkSave(className, body) {
       continue;
     }
     if (!has(definition.fields, member)) refuse(119, "Permission denied");
-    checkMember(className, member, definition.fields[member], value);
+    checkMember(definition, member, definition.fields[member], value);
   }
 }
 
@@ -169,6 +177,17 @@ const routes = new Map([
   ["PUT", new Layer("/classes/:className/:objectId", {}, () => {})],
 ]);
 const batchRoute = new Layer("/batch", {}, () => {});
+const findRoute = new Layer("/classes/:className", {}, () => {});
+
+/** PostgreSQL fails a query whose limit or skip is not a whole number from 0, which the server answered with a 500. */
+function checkFind(params) {
+  if (!isMap(params)) return;
+  for (const name of ["limit", "skip"]) {
+    const value = Number(params[name] ?? 0);
+    if (!Number.isInteger(value) || value < 0 || value > largestNumber)
+      refuse(102, `${name} must be a whole number from 0 to ${largestNumber}.`);
+  }
+}
 
 /** The class whose record a request saves, as the server would route it; none for any other request. */
 function savedClass(method, routablePath) {
@@ -190,6 +209,7 @@ function batchSaves(batch, apiPrefix) {
     const routablePath = path.posix.join("/", item.path.slice(apiPrefix.length));
     // The server looks for a batch in a batch by its exact path, and would run one at "/batch/".
     if (batchRoute.match(routablePath)) refuse(107, "nested batch requests are not allowed");
+    if (item.method === "GET" && findRoute.match(routablePath)) checkFind(item.body);
     const className = savedClass(item.method, routablePath);
     return className === undefined ? [] : [[className, item.body]];
   });
@@ -236,9 +256,8 @@ function checkRoutes(batch, apiPrefix) {
  * refuses with 400 any client's save, alone or in a batch, that holds what its class does not declare, and a batch
  * with an item that the server can't route, and any body nested deeper than the game's. A batch is refused whole,
  * before any of its items runs.
- * @param onRefused Told of each refusal.
  */
-function guard(onRefused) {
+function guard() {
   return (request, response, next) => {
     if (request.auth?.isMaster) return next();
     const { method, path: routablePath, body } = request;
@@ -249,11 +268,12 @@ function guard(onRefused) {
     try {
       const prefix = isBatch ? apiPrefix(request.originalUrl) : undefined;
       if (isBatch) saves = batchSaves(body, prefix);
+      if (method === "GET" && findRoute.match(routablePath))
+        checkFind({ ...request.query, ...(isMap(body) ? body : {}) });
       for (const [name, save] of saves) checkSave(name, save);
       if (!isBatch || checkRoutes(body, prefix)) checkDepth(body);
     } catch (error) {
       if (!(error instanceof Refusal)) throw error;
-      onRefused(error);
       return response.status(400).json({ code: error.code, error: error.message });
     }
     next();

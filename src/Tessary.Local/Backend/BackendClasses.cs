@@ -7,7 +7,25 @@ namespace Tessary.Local.Backend;
 /// server reads the same file, content/Backend/classes.json.
 /// </summary>
 /// <param name="LogBytesPerPlayer">The most that one player's records, or one device's, may hold in one log class.</param>
-sealed record BackendClasses(int LargestLogRecord, int LogBytesPerPlayer, List<BackendClass> Classes)
+/// <param name="LargestNumber">The largest size of a Number member's value, and of an amount that it is increased by.</param>
+/// <param name="LongestText">The most UTF-8 bytes of a String member's value, but in a log.</param>
+/// <param name="DeepestValue">How deep an Object or Array member may nest, itself included.</param>
+/// <param name="DeepestBody">How deep a request's body may nest, itself included.</param>
+/// <param name="LargestBalance">The largest balance, which the client reads as a 32-bit integer.</param>
+/// <param name="KeptWrites">How many of a player's last balance writes are kept, newest first.</param>
+/// <param name="Progress">The members of the progress, its revision included, which the progress's rule keeps.</param>
+sealed record BackendClasses(
+    int LargestLogRecord,
+    int LogBytesPerPlayer,
+    long LargestNumber,
+    int LongestText,
+    int DeepestValue,
+    int DeepestBody,
+    int LargestBalance,
+    int KeptWrites,
+    string[] Progress,
+    List<BackendClass> Classes
+)
 {
     public const string File = "classes.json";
 

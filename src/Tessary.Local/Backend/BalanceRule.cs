@@ -22,17 +22,10 @@ static class BalanceRule
     const string Write = "diamondsWrite";
     const string Writes = "diamondsWrites";
     const string ProgressRevision = "progressRevision";
-    const int KeptWrites = 64;
+    static int KeptWrites => BackendClasses.Packaged.KeptWrites;
 
     static readonly string[] balances = ["diamonds", "realDiamonds", Revision, Write];
-    static readonly string[] progress =
-    [
-        "packsProgress",
-        "starsCollected",
-        "boughtPacks",
-        "boughtPaidPacks",
-        ProgressRevision,
-    ];
+    static string[] Progress => BackendClasses.Packaged.Progress;
 
     /// <summary>
     /// A client sets the balances, the progress and their revisions whole, and never the list of the last writes.
@@ -43,7 +36,7 @@ static class BalanceRule
             return;
         if (changes.ContainsKey(Writes))
             throw new BackendError(105, $"{Writes} is an invalid field name.");
-        foreach (var member in balances.Concat(progress))
+        foreach (var member in balances.Concat(Progress))
             if (changes[member] is JsonObject value && value.Text("__op") is not null)
                 throw new BackendError(142, $"{member} can only be given a value.");
     }
@@ -89,7 +82,7 @@ static class BalanceRule
     // A record without a progress revision is at 0.
     static void ApplyProgress(JsonObject stored, JsonObject record, bool byOwner)
     {
-        if (progress.All(member => Same(stored[member], record[member])))
+        if (Progress.All(member => Same(stored[member], record[member])))
             return;
 
         var next = (stored[ProgressRevision].Number() ?? 0) + 1;

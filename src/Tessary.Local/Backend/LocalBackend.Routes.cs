@@ -1,5 +1,7 @@
+using System.Globalization;
 using System.Net;
 using System.Text;
+using System.Text.Json;
 using System.Text.Json.Nodes;
 using System.Web;
 
@@ -27,10 +29,15 @@ public sealed partial class LocalBackend
             SaveValues.CheckKeywords(sent);
         }
         var body = sent as JsonObject ?? [];
+        if (method == "GET" && steps is ["classes", _])
+            CheckFind(HttpUtility.ParseQueryString(query), body);
         return (method, steps) switch
         {
             ("GET", ["config"]) => Ok(ReadConfig()),
-            ("GET", ["classes", var name]) when ClientCan("get", name) => Ok(FindById(records, name, query)),
+            ("GET", ["classes", var name]) when ClientCan("get", name) => Ok(FindById(records, name, query, body)),
+            ("GET", ["classes", var name, var id]) when ClientCan("get", name) => Ok(
+                records.Find(name, id) ?? throw new BackendError(101, "Object not found.", HttpStatusCode.NotFound)
+            ),
             ("POST", ["classes", var name]) when ClientCan("create", name) => Created(Create(records, name, body)),
             ("PUT", ["classes", var name, var id]) when ClientCan("update", name) => Ok(
                 Update(records, name, id, body)
@@ -103,11 +110,65 @@ public sealed partial class LocalBackend
         return new JsonObject { ["params"] = parameters };
     }
 
-    // A class that a client may not search is read by one record's id alone.
-    static JsonObject FindById(RecordStore records, string name, string query)
+    // The server's database fails a query whose limit or skip is not a whole number from 0, and the server refuses it.
+    static void CheckFind(System.Collections.Specialized.NameValueCollection query, JsonObject body)
+    {
+        var largest = Classes.LargestNumber;
+        foreach (var name in new[] { "limit", "skip" })
+        {
+            var number = body.ContainsKey(name) ? AsNumber(body[name]) : AsNumber(query[name]);
+            if (number is not { } whole || !double.IsInteger(whole) || whole < 0 || whole > largest)
+                throw new BackendError(102, $"{name} must be a whole number from 0 to {largest}.");
+        }
+
+        // As a JavaScript program reads a value for a number; none for one that it can't.
+        static double? AsNumber(object? value) =>
+            value switch
+            {
+                null => 0,
+                string text when text.Trim() is "" => 0,
+                string text => double.TryParse(text.Trim(), NumberStyles.Float, CultureInfo.InvariantCulture, out var n)
+                    ? n
+                    : null,
+                JsonNode node when node.GetValueKind() is JsonValueKind.True => 1,
+                JsonNode node when node.GetValueKind() is JsonValueKind.False => 0,
+                JsonNode node when node.Text() is { } text => AsNumber(text),
+                JsonNode node => node.Number(),
+                _ => null,
+            };
+    }
+
+    /// <summary>
+    /// A POST whose body names another method in <c>_method</c> is taken for a request of that method, as the
+    /// server takes it; the member is dropped from the body whatever it holds, as long as it is not empty.
+    /// </summary>
+    static string Overridden(string method, JsonNode? body)
+    {
+        if (method != "POST" || body is not JsonObject map || !IsTruthy(map["_method"]))
+            return method;
+        var named = map["_method"].Text();
+        map.Remove("_method");
+        return named?.ToUpperInvariant() ?? method;
+
+        static bool IsTruthy(JsonNode? value) =>
+            value switch
+            {
+                null => false,
+                JsonObject or JsonArray => true,
+                _ when value.Text() is { } text => text.Length > 0,
+                _ when value.Number() is { } number => number != 0 && !double.IsNaN(number),
+                _ => value.GetValueKind() == System.Text.Json.JsonValueKind.True,
+            };
+    }
+
+    // A class that a client may not search is read by one record's id alone, given in the address or, for a POST
+    // that names GET as its method, in the body.
+    static JsonObject FindById(RecordStore records, string name, string query, JsonObject body)
     {
         var where =
-            RequestBody.Read(Encoding.UTF8.GetBytes(HttpUtility.ParseQueryString(query)["where"] ?? "{}")) as JsonObject
+            body["where"] as JsonObject
+            ?? RequestBody.Read(Encoding.UTF8.GetBytes(HttpUtility.ParseQueryString(query)["where"] ?? "{}"))
+                as JsonObject
             ?? [];
         if (where.Count != 1 || where.Text("objectId") is not { } id)
             throw new BackendError(119, "Permission denied");
@@ -119,6 +180,8 @@ public sealed partial class LocalBackend
     // it nests deeper than a body may, and otherwise answers item by item.
     JsonArray RunBatch(RecordStore records, JsonObject body)
     {
+        // As the server does, a batch in the batch is looked for in every item before any item's values are checked.
+        List<(BackendClass Class, JsonNode? Body)> saved = [];
         if (body["requests"] is JsonArray saves)
             foreach (var request in saves)
             {
@@ -127,9 +190,13 @@ public sealed partial class LocalBackend
                 var steps = to["/parse".Length..].Split('?')[0].Split('/', StringSplitOptions.RemoveEmptyEntries);
                 if (steps is ["batch"])
                     throw BackendError.BadRequest("nested batch requests are not allowed");
-                if (SavedClass(item.Text("method") ?? "", steps) is { } saved)
-                    SaveValues.Check(saved, item["body"]);
+                if (item.Text("method") == "GET" && steps is ["classes", _] && item["body"] is JsonObject find)
+                    CheckFind([], find);
+                if (SavedClass(item.Text("method") ?? "", steps) is { } type)
+                    saved.Add((type, item["body"]));
             }
+        foreach (var (type, save) in saved)
+            SaveValues.Check(type, save);
 
         if (body["requests"] is not JsonArray requests)
             throw BackendError.BadRequest("requests must be an array");
@@ -152,7 +219,14 @@ public sealed partial class LocalBackend
             items.Add((method, path, (request as JsonObject)?["body"]));
         }
         SaveValues.CheckDepth(body);
-        return [.. items.Select(item => RunBatchItem(records, item.Method, item.Path, item.Body))];
+        JsonArray answers = [.. items.Select(item => RunBatchItem(records, item.Method, item.Path, item.Body))];
+        // A batch that is kept whole keeps nothing of itself when an item is refused.
+        if (
+            body["transaction"]?.GetValueKind() == JsonValueKind.True
+            && answers.Any(answer => answer?["error"] is not null)
+        )
+            throw BackendError.BadRequest("An item of the batch was refused, and so nothing of the batch was kept.");
+        return answers;
     }
 
     static BackendClass? SavedClass(string method, string[] steps) =>

@@ -59,9 +59,8 @@ public sealed partial class LocalBackend(string folder, TimeProvider time) : Htt
         try
         {
             var body = RequestBody.Read(bytes);
-            var (status, answer) = Transact(records =>
-                Route(records, request.Method.Method, request.RequestUri!.PathAndQuery, body)
-            );
+            var method = Overridden(request.Method.Method, body);
+            var (status, answer) = Transact(records => Route(records, method, request.RequestUri!.PathAndQuery, body));
             return Reply(status, answer);
         }
         catch (BackendError error)

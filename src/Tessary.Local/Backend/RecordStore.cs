@@ -138,7 +138,7 @@ sealed class RecordStore(string path, TimeProvider time, Action<string> warn) : 
                     var sum = Number(record[name] ?? 0, name) + Number(value["amount"], name);
                     if (!double.IsFinite(sum))
                         throw new BackendError(111, "A number must be finite");
-                    (record[name], results[name]) = (sum, sum);
+                    (record[name], results[name]) = (Number(sum), Number(sum));
                     continue;
                 case var operation and ("Add" or "AddUnique" or "Remove"):
                     var list = record[name] as JsonArray ?? [];
@@ -183,7 +183,15 @@ sealed class RecordStore(string path, TimeProvider time, Action<string> warn) : 
             _ => value?.DeepClone(),
         };
 
-    static string Text(JsonObject record) => record.ToJsonString(RequestBody.Deep);
+    // The server's database keeps no member whose value is none, and a read shows none.
+    static JsonNode? Number(double number) => JsonNode.Parse(RequestBody.AsScript(number));
+
+    static string Text(JsonObject record)
+    {
+        foreach (var name in record.Where(member => member.Value is null).Select(member => member.Key).ToList())
+            record.Remove(name);
+        return record.ToJsonString(RequestBody.Deep);
+    }
 
     static double Number(JsonNode? node, string name) =>
         node.Number() ?? throw new BackendError(111, $"schema mismatch for {name}; expected Number");

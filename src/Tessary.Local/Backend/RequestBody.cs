@@ -132,8 +132,40 @@ static class RequestBody
             JsonValueKind.Array => new JsonArray(),
             JsonValueKind.Null => null,
             JsonValueKind.String => Text(element),
+            JsonValueKind.Number when element.TryGetDouble(out var number) && double.IsFinite(number) => JsonNode.Parse(
+                AsScript(number)
+            ),
             _ => JsonValue.Create(element.Clone()),
         };
+
+    /// <summary>A number as a JavaScript program writes it, as the server answers it: 5.0 as 5, 1e2 as 100.</summary>
+    public static string AsScript(double number)
+    {
+        if (number == 0)
+            return "0";
+        var shortest = number.ToString("E16", CultureInfo.InvariantCulture);
+        // The fewest digits that read back as the same number.
+        for (var precision = 0; precision < 17; precision++)
+        {
+            var tried = number.ToString($"E{precision}", CultureInfo.InvariantCulture);
+            if (double.Parse(tried, CultureInfo.InvariantCulture) == number)
+            {
+                shortest = tried;
+                break;
+            }
+        }
+        var sign = shortest.StartsWith('-') ? "-" : "";
+        var (mantissa, exponent) = (shortest.TrimStart('-').Split('E')[0], int.Parse(shortest.Split('E')[1]));
+        var digits = mantissa.Replace(".", "").TrimEnd('0');
+        digits = digits.Length == 0 ? "0" : digits;
+        var point = exponent + 1;
+        var text =
+            point >= digits.Length && point <= 21 ? digits + new string('0', point - digits.Length)
+            : point > 0 && point <= 21 ? $"{digits[..point]}.{digits[point..]}"
+            : point > -6 && point <= 0 ? $"0.{new string('0', -point)}{digits}"
+            : $"{digits[0]}{(digits.Length > 1 ? "." + digits[1..] : "")}e{(exponent < 0 ? "-" : "+")}{Math.Abs(exponent)}";
+        return sign + text;
+    }
 
     // Half of a surrogate pair, which JSON's escapes can name but no UTF-8 can hold, reads as a replacement character.
     static JsonValue Text(JsonElement element)

@@ -10,7 +10,7 @@ namespace Tessary.Local.Backend;
 /// </summary>
 static class SaveRules
 {
-    const double LargestBalance = int.MaxValue;
+    static double LargestBalance => BackendClasses.Packaged.LargestBalance;
 
     /// <summary>Refuses what a save may not name, once its values have passed <see cref="SaveValues"/>.</summary>
     /// <param name="id">The record's id, or none for a new record.</param>
@@ -40,7 +40,7 @@ static class SaveRules
 
     // The client reads a balance as a 32-bit integer.
     static bool IsBalance(JsonNode? node) =>
-        node.Number() is { } number && double.IsInteger(number) && number is >= 0 and <= LargestBalance;
+        node.Number() is { } number && double.IsInteger(number) && number >= 0 && number <= LargestBalance;
 
     /// <summary>The bytes of a record's compact JSON in UTF-8, as a JavaScript program writes it, without its id and times.</summary>
     public static long SizeOf(JsonObject record) => SizeOf(record, "objectId", "createdAt", "updatedAt");

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Json.Nodes;
@@ -13,10 +14,13 @@ namespace Tessary.Local.Backend;
 static class SaveValues
 {
     /// <summary>packsProgress is two levels deep; nothing of the game's goes near this.</summary>
-    const int DeepestNested = 64;
+    static int DeepestNested => BackendClasses.Packaged.DeepestValue;
 
     /// <summary>How deep a request's body may nest, itself included: a batch of saves nests some 70 levels at most.</summary>
-    const int DeepestBody = 100;
+    static int DeepestBody => BackendClasses.Packaged.DeepestBody;
+
+    /// <summary>The server's database adds numbers as doubles, and amounts of this size can't take a sum past them.</summary>
+    static double LargestNumber => BackendClasses.Packaged.LargestNumber;
 
     static readonly string[] typedKinds = ["Date", "Bytes", "File", "GeoPoint", "Polygon"];
     static readonly string[] listOperations = ["Add", "AddUnique", "Remove"];
@@ -51,7 +55,7 @@ static class SaveValues
             }
             if (!type.Fields.TryGetValue(name, out var kind))
                 throw new BackendError(119, "Permission denied");
-            CheckMember(type.Name, name, kind, value);
+            CheckMember(type, name, kind, value);
         }
     }
 
@@ -102,8 +106,9 @@ static class SaveValues
         }
     }
 
-    static void CheckMember(string className, string member, string kind, JsonNode? value)
+    static void CheckMember(BackendClass type, string member, string kind, JsonNode? value)
     {
+        var className = type.Name;
         var expected = kind == BackendClass.Balance ? "Number" : kind;
         switch (value)
         {
@@ -122,6 +127,15 @@ static class SaveValues
         // A number that JSON can't hold, such as 1e309, would be kept as nothing. Balances have their own rule.
         if (kind == "Number" && !double.IsFinite(value.Number() ?? 0))
             throw new BackendError(111, $"{member} must be a finite number.");
+        if (kind == "Number" && Math.Abs(value.Number() ?? 0) > LargestNumber)
+            throw new BackendError(
+                111,
+                $"{member} must be a number from -{BackendClasses.Packaged.LargestNumber} to {BackendClasses.Packaged.LargestNumber}."
+            );
+        // A text of a record that isn't a log may be indexed, and an index keeps some 2,700 bytes of a value at most.
+        var longest = BackendClasses.Packaged.LongestText;
+        if (kind == "String" && !type.IsLog && Encoding.UTF8.GetByteCount(value.Text() ?? "") > longest)
+            throw new BackendError(142, $"{member} may hold at most {longest} bytes.");
         CheckNested(value);
     }
 
@@ -138,7 +152,7 @@ static class SaveValues
                 // A balance out of range is refused further on, with the balance rules.
                 if (
                     change["amount"].Number() is not { } amount
-                    || kind != BackendClass.Balance && !double.IsFinite(amount)
+                    || kind != BackendClass.Balance && !(Math.Abs(amount) <= LargestNumber)
                 )
                     throw new BackendError(111, "This is not a valid Increment");
                 return;

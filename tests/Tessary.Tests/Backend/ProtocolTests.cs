@@ -735,7 +735,7 @@ public sealed class ProtocolTests
             "ACL is an invalid field name.",
             "Permission denied",
             "This is not a valid Pointer",
-            "unauthorized: master key is required",
+            "Refused: 403 Forbidden",
         ];
         var before = markers.Select(Count).ToArray();
 

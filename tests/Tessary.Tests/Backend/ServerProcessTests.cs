@@ -93,6 +93,103 @@ public sealed class ServerProcessTests : IDisposable
         Assert.Equal(HttpStatusCode.OK, Health());
     }
 
+    // Anybody can be refused as often as they like: each refusal costs the log one line of the server's own making,
+    // and the database's log keeps nothing of what a refused write held.
+    [Theory, OnShared]
+    public void Each_refused_request_writes_one_line_that_no_client_text_starts_and_the_database_keeps_no_statement(
+        BackendKind _
+    )
+    {
+        Start();
+        var secret = Guid.NewGuid().ToString("N");
+        var player = Created("classes/Player", "{}");
+        var toPlayer = $"/parse/classes/Player/{player}";
+        var hugeAmount = "{'sessionsCount':{'__op':'Increment','amount':1.7976931348623157e308}}";
+        string Items(int count, string item) => $"{{'requests':[{string.Join(',', Enumerable.Repeat(item, count))}]}}";
+        (string Method, string Path, string Body)[] refused =
+        [
+            ("POST", "classes/Nope", "{}"),
+            ("POST", "classes/Victories", "{'brandNew':1}"),
+            ("POST", "classes/Victories", "{'b_skip':'1'}"),
+            ("GET", "classes/Player", ""),
+            ("GET", "classes/Victories?limit=-5", ""),
+            ("GET", $"classes/Player?where={{'objectId':'{player}'}}&limit=-5", ""),
+            ("GET", $"classes/Player?where={{'objectId':'{player}'}}&skip=x", ""),
+            ("POST", "batch", Items(50, "{'method':'POST','path':'/parse/classes/Victories','body':{'brandNew':1}}")),
+            ("POST", "batch", Items(50, $"{{'method':'PUT','path':'{toPlayer}','body':{{'ACL':{{}}}}}}")),
+            ("POST", "classes/Victories", $"{{'b_skip':1,'{secret}"),
+            ("POST", "classes/X%0Aerror:%20Refused:%20FORGED", "{}"),
+            ("POST", "classes/X%0Derror:%20Refused:%20FORGED", "{}"),
+            ("POST", "functions/a%0Aerror:%20Refused:%20FORGED", "{}"),
+            (
+                "POST",
+                "batch",
+                "{'transaction':true,'requests':[{'method':'POST','path':'/parse/classes/Victories','body':{}},"
+                    + $"{{'method':'PUT','path':'{toPlayer}','body':{{'diamonds':-1}}}}]}}"
+            ),
+            // The second would pass the largest double.
+            ("PUT", $"classes/Player/{player}", hugeAmount),
+            ("PUT", $"classes/Player/{player}", hugeAmount),
+            ("POST", "batch", Items(1, $"{{'method':'PUT','path':'{toPlayer}','body':{hugeAmount}}}")),
+            ("PUT", $"classes/Player/{player}", "{'sessionsCount':1e300}"),
+            ("POST", "classes/Device", $"{{'uniqueId':'{secret}{Incompressible(9000)}'}}"),
+            ("GET", $"schemas?uniqueId={secret}", ""),
+            ("POST", "functions/isGDPR", $"{{'a':'{new string('x', 1 << 20)}'}}"),
+            // Refused by the database itself.
+            ("PUT", $"classes/Player/{player}", $"{{'diamonds':1,'diamondsRevision':9,'diamondsWrite':'{secret}'}}"),
+        ];
+
+        List<string> findings = [];
+        var fence = 0;
+        var end = Fence();
+        foreach (var (method, path, body) in refused)
+        {
+            using var answer = Send(method, path, body.Replace('\'', '"'));
+            var next = Fence();
+            var lines = Output().Split('\n')[(end + 1)..next];
+            end = next;
+            var label = $"{method} {path[..Math.Min(path.Length, 80)]} {body[..Math.Min(body.Length, 80)]}";
+            if ((int)answer.StatusCode is (< 400 and not 200) or >= 500)
+                findings.Add($"{label}: answered {(int)answer.StatusCode}");
+            if (lines is not [var line] || !line.StartsWith("error: Refused: "))
+                findings.Add($"{label}: {lines.Length} lines\n    {string.Join("\n    ", lines)}");
+        }
+        Assert.True(findings.Count == 0, string.Join("\n", findings));
+        Assert.DoesNotContain(secret, Output());
+
+        var databaseLogs = Directory
+            .GetFiles(Path.Combine(folder.FullName, "postgres"), "*", SearchOption.AllDirectories)
+            .Where(file => file.Contains("log"))
+            .Select(File.ReadAllText)
+            .ToList();
+        Assert.Contains(databaseLogs, log => log.Contains("The balances have moved on"));
+        Assert.All(databaseLogs, log => Assert.DoesNotContain(secret, log));
+        Assert.All(databaseLogs, log => Assert.DoesNotContain("STATEMENT", log));
+
+        // A refusal of known words, whose line closes those of the requests before it: the index of that line.
+        int Fence()
+        {
+            var name = $"\"fence{++fence}\"";
+            using var answer = Send("POST", $"functions/{name[1..^1]}", "{}");
+            string[] lines = [];
+            Until(() => (lines = Output().Split('\n')).Any(line => line.Contains(name)), () => { });
+            return Array.FindIndex(lines, line => line.Contains(name));
+        }
+    }
+
+    // A text that the database can't make smaller to fit an index.
+    static string Incompressible(int length)
+    {
+        var bytes = new byte[length];
+        new Random(1).NextBytes(bytes);
+        return Convert.ToBase64String(bytes)[..length];
+    }
+
+    string Created(string path, string body) =>
+        System.Text.Json.Nodes.JsonNode.Parse(Send("POST", path, body).Content.ReadAsStringAsync().Result)![
+            "objectId"
+        ]!.GetValue<string>();
+
     void Start()
     {
         var start = new ProcessStartInfo("bash")
