@@ -12,6 +12,7 @@ public sealed class ClientStories : IDisposable
     readonly GameSettings settings = new();
     TestBackend backend = null!;
     Gamer gamer = null!;
+    Func<HttpMessageHandler, HttpMessageHandler> between = backend => backend;
 
     JsonObject Player => backend.Player(gamer.Cloud.playerId);
 
@@ -74,6 +75,49 @@ public sealed class ClientStories : IDisposable
         Assert.Single(gamer.Cloud.StarsCollected);
         Assert.Equal(["pack"], gamer.Cloud.BoughtPacks);
         Assert.True(gamer.User.IsPaidUser);
+    }
+
+    [Theory, OnLocal, OnShared]
+    public void A_reinstall_finds_the_account_in_use_when_a_given_up_device_record_lands_before_the_next(
+        BackendKind kind
+    ) => ReinstallAfterALateDeviceRecord(kind, landsBeforeTheNext: true);
+
+    [Theory, OnLocal, OnShared]
+    public void A_reinstall_finds_the_account_in_use_when_a_given_up_device_record_lands_after_the_next(
+        BackendKind kind
+    ) => ReinstallAfterALateDeviceRecord(kind, landsBeforeTheNext: false);
+
+    void ReinstallAfterALateDeviceRecord(BackendKind kind, bool landsBeforeTheNext)
+    {
+        var late = new LateLanding(HttpMethod.Post, "/classes/Device") { LandsBeforeNext = landsBeforeTheNext };
+        between = late.Before;
+        Begin(kind);
+        var givenUp = gamer.Cloud.playerId;
+        Assert.False(gamer.Cloud.IsCloudCreated());
+
+        gamer.Game.Sync();
+        var account = gamer.Cloud.playerId;
+        Assert.True(gamer.Cloud.IsCloudCreated() && account != givenUp);
+        var answers = gamer.BuyPack("pack", 10);
+        gamer.Game.AwaitAnswers();
+        Assert.Equal([UseDiamondsCallbackResult.Success], answers);
+        if (!landsBeforeTheNext)
+            late.Land();
+        Assert.True(late.HasLanded);
+        Assert.Single(backend.RecordsOf(givenUp, "Device"));
+
+        // A reinstall keeps no more than the device's id.
+        gamer.Game.Restart(whileClosed: () =>
+        {
+            foreach (
+                var file in Directory.GetFiles(gamer.Game.DataFolder).Where(it => Path.GetFileName(it) != "device-id")
+            )
+                File.Delete(file);
+        });
+        gamer.Game.Sync();
+
+        Assert.Equal((account, Gamer.StartDiamonds - 10), (gamer.Cloud.playerId, gamer.Cloud.DiamondCount));
+        Assert.Equal(["pack"], gamer.Cloud.BoughtPacks);
     }
 
     [Theory, OnLocal, OnShared]
@@ -225,7 +269,7 @@ public sealed class ClientStories : IDisposable
                 Adjust = options =>
                     options with
                     {
-                        Http = new HttpRouter(options.Http!).Serve(backend.Address, backend.Connect()),
+                        Http = new HttpRouter(options.Http!).Serve(backend.Address, between(backend.Connect())),
                     },
                 BeforeBoot = socialId is null ? null : () => ConnectSocialAccount(socialId),
             }
