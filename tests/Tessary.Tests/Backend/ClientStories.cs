@@ -121,6 +121,35 @@ public sealed class ClientStories : IDisposable
     }
 
     [Theory, OnLocal, OnShared]
+    public void A_damaged_preference_file_gives_way_to_a_copy_that_holds_all_that_the_server_was_told(BackendKind kind)
+    {
+        Begin(kind);
+        gamer.BuyPack("first", 10);
+        gamer.Game.AwaitAnswers();
+        var preferences = Path.Combine(gamer.Game.DataFolder, gamer.Game.Host.Options.PreferencesFile);
+        // The copy is written beside the last one under this name, and a folder there refuses it.
+        var copyDraft = Directory.CreateDirectory(preferences + ".backup.new");
+
+        var answers = gamer.BuyPack("second", 10);
+        gamer.Game.AwaitAnswers();
+        gamer.Game.StepSeconds(6);
+        gamer.Game.Restart(whileClosed: () =>
+        {
+            copyDraft.Delete();
+            File.WriteAllBytes(preferences, [.. File.ReadAllBytes(preferences).Select(it => (byte)~it)]);
+        });
+        gamer.Game.Sync();
+
+        var bought = answers.Contains(UseDiamondsCallbackResult.Success);
+        string[] packs = bought ? ["first", "second"] : ["first"];
+        Assert.Equal(packs, gamer.Cloud.BoughtPacks);
+        Assert.Equal(packs, Texts("boughtPacks"));
+        var player = Player;
+        var due = Gamer.StartDiamonds - 10 * packs.Length;
+        Assert.Equal((due, due), (gamer.Cloud.DiamondCount, (int)player["diamonds"]! + (int)player["realDiamonds"]!));
+    }
+
+    [Theory, OnLocal, OnShared]
     public void A_second_device_in_conflict_joins_the_account_and_overwrites_neither_progress(BackendKind kind)
     {
         Begin(kind);
