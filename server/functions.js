@@ -14,11 +14,17 @@ function text(request, name) {
   return value.includes("\u0000") ? "" : value;
 }
 
-/** A device whose player is gone is left out: its client is about to remove it and start anew. */
+/**
+ * A device whose player is gone is left out: its client is about to remove it and start anew. The newest comes first,
+ * but after every other the device of a player that names no device: its set-up was given up, and its creation may
+ * reach the server minutes after the records of the set-up that took its place.
+ */
 async function devicesWithPlayer(query) {
-  const devices = await query.ascending("createdAt").find(asOwner);
+  const devices = await query.descending("createdAt").find(asOwner);
   const players = await Promise.all(devices.map((device) => find("Player", device.get("playerId")?.id)));
-  return devices.filter((_, index) => players[index]).map((device) => device.toJSON());
+  const found = devices.map((device, index) => ({ device, player: players[index] })).filter(({ player }) => player);
+  const abandoned = ({ player }) => (player.get("CurrentDevice") ? 0 : 1);
+  return found.sort((one, other) => abandoned(one) - abandoned(other)).map(({ device }) => device.toJSON());
 }
 
 function find(className, id) {

@@ -6,6 +6,7 @@ namespace Tessary.Engine.Storage;
 /// A database with a copy of itself beside it, taken after every commit and kept only when the copy
 /// passes its own integrity check. The database counts its commits, so a sound file that has lost some
 /// of them, as it does when its write-ahead log is damaged, is told from one that is merely older.
+/// A commit counts as kept only once its copy is taken too: the copy is what a damaged file gives way to.
 /// </summary>
 sealed class KeptDatabase : IDisposable
 {
@@ -22,8 +23,7 @@ sealed class KeptDatabase : IDisposable
             "CREATE TABLE IF NOT EXISTS keeping (commits INTEGER NOT NULL);"
                 + "INSERT INTO keeping SELECT 0 WHERE NOT EXISTS (SELECT 1 FROM keeping)"
         );
-        if (CommitsIn(CopyPath) != Commits(Connection))
-            TakeCopy();
+        CopyIsBehind = CommitsIn(CopyPath) != Commits(Connection);
     }
 
     public SqliteConnection Connection { get; }
@@ -34,10 +34,14 @@ sealed class KeptDatabase : IDisposable
     /// <summary>Whether the file was damaged and had no good copy, so that it starts afresh.</summary>
     public bool WasLost { get; private set; }
 
+    /// <summary>Whether the file holds commits that its copy lacks, so that a damaged file would lose them.</summary>
+    public bool CopyIsBehind { get; private set; }
+
     /// <summary>The last good copy.</summary>
     public string CopyPath => path + ".backup";
 
     /// <summary>Makes the changes in one transaction, then copies the result.</summary>
+    /// <remarks>A copy that can't be taken fails the call as a write does, although the commit is made.</remarks>
     public void Commit(Action<SqliteConnection> write)
     {
         using (var transaction = Connection.BeginTransaction())
@@ -46,7 +50,17 @@ sealed class KeptDatabase : IDisposable
             Connection.Execute("UPDATE keeping SET commits = commits + 1");
             transaction.Commit();
         }
+        CopyIsBehind = true;
+        Keep();
+    }
+
+    /// <summary>Takes the copy if it lacks a commit, and fails as a write does when it can't be taken.</summary>
+    public void Keep()
+    {
+        if (!CopyIsBehind)
+            return;
         TakeCopy();
+        CopyIsBehind = false;
     }
 
     public void Dispose() => Connection.Dispose();
@@ -103,31 +117,21 @@ sealed class KeptDatabase : IDisposable
     void TakeCopy()
     {
         var draft = CopyPath + ".new";
-        try
+        File.Delete(draft);
+        using (var target = new SqliteConnection($"Data Source={draft};Pooling=False"))
         {
-            File.Delete(draft);
-            using (var target = new SqliteConnection($"Data Source={draft};Pooling=False"))
-            {
-                // The copy is checked before it takes the last one's place, so it needs no journal and no flush.
-                target.Open();
-                target.Execute("PRAGMA journal_mode = OFF");
-                target.Execute("PRAGMA synchronous = OFF");
-                Connection.BackupDatabase(target);
+            // The copy is checked before it takes the last one's place, so it needs no journal and no flush.
+            target.Open();
+            target.Execute("PRAGMA journal_mode = OFF");
+            target.Execute("PRAGMA synchronous = OFF");
+            Connection.BackupDatabase(target);
 
-                // The pages come with the mark of a write-ahead log, which a copy that is only read has no use for.
-                target.Execute("PRAGMA journal_mode = DELETE");
-                if (target.Execute("PRAGMA quick_check") is not "ok")
-                {
-                    Log.Warning($"The copy of {path} fails its integrity check, and the last one is kept.");
-                    return;
-                }
-            }
-            File.Move(draft, CopyPath, overwrite: true);
+            // The pages come with the mark of a write-ahead log, which a copy that is only read has no use for.
+            target.Execute("PRAGMA journal_mode = DELETE");
+            if (target.Execute("PRAGMA quick_check") is not "ok")
+                throw new IOException($"The copy of {path} fails its integrity check, and the last one is kept.");
         }
-        catch (Exception exception) when (exception is SqliteException || DataFile.IsFailure(exception))
-        {
-            Log.Warning($"The copy of {path} could not be taken: {exception.Message}");
-        }
+        File.Move(draft, CopyPath, overwrite: true);
     }
 
     static long Commits(SqliteConnection connection)

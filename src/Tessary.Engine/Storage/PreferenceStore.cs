@@ -28,6 +28,7 @@ sealed class PreferenceStore : IDisposable
         this.path = path;
         database = new KeptDatabase(path, ReadAll, Log.Warning);
         (WasRestored, WasLost) = (database.WasRestored, database.WasLost);
+        Flush();
     }
 
     /// <summary>Whether the file was damaged and the values are those of its last good copy.</summary>
@@ -42,8 +43,11 @@ sealed class PreferenceStore : IDisposable
     /// <summary>Raised when <see cref="Problem"/> changes.</summary>
     public event Action? ProblemChanged;
 
-    /// <summary>Whether every change made so far is on disk.</summary>
-    public bool IsSaved => changed.Count == 0 && Problem == SaveProblem.None;
+    /// <summary>Whether every change made so far is on disk, in the file and in its copy.</summary>
+    public bool IsSaved => changed.Count == 0 && !CopyIsBehind && Problem == SaveProblem.None;
+
+    // A damaged file gives way to its copy, so a change that the copy lacks could still be lost.
+    bool CopyIsBehind => database?.CopyIsBehind ?? false;
 
     public IReadOnlyCollection<string> Keys => values.Keys;
 
@@ -73,13 +77,13 @@ sealed class PreferenceStore : IDisposable
 
     public void FlushIfDue()
     {
-        if (changed.Count > 0 && Now >= flushAt)
+        if ((changed.Count > 0 || CopyIsBehind) && Now >= flushAt)
             Flush();
     }
 
     public void Flush()
     {
-        if (changed.Count == 0 || Holds > 0)
+        if ((changed.Count == 0 && !CopyIsBehind) || Holds > 0)
             return;
 
         try
@@ -87,7 +91,9 @@ sealed class PreferenceStore : IDisposable
             if (!Directory.Exists(Folder))
                 throw new DirectoryNotFoundException($"The folder {Folder} has gone.");
             database ??= Reopen();
-            WriteChanged();
+            if (changed.Count > 0)
+                WriteChanged();
+            database.Keep();
             changed.Clear();
             flushAt = double.PositiveInfinity;
             SetProblem(SaveProblem.None);

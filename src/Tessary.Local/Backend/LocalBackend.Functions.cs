@@ -19,12 +19,15 @@ public sealed partial class LocalBackend
 
         string Text(string name) => parameters.Text(name) ?? throw new BackendError(142, $"{name} must be a text");
 
-        // A device whose player is gone is left out: its client is about to remove it and start anew.
+        // A device whose player is gone is left out: its client is about to remove it and start anew. The newest
+        // comes first, but after every other the device of a player that names no device: its set-up was given up,
+        // and its creation may arrive minutes after the records of the set-up that took its place.
         JsonArray DevicesWith(string id, Func<JsonObject, JsonObject, string?> idOf) =>
             [
-                .. from device in records.All("Device")
+                .. from device in Enumerable.Reverse(records.All("Device"))
                 let player = records.Find("Player", device["playerId"].Text("objectId") ?? "")
                 where id != "" && player is not null && idOf(device, player) == id
+                orderby string.IsNullOrEmpty(player.Text("CurrentDevice"))
                 select device,
             ];
     }

@@ -12,6 +12,7 @@ public sealed class ClientStories : IDisposable
     readonly GameSettings settings = new();
     TestBackend backend = null!;
     Gamer gamer = null!;
+    Func<HttpMessageHandler, HttpMessageHandler> between = backend => backend;
 
     JsonObject Player => backend.Player(gamer.Cloud.playerId);
 
@@ -74,6 +75,78 @@ public sealed class ClientStories : IDisposable
         Assert.Single(gamer.Cloud.StarsCollected);
         Assert.Equal(["pack"], gamer.Cloud.BoughtPacks);
         Assert.True(gamer.User.IsPaidUser);
+    }
+
+    [Theory, OnLocal, OnShared]
+    public void A_reinstall_finds_the_account_in_use_when_a_given_up_device_record_lands_before_the_next(
+        BackendKind kind
+    ) => ReinstallAfterALateDeviceRecord(kind, landsBeforeTheNext: true);
+
+    [Theory, OnLocal, OnShared]
+    public void A_reinstall_finds_the_account_in_use_when_a_given_up_device_record_lands_after_the_next(
+        BackendKind kind
+    ) => ReinstallAfterALateDeviceRecord(kind, landsBeforeTheNext: false);
+
+    void ReinstallAfterALateDeviceRecord(BackendKind kind, bool landsBeforeTheNext)
+    {
+        var late = new LateLanding(HttpMethod.Post, "/classes/Device") { LandsBeforeNext = landsBeforeTheNext };
+        between = late.Before;
+        Begin(kind);
+        var givenUp = gamer.Cloud.playerId;
+        Assert.False(gamer.Cloud.IsCloudCreated());
+
+        gamer.Game.Sync();
+        var account = gamer.Cloud.playerId;
+        Assert.True(gamer.Cloud.IsCloudCreated() && account != givenUp);
+        var answers = gamer.BuyPack("pack", 10);
+        gamer.Game.AwaitAnswers();
+        Assert.Equal([UseDiamondsCallbackResult.Success], answers);
+        if (!landsBeforeTheNext)
+            late.Land();
+        Assert.True(late.HasLanded);
+        Assert.Single(backend.RecordsOf(givenUp, "Device"));
+
+        // A reinstall keeps no more than the device's id.
+        gamer.Game.Restart(whileClosed: () =>
+        {
+            foreach (
+                var file in Directory.GetFiles(gamer.Game.DataFolder).Where(it => Path.GetFileName(it) != "device-id")
+            )
+                File.Delete(file);
+        });
+        gamer.Game.Sync();
+
+        Assert.Equal((account, Gamer.StartDiamonds - 10), (gamer.Cloud.playerId, gamer.Cloud.DiamondCount));
+        Assert.Equal(["pack"], gamer.Cloud.BoughtPacks);
+    }
+
+    [Theory, OnLocal, OnShared]
+    public void A_damaged_preference_file_gives_way_to_a_copy_that_holds_all_that_the_server_was_told(BackendKind kind)
+    {
+        Begin(kind);
+        gamer.BuyPack("first", 10);
+        gamer.Game.AwaitAnswers();
+        var preferences = Path.Combine(gamer.Game.DataFolder, gamer.Game.Host.Options.PreferencesFile);
+        // The copy is written beside the last one under this name, and a folder there refuses it.
+        var copyDraft = Directory.CreateDirectory(preferences + ".backup.new");
+
+        var answers = gamer.BuyPack("second", 10);
+        gamer.Game.AwaitAnswers();
+        gamer.Game.StepSeconds(6);
+        gamer.Game.Restart(whileClosed: () =>
+        {
+            copyDraft.Delete();
+            File.WriteAllBytes(preferences, [.. File.ReadAllBytes(preferences).Select(it => (byte)~it)]);
+        });
+        gamer.Game.Sync();
+
+        var bought = answers.Contains(UseDiamondsCallbackResult.Success);
+        string[] packs = bought ? ["first", "second"] : ["first"];
+        Assert.Equal(packs, gamer.Cloud.BoughtPacks);
+        Assert.Equal(packs, Texts("boughtPacks"));
+        var player = Player;
+        var due = Gamer.StartDiamonds - 10 * packs.Length;
+        Assert.Equal((due, due), (gamer.Cloud.DiamondCount, (int)player["diamonds"]! + (int)player["realDiamonds"]!));
     }
 
     [Theory, OnLocal, OnShared]
@@ -225,7 +298,7 @@ public sealed class ClientStories : IDisposable
                 Adjust = options =>
                     options with
                     {
-                        Http = new HttpRouter(options.Http!).Serve(backend.Address, backend.Connect()),
+                        Http = new HttpRouter(options.Http!).Serve(backend.Address, between(backend.Connect())),
                     },
                 BeforeBoot = socialId is null ? null : () => ConnectSocialAccount(socialId),
             }

@@ -1,3 +1,4 @@
+using Microsoft.Data.Sqlite;
 using Tessary.Game.Puzzle.Content;
 
 namespace Tessary.Tests.Cloud;
@@ -85,6 +86,35 @@ public sealed class AccountTests : ClientTest
         Assert.True(Cloud.IsPaidPackOpen(PackPurchaseType.PAID_PACK_2));
     }
 
+    [Theory]
+    [InlineData("the file refuses the write")]
+    [InlineData("its copy can't be taken")]
+    public void No_request_leaves_while_what_it_tells_is_not_on_disk(string failure)
+    {
+        CreateAccount();
+        var file = Path.Combine(Game.DataFolder, Game.Host.Options.PreferencesFile);
+        var copyDraft = file + ".backup.new";
+        if (failure == "its copy can't be taken")
+            Directory.CreateDirectory(copyDraft);
+        else
+            Query(
+                file,
+                "CREATE TRIGGER full BEFORE INSERT ON preference BEGIN SELECT RAISE(ROLLBACK, 'disk is full'); END"
+            );
+
+        Cloud.OnPackBought(Pack);
+        Game.StepSeconds(12);
+        Assert.Empty(Wire.Sent);
+
+        if (failure == "its copy can't be taken")
+            Directory.Delete(copyDraft);
+        else
+            Query(file, "DROP TRIGGER full");
+        Game.StepSeconds(6);
+        Assert.NotEmpty(Wire.Sent);
+        Assert.Equal("""["pack"]""", Player["boughtPacks"]!.ToJsonString());
+    }
+
     [Fact]
     public void Clearing_the_progress_keeps_what_was_bought_and_records_what_was_lost()
     {
@@ -150,5 +180,12 @@ public sealed class AccountTests : ClientTest
             Cloud.OnPackBought(pack);
 
         Assert.Equal(isOpen, Cloud.IsPackOpen(pack));
+    }
+
+    static void Query(string file, string sql)
+    {
+        using var connection = new SqliteConnection($"Data Source={file};Pooling=False");
+        connection.Open();
+        connection.Execute(sql);
     }
 }

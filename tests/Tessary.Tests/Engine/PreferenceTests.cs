@@ -163,6 +163,28 @@ public sealed class PreferenceTests : IDisposable
     }
 
     [Fact]
+    public void What_waits_for_a_save_waits_for_the_copy_too_so_that_the_copy_that_a_damaged_file_gives_way_to_holds_it()
+    {
+        Preferences.SetInt("a", 1);
+        Preferences.Save();
+        // The copy is written beside the last one under this name, and a folder there refuses it.
+        var draft = Directory.CreateDirectory(StoreFile + ".backup.new");
+
+        Preferences.SetInt("pack", 1);
+        var ran = false;
+        Preferences.WhenSaved(() => ran = true);
+        host.StepSeconds(12);
+        Assert.Equal((false, false), (ran, Preferences.CanSave()));
+        Assert.Equal(SaveProblem.Other, Preferences.Problem);
+
+        draft.Delete();
+        host.StepSeconds(6);
+        Assert.Equal((true, SaveProblem.None), (ran, Preferences.Problem));
+        host.Restart(whileClosed: () => Damage("garbled"));
+        Assert.Equal((true, 1), (Preferences.WereRestored, Preferences.GetInt("pack")));
+    }
+
+    [Fact]
     public void While_the_folder_has_gone_nothing_that_waits_for_a_save_runs_and_all_is_written_once_it_is_back()
     {
         Preferences.SetInt("a", 1);
