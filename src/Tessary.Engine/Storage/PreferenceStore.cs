@@ -8,6 +8,10 @@ sealed class PreferenceStore : IDisposable
     const double PromptDelay = 0.25;
     const double RelaxedDelay = 30;
     const double RetryDelay = 5;
+
+    // A folder that has gone is looked for this often: the player is told at once, and its return is taken at once,
+    // before a second game can start on it.
+    const double FolderCheckDelay = 0.5;
     const int SqliteReadOnly = 8;
     const int SqliteFull = 13;
     const int NoSpaceLeft = 28;
@@ -20,12 +24,19 @@ sealed class PreferenceStore : IDisposable
     readonly HashSet<string> changed = [];
     readonly HashSet<string> relaxed = [];
     readonly string path;
+    readonly Func<bool> retakeFolder;
     KeptDatabase? database;
     double flushAt = double.PositiveInfinity;
+    double folderCheckAt;
 
-    public PreferenceStore(string path)
+    /// <param name="retakeFolder">
+    /// Claims the data folder again once it is back after it had gone, before anything is written there; false
+    /// when another game has claimed it meanwhile.
+    /// </param>
+    public PreferenceStore(string path, Func<bool>? retakeFolder = null)
     {
         this.path = path;
+        this.retakeFolder = retakeFolder ?? (() => true);
         database = new KeptDatabase(path, ReadAll, Log.Warning);
         (WasRestored, WasLost) = (database.WasRestored, database.WasLost);
     }
@@ -73,6 +84,15 @@ sealed class PreferenceStore : IDisposable
 
     public void FlushIfDue()
     {
+        if (Now >= folderCheckAt && (Problem is SaveProblem.None or SaveProblem.FolderGone))
+        {
+            folderCheckAt = Now + FolderCheckDelay;
+            if (Problem == SaveProblem.None ? !Directory.Exists(Folder) : Directory.Exists(Folder))
+            {
+                changed.Add(ProbeKey);
+                flushAt = Now;
+            }
+        }
         if (changed.Count > 0 && Now >= flushAt)
             Flush();
     }
@@ -86,6 +106,11 @@ sealed class PreferenceStore : IDisposable
         {
             if (!Directory.Exists(Folder))
                 throw new DirectoryNotFoundException($"The folder {Folder} has gone.");
+            if (database is null && !retakeFolder())
+            {
+                Fail(SaveProblem.FolderInUse, $"Another game has taken the folder {Folder}.");
+                return;
+            }
             database ??= Reopen();
             WriteChanged();
             changed.Clear();
@@ -94,11 +119,8 @@ sealed class PreferenceStore : IDisposable
         }
         catch (Exception exception) when (exception is SqliteException || DataFile.IsFailure(exception))
         {
-            flushAt = Now + RetryDelay;
             var problem = ProblemOf(exception);
-            if (problem != Problem)
-                Log.Error($"The preferences could not be saved: {exception.Message}");
-            SetProblem(problem);
+            Fail(problem, exception.Message);
 
             // A connection whose folder has gone takes every write and keeps none of them: once the folder is back,
             // the file is opened anew and every value written into it.
@@ -108,6 +130,14 @@ sealed class PreferenceStore : IDisposable
                 database = null;
             }
         }
+    }
+
+    void Fail(SaveProblem problem, string reason)
+    {
+        flushAt = Now + RetryDelay;
+        if (problem != Problem)
+            Log.Error($"The preferences could not be saved: {reason}");
+        SetProblem(problem);
     }
 
     /// <summary>Writes a change that nothing needs, to learn whether the disk takes one now.</summary>

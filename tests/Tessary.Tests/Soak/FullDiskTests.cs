@@ -300,7 +300,7 @@ public sealed class FullDiskTests(ITestOutputHelper output)
             && NimbraMain.Instance.diamondsManager.Journal.Pushes.Count == 0;
     }
 
-    static TestGame StartOn(SmallDisk disk, Installation installation)
+    internal static TestGame StartOn(SmallDisk disk, Installation installation)
     {
         var isCopied = false;
         return TestGame.Start(
