@@ -24,6 +24,7 @@ sealed class PreferenceStore : IDisposable
     readonly HashSet<string> changed = [];
     readonly HashSet<string> relaxed = [];
     readonly string path;
+    readonly string folder;
     readonly Func<bool> retakeFolder;
     KeptDatabase? database;
     double flushAt = double.PositiveInfinity;
@@ -36,6 +37,7 @@ sealed class PreferenceStore : IDisposable
     public PreferenceStore(string path, Func<bool>? retakeFolder = null)
     {
         this.path = path;
+        folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
         this.retakeFolder = retakeFolder ?? (() => true);
         database = new KeptDatabase(path, ReadAll, Log.Warning);
         (WasRestored, WasLost) = (database.WasRestored, database.WasLost);
@@ -57,8 +59,6 @@ sealed class PreferenceStore : IDisposable
     public bool IsSaved => changed.Count == 0 && Problem == SaveProblem.None;
 
     public IReadOnlyCollection<string> Keys => values.Keys;
-
-    string Folder => Path.GetDirectoryName(Path.GetFullPath(path))!;
 
     /// <summary>While above zero, nothing is written.</summary>
     public int Holds { get; set; }
@@ -87,7 +87,7 @@ sealed class PreferenceStore : IDisposable
         if (Now >= folderCheckAt && (Problem is SaveProblem.None or SaveProblem.FolderGone))
         {
             folderCheckAt = Now + FolderCheckDelay;
-            if (Problem == SaveProblem.None ? !Directory.Exists(Folder) : Directory.Exists(Folder))
+            if (Problem == SaveProblem.None ? !Directory.Exists(folder) : Directory.Exists(folder))
             {
                 changed.Add(ProbeKey);
                 flushAt = Now;
@@ -104,11 +104,11 @@ sealed class PreferenceStore : IDisposable
 
         try
         {
-            if (!Directory.Exists(Folder))
-                throw new DirectoryNotFoundException($"The folder {Folder} has gone.");
+            if (!Directory.Exists(folder))
+                throw new DirectoryNotFoundException($"The folder {folder} has gone.");
             if (database is null && !retakeFolder())
             {
-                Fail(SaveProblem.FolderInUse, $"Another game has taken the folder {Folder}.");
+                Fail(SaveProblem.FolderInUse, $"Another game has taken the folder {folder}.");
                 return;
             }
             database ??= Reopen();
@@ -183,7 +183,7 @@ sealed class PreferenceStore : IDisposable
 
     SaveProblem ProblemOf(Exception exception)
     {
-        if (!Directory.Exists(Folder))
+        if (!Directory.Exists(folder))
             return SaveProblem.FolderGone;
         if (exception is SqliteException { SqliteErrorCode: SqliteFull })
             return SaveProblem.DiskFull;
@@ -191,8 +191,8 @@ sealed class PreferenceStore : IDisposable
         // SQLite says little of why it could not open or write a file, and the folder tells.
         try
         {
-            File.WriteAllBytes(Path.Combine(Folder, ProbeKey), [1]);
-            File.Delete(Path.Combine(Folder, ProbeKey));
+            File.WriteAllBytes(Path.Combine(folder, ProbeKey), [1]);
+            File.Delete(Path.Combine(folder, ProbeKey));
             return exception is SqliteException { SqliteErrorCode: SqliteReadOnly }
                 ? SaveProblem.ReadOnly
                 : SaveProblem.Other;
