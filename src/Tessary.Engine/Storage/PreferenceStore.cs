@@ -9,9 +9,9 @@ sealed class PreferenceStore : IDisposable
     const double RelaxedDelay = 30;
     const double RetryDelay = 5;
 
-    // A folder that has gone is looked for this often: the player is told at once, and its return is taken at once,
-    // before a second game can start on it.
-    const double FolderCheckDelay = 0.5;
+    // Whether the folder is there is asked this often, which costs next to nothing: the player is told at once that
+    // it has gone, and its return is taken before a second game can start on it.
+    const double FolderCheckDelay = 0.2;
     const int SqliteReadOnly = 8;
     const int SqliteFull = 13;
     const int NoSpaceLeft = 28;
