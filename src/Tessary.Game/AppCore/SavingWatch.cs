@@ -61,8 +61,8 @@ public static class SavingWatch
         Tell();
     }
 
-    // A window that opens in the same moment as the failure, such as the win, would cover the sentence or take it
-    // away: it comes back on top in the next frame.
+    // Until the player closes the sentence, a window that opens, such as the win whose save failed, would cover it or
+    // take it away: it comes back on top in the next frame.
     static void OnWindowOpened(BaseScreen window)
     {
         if (!owed.Value || window == notice.Value || posted.Value)

@@ -101,7 +101,8 @@ public sealed partial class LocalBackend(string folder, TimeProvider time) : Htt
             ObjectDisposedException.ThrowIf(disposed, this);
             var path = Path.Combine(folder, "backend.db");
 
-            // A file deleted with its folder still takes writes, and would lose them at the end of the run.
+            // A file deleted with its folder would keep nothing past the end of the run: no write is taken meanwhile,
+            // and once the folder is back what the open file holds is put under its name again.
             if (!Directory.Exists(folder))
                 throw new DirectoryNotFoundException($"The folder of {path} has gone.");
             if (store is not null && !File.Exists(path))
