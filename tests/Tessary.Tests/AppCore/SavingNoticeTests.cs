@@ -35,11 +35,12 @@ public sealed class SavingNoticeTests
         game.Back();
         game.Top<PopupLevelComplete>();
 
-        var diamonds = NimbraMain.Instance.DiamondCount;
+        var (diamonds, boughtPacks) = (NimbraMain.Instance.DiamondCount, NimbraMain.Instance.BoughtPacks.ToList());
         Action[] refusedTaps =
         [
             () => game.Tap(OfferOfBoosters(game).btnBuy),
             () => game.Tap(OfferOfBoosters(game).btnBuy),
+            () => game.Tap(OfferOfPack(game).btnBuy),
             () =>
             {
                 App.Controllers.Store.OpenStoreDialog(StatisticLogLocations.IN_LEVEL);
@@ -56,6 +57,7 @@ public sealed class SavingNoticeTests
                 game.Back();
         }
         Assert.Equal(diamonds, NimbraMain.Instance.DiamondCount);
+        Assert.Empty(NimbraMain.Instance.BoughtPacks.Except(boughtPacks));
     }
 
     [Fact]
@@ -132,6 +134,14 @@ public sealed class SavingNoticeTests
         );
         game.Settle();
         return game.Top<PopupBuyBooster>();
+    }
+
+    static PopupBuyPackByHardCurrency OfferOfPack(TestGame game)
+    {
+        var pack = PackData.Packs.First(it => it.hardCurrPrice > 0 && !NimbraMain.Instance.IsPackOpen(it));
+        App.UIManager.screenManager.ShowPopup(ScreenIds.Screens.POPUP_BUY_PACK_BY_HARD_CURRENCY, pack);
+        game.Settle();
+        return game.Top<PopupBuyPackByHardCurrency>();
     }
 
     static string Sentence(string key) => LocalizationPackage.Instance.GetText(key);
