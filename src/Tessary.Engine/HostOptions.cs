@@ -6,6 +6,12 @@ public sealed record HostOptions
     /// <summary>The folder that persists between runs.</summary>
     public required string DataFolder { get; init; }
 
+    /// <summary>
+    /// Claims <see cref="DataFolder"/> again once it is back after it had gone, before anything is written there:
+    /// false while another game holds it.
+    /// </summary>
+    public Func<bool> RetakeDataFolder { get; init; } = () => true;
+
     /// <summary>The preference file, relative to <see cref="DataFolder"/>.</summary>
     public string PreferencesFile { get; init; } = "preferences.db";
 

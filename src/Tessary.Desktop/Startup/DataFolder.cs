@@ -6,14 +6,15 @@ sealed class DataFolder : IDisposable
     // How Linux, macOS and Windows report a file that another process has locked.
     static readonly int[] lockedCodes = [11, 35, unchecked((int)0x80070020)];
 
-    readonly FileStream claim;
+    readonly Lock gate = new();
+    FileStream claim;
 
     public DataFolder(string path)
     {
         try
         {
             FullPath = Directory.CreateDirectory(path).FullName;
-            claim = File.Open(Path.Combine(FullPath, "lock"), FileMode.OpenOrCreate, FileAccess.Write, FileShare.None);
+            claim = Claim();
             File.Create(Path.Combine(FullPath, "probe"), 0, FileOptions.DeleteOnClose).Dispose();
         }
         catch (IOException exception) when (lockedCodes.Contains(exception.HResult))
@@ -40,8 +41,37 @@ sealed class DataFolder : IDisposable
 
     public string FullPath { get; }
 
+    /// <summary>
+    /// Claims the folder again once it has come back after it had gone: the claim went with the lock file. False
+    /// while another game holds it.
+    /// </summary>
+    public bool Retake()
+    {
+        lock (gate)
+        {
+            // The old claim goes first, for a folder that was only moved away and back still has its lock file.
+            claim.Dispose();
+            try
+            {
+                claim = Claim();
+                return true;
+            }
+            catch (IOException exception) when (lockedCodes.Contains(exception.HResult))
+            {
+                return false;
+            }
+        }
+    }
+
     public static StartupException Unwritable(string path, Exception cause) =>
         new(ExitCode.Unavailable, $"The data folder {path} can't be written", cause.Message);
 
-    public void Dispose() => claim.Dispose();
+    public void Dispose()
+    {
+        lock (gate)
+            claim.Dispose();
+    }
+
+    FileStream Claim() =>
+        File.Open(Path.Combine(FullPath, "lock"), FileMode.OpenOrCreate, FileAccess.Write, FileShare.None);
 }

@@ -46,7 +46,10 @@ static class Launcher
         var starting = Task.Factory.StartNew(
             () =>
                 Start(
-                    Complete(setup.GetAwaiter().GetResult(), Letterbox.In(size), graphics.Task),
+                    Complete(setup.GetAwaiter().GetResult(), Letterbox.In(size), graphics.Task) with
+                    {
+                        RetakeDataFolder = folder.Retake,
+                    },
                     options.Screen,
                     boot
                 ),

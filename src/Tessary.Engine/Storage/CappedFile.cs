@@ -2,7 +2,10 @@ using System.Text;
 
 namespace Tessary.Engine.Storage;
 
-/// <summary>A text file that can't grow without end: when full it becomes the ".old" file and starts again.</summary>
+/// <summary>
+/// A text file that can't grow without end: when full it becomes the ".old" file and starts again. One that has been
+/// deleted is made again at the next line.
+/// </summary>
 public sealed class CappedFile(string path, long capacity = 1 << 20) : IDisposable
 {
     FileStream? stream;
@@ -13,6 +16,9 @@ public sealed class CappedFile(string path, long capacity = 1 << 20) : IDisposab
         var bytes = Encoding.UTF8.GetBytes(line + "\n");
         try
         {
+            // Lines written to a file that has been deleted, with its folder or alone, would go nowhere.
+            if (stream is not null && !File.Exists(path))
+                Dispose();
             stream ??= Open();
             if (stream.Position > 0 && stream.Position + bytes.Length > capacity)
             {

@@ -8,6 +8,10 @@ sealed class PreferenceStore : IDisposable
     const double PromptDelay = 0.25;
     const double RelaxedDelay = 30;
     const double RetryDelay = 5;
+
+    // Whether the folder is there is asked this often, which costs next to nothing: the player is told at once that
+    // it has gone, and its return is taken before a second game can start on it.
+    const double FolderCheckDelay = 0.2;
     const int SqliteReadOnly = 8;
     const int SqliteFull = 13;
     const int NoSpaceLeft = 28;
@@ -20,12 +24,21 @@ sealed class PreferenceStore : IDisposable
     readonly HashSet<string> changed = [];
     readonly HashSet<string> relaxed = [];
     readonly string path;
+    readonly string folder;
+    readonly Func<bool> retakeFolder;
     KeptDatabase? database;
     double flushAt = double.PositiveInfinity;
+    double folderCheckAt;
 
-    public PreferenceStore(string path)
+    /// <param name="retakeFolder">
+    /// Claims the data folder again once it is back after it had gone, before anything is written there; false
+    /// when another game has claimed it meanwhile.
+    /// </param>
+    public PreferenceStore(string path, Func<bool>? retakeFolder = null)
     {
         this.path = path;
+        folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
+        this.retakeFolder = retakeFolder ?? (() => true);
         database = new KeptDatabase(path, ReadAll, Log.Warning);
         (WasRestored, WasLost) = (database.WasRestored, database.WasLost);
         Flush();
@@ -51,8 +64,6 @@ sealed class PreferenceStore : IDisposable
 
     public IReadOnlyCollection<string> Keys => values.Keys;
 
-    string Folder => Path.GetDirectoryName(Path.GetFullPath(path))!;
-
     /// <summary>While above zero, nothing is written.</summary>
     public int Holds { get; set; }
 
@@ -77,6 +88,15 @@ sealed class PreferenceStore : IDisposable
 
     public void FlushIfDue()
     {
+        if (Now >= folderCheckAt && (Problem is SaveProblem.None or SaveProblem.FolderGone))
+        {
+            folderCheckAt = Now + FolderCheckDelay;
+            if (Problem == SaveProblem.None ? !Directory.Exists(folder) : Directory.Exists(folder))
+            {
+                changed.Add(ProbeKey);
+                flushAt = Now;
+            }
+        }
         if ((changed.Count > 0 || CopyIsBehind) && Now >= flushAt)
             Flush();
     }
@@ -88,8 +108,13 @@ sealed class PreferenceStore : IDisposable
 
         try
         {
-            if (!Directory.Exists(Folder))
-                throw new DirectoryNotFoundException($"The folder {Folder} has gone.");
+            if (!Directory.Exists(folder))
+                throw new DirectoryNotFoundException($"The folder {folder} has gone.");
+            if (database is null && !retakeFolder())
+            {
+                Fail(SaveProblem.FolderInUse, $"Another game has taken the folder {folder}.");
+                return;
+            }
             database ??= Reopen();
             if (changed.Count > 0)
                 WriteChanged();
@@ -100,11 +125,8 @@ sealed class PreferenceStore : IDisposable
         }
         catch (Exception exception) when (exception is SqliteException || DataFile.IsFailure(exception))
         {
-            flushAt = Now + RetryDelay;
             var problem = ProblemOf(exception);
-            if (problem != Problem)
-                Log.Error($"The preferences could not be saved: {exception.Message}");
-            SetProblem(problem);
+            Fail(problem, exception.Message);
 
             // A connection whose folder has gone takes every write and keeps none of them: once the folder is back,
             // the file is opened anew and every value written into it.
@@ -114,6 +136,14 @@ sealed class PreferenceStore : IDisposable
                 database = null;
             }
         }
+    }
+
+    void Fail(SaveProblem problem, string reason)
+    {
+        flushAt = Now + RetryDelay;
+        if (problem != Problem)
+            Log.Error($"The preferences could not be saved: {reason}");
+        SetProblem(problem);
     }
 
     /// <summary>Writes a change that nothing needs, to learn whether the disk takes one now.</summary>
@@ -159,7 +189,7 @@ sealed class PreferenceStore : IDisposable
 
     SaveProblem ProblemOf(Exception exception)
     {
-        if (!Directory.Exists(Folder))
+        if (!Directory.Exists(folder))
             return SaveProblem.FolderGone;
         if (exception is SqliteException { SqliteErrorCode: SqliteFull })
             return SaveProblem.DiskFull;
@@ -167,8 +197,8 @@ sealed class PreferenceStore : IDisposable
         // SQLite says little of why it could not open or write a file, and the folder tells.
         try
         {
-            File.WriteAllBytes(Path.Combine(Folder, ProbeKey), [1]);
-            File.Delete(Path.Combine(Folder, ProbeKey));
+            File.WriteAllBytes(Path.Combine(folder, ProbeKey), [1]);
+            File.Delete(Path.Combine(folder, ProbeKey));
             return exception is SqliteException { SqliteErrorCode: SqliteReadOnly }
                 ? SaveProblem.ReadOnly
                 : SaveProblem.Other;

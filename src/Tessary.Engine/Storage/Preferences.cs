@@ -7,7 +7,10 @@ namespace Tessary.Engine.Storage;
 public static class Preferences
 {
     static readonly RunLocal<PreferenceStore> store = new(() =>
-        new PreferenceStore(Path.Combine(Application.DataFolder, Host.Current.Options.PreferencesFile))
+        new PreferenceStore(
+            Path.Combine(Application.DataFolder, Host.Current.Options.PreferencesFile),
+            Host.Current.Options.RetakeDataFolder
+        )
     );
 
     static readonly RunLocal<Queue<Action>> afterSave = new(() => []);

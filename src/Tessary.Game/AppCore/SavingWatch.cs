@@ -3,24 +3,30 @@ using Tessary.Game.AppCore.Localization;
 namespace Tessary.Game.AppCore;
 
 /// <summary>
-/// Tells the player when progress stops reaching the disk, once until it does again, and keeps back what can't be
-/// taken back meanwhile. Play goes on, and every change is written as soon as the disk takes it.
+/// Tells the player when progress stops reaching the disk, and keeps back what can't be taken back meanwhile. The
+/// sentence stays on top of whatever opens until the player closes it, and every refused charge shows it again. Play
+/// goes on, and every change is written as soon as the disk takes it.
 /// </summary>
 public static class SavingWatch
 {
-    static readonly RunLocal<bool> told = new();
-    static readonly RunLocal<bool> waiting = new();
+    // Whether the player has yet to close the sentence of the problem at hand.
+    static readonly RunLocal<bool> owed = new();
+    static readonly RunLocal<PopupInfo?> notice = new();
+    static readonly RunLocal<bool> posted = new();
+
+    static ScreenManager Windows => App.UIManager.screenManager;
 
     public static void Start()
     {
         Preferences.ProblemChanged += OnProblemChanged;
+        Windows.WindowOpened += OnWindowOpened;
         if (Preferences.Problem != SaveProblem.None)
-            Tell();
+            Owe();
     }
 
     /// <summary>
     /// Whether a charge, of diamonds or of money, may go ahead: only while the disk takes a write, for the grant
-    /// that comes with it must be kept. Otherwise the player is told why.
+    /// that comes with it must be kept. Otherwise the player is told why, each time.
     /// </summary>
     public static bool AllowsCharge()
     {
@@ -34,7 +40,7 @@ public static class SavingWatch
     /// <summary>Shows what the start-up had to say before there was a screen to say it on.</summary>
     public static void TellIfWaiting()
     {
-        if (waiting.Value)
+        if (owed.Value)
             Tell();
     }
 
@@ -42,24 +48,48 @@ public static class SavingWatch
     {
         if (Preferences.Problem != SaveProblem.None)
         {
-            Tell();
+            Owe();
             return;
         }
         Log.Info("Progress is saved again.");
-        (told.Value, waiting.Value) = (false, false);
+        owed.Value = false;
+    }
+
+    static void Owe()
+    {
+        owed.Value = true;
+        Tell();
+    }
+
+    // Until the player closes the sentence, a window that opens, such as the win whose save failed, would cover it or
+    // take it away: it comes back on top in the next frame.
+    static void OnWindowOpened(BaseScreen window)
+    {
+        if (!owed.Value || window == notice.Value || posted.Value)
+            return;
+        posted.Value = true;
+        MainThread.Post(() =>
+        {
+            posted.Value = false;
+            TellIfWaiting();
+        });
     }
 
     static void Tell()
     {
-        if (told.Value)
+        if (Windows.CurrentScreen is null or ScreenLoading || Preferences.Problem == SaveProblem.None)
             return;
-        if (App.UIManager.screenManager.CurrentScreen is null or ScreenLoading)
-        {
-            waiting.Value = true;
+        var text = LocalizationPackage.Instance.GetText(TextOf(Preferences.Problem));
+        if (
+            notice.Value is { Exists: true, IsClosing: false } shown
+            && Windows.GetTopWindow() == shown
+            && shown.txtDescription.Value == text
+        )
             return;
-        }
-        (told.Value, waiting.Value) = (true, false);
-        PopupInfo.Show(LocalizationPackage.Instance.GetText(TextOf(Preferences.Problem)));
+
+        if (notice.Value is { Exists: true } covered)
+            Windows.ClosePopup(covered);
+        notice.Value = PopupInfo.Show(text, dismissed: () => owed.Value = false);
     }
 
     static string TextOf(SaveProblem problem) =>
@@ -68,6 +98,7 @@ public static class SavingWatch
             SaveProblem.DiskFull => "saving.diskFull",
             SaveProblem.ReadOnly => "saving.readOnly",
             SaveProblem.FolderGone => "saving.folderGone",
+            SaveProblem.FolderInUse => "saving.folderInUse",
             _ => "saving.failed",
         };
 }

@@ -13,6 +13,7 @@ namespace Tessary.Local.Backend;
 public sealed partial class LocalBackend(string folder, TimeProvider time) : HttpMessageHandler
 {
     const string MountPath = "/parse/";
+    const string Rescued = ".rescued";
 
     readonly Lock gate = new();
     readonly CappedFile log = new(Path.Combine(folder, "backend-log.txt"));
@@ -97,9 +98,32 @@ public sealed partial class LocalBackend(string folder, TimeProvider time) : Htt
         lock (gate)
         {
             ObjectDisposedException.ThrowIf(disposed, this);
-            store ??= new RecordStore(Path.Combine(folder, "backend.db"), time, Warn);
+            var path = Path.Combine(folder, "backend.db");
+
+            // A file deleted with its folder would keep nothing past the end of the run: no write is taken meanwhile,
+            // and once the folder is back what the open file holds is put under its name again.
+            if (!Directory.Exists(folder))
+                throw new DirectoryNotFoundException($"The folder of {path} has gone.");
+            if (store is not null && !File.Exists(path))
+                Rescue(store, path);
+            if (store is null && !File.Exists(path) && File.Exists(path + Rescued))
+                File.Move(path + Rescued, path);
+            store ??= new RecordStore(path, time, Warn);
             return store.Transact(work);
         }
+    }
+
+    /// <summary>
+    /// Copies what the open file of a folder that has gone and come back holds, to be put under its name again. The
+    /// copy is named apart until the old connection has closed, for SQLite removes that one's log by name.
+    /// </summary>
+    void Rescue(RecordStore gone, string path)
+    {
+        File.Delete(path + Rescued);
+        gone.CopyTo(path + Rescued);
+        gone.Dispose();
+        store = null;
+        Warn($"{path} had gone, and its records are written there again.");
     }
 
     // The run's log belongs to the main thread.

@@ -86,6 +86,14 @@ sealed class RecordStore(string path, TimeProvider time, Action<string> warn) : 
             owner
         );
 
+    /// <summary>Writes every record, as this connection sees them, into a new file.</summary>
+    public void CopyTo(string target)
+    {
+        using var copy = new SqliteConnection($"Data Source={target};Pooling=False");
+        copy.Open();
+        connection.BackupDatabase(copy);
+    }
+
     public void Dispose() => connection.Dispose();
 
     // The file's own integrity check doesn't look into the texts, and one garbled record would fail every sync for good.

@@ -205,6 +205,39 @@ public sealed class PreferenceTests : IDisposable
     }
 
     [Fact]
+    public void A_folder_that_goes_is_noticed_unasked_and_written_again_only_once_it_is_claimed_again()
+    {
+        var (claimable, claims) = (false, 0);
+        using var game = new EngineHost(options =>
+            options with
+            {
+                RetakeDataFolder = () =>
+                {
+                    claims++;
+                    return claimable;
+                },
+            }
+        );
+        Preferences.SetInt("a", 1);
+        Preferences.Save();
+        Directory.Delete(game.PathOf(""), recursive: true);
+        game.StepSeconds(1);
+        Assert.Equal((SaveProblem.FolderGone, 0), (Preferences.Problem, claims));
+
+        // Another game made the folder again and holds it.
+        Directory.CreateDirectory(game.PathOf(""));
+        game.StepSeconds(1);
+        Assert.Equal((SaveProblem.FolderInUse, 1), (Preferences.Problem, claims));
+        Assert.False(File.Exists(game.PathOf("preferences.db")));
+
+        claimable = true;
+        game.StepSeconds(6);
+        Assert.Equal(SaveProblem.None, Preferences.Problem);
+        game.Restart(killed: true);
+        Assert.Equal(1, Preferences.GetInt("a"));
+    }
+
+    [Fact]
     public void A_value_that_changes_every_frame_is_written_at_most_twice_a_minute()
     {
         Preferences.SaveRarely("now");

@@ -100,15 +100,7 @@ public sealed class FullDiskTests(ITestOutputHelper output)
         using var display = new VirtualDisplay();
         using var installation = Saves.PastTheLessons(diamonds: 3000);
         using var disk = new SmallDisk(canTurnReadOnly: trial.Disk == Disk.ReadOnly);
-        foreach (var file in Directory.GetFiles(installation.DataFolder))
-            File.Move(file, Path.Combine(disk.Folder, Path.GetFileName(file)));
-        Directory.Delete(installation.DataFolder);
-        Directory.CreateSymbolicLink(installation.DataFolder, disk.Folder);
-
-        // The backend stays on a sound disk, as a server would: SQLite keeps its log beside the file that a link names.
-        var backend = Path.Combine(installation.Folder, "backend.db");
-        File.Move(Path.Combine(disk.Folder, "backend.db"), backend);
-        File.CreateSymbolicLink(Path.Combine(disk.Folder, "backend.db"), backend);
+        var backend = MoveOnto(disk, installation);
 
         Wealth before,
             after;
@@ -157,11 +149,7 @@ public sealed class FullDiskTests(ITestOutputHelper output)
             disk.Mend();
 
         // The twin copies the data folder, and so must find all of the backend in its file.
-        using (var connection = new SqliteConnection($"Data Source={backend};Pooling=False"))
-        {
-            connection.Open();
-            connection.Execute("PRAGMA wal_checkpoint(TRUNCATE)");
-        }
+        Checkpoint(backend);
         using var next = new GuidedGame(display, installation);
         SettleAll(next);
         var (found, server) = (Wealth.Of(next.Twin), Wealth.OnServer(next.Twin));
@@ -172,9 +160,32 @@ public sealed class FullDiskTests(ITestOutputHelper output)
             : "none kept";
     }
 
+    /// <summary>Puts the data folder of the executable on the small disk, and returns where its backend is.</summary>
+    internal static string MoveOnto(SmallDisk disk, Installation installation)
+    {
+        foreach (var file in Directory.GetFiles(installation.DataFolder))
+            File.Move(file, Path.Combine(disk.Folder, Path.GetFileName(file)));
+        Directory.Delete(installation.DataFolder);
+        Directory.CreateSymbolicLink(installation.DataFolder, disk.Folder);
+
+        // The backend stays on a sound disk, as a server would: SQLite keeps its log beside the file that a link names.
+        var backend = Path.Combine(installation.Folder, "backend.db");
+        File.Move(Path.Combine(disk.Folder, "backend.db"), backend);
+        File.CreateSymbolicLink(Path.Combine(disk.Folder, "backend.db"), backend);
+        return backend;
+    }
+
+    /// <summary>Has the backend's log written into its file, which a game started from a copy of the folder reads.</summary>
+    internal static void Checkpoint(string backend)
+    {
+        using var connection = new SqliteConnection($"Data Source={backend};Pooling=False");
+        connection.Open();
+        connection.Execute("PRAGMA wal_checkpoint(TRUNCATE)");
+    }
+
     static SkiaSharp.SKPointI ToWindow(Vector2 point) => new((int)point.X, Display.Height - 1 - (int)point.Y);
 
-    static void SettleAll(GuidedGame game)
+    internal static void SettleAll(GuidedGame game)
     {
         game.AwaitPicture();
         game.Twin.StepSeconds(5);
@@ -300,7 +311,7 @@ public sealed class FullDiskTests(ITestOutputHelper output)
             && NimbraMain.Instance.diamondsManager.Journal.Pushes.Count == 0;
     }
 
-    static TestGame StartOn(SmallDisk disk, Installation installation)
+    internal static TestGame StartOn(SmallDisk disk, Installation installation)
     {
         var isCopied = false;
         return TestGame.Start(
@@ -419,7 +430,7 @@ public sealed class FullDiskTests(ITestOutputHelper output)
 
     public sealed record Case(Disk Disk, Act Act, End End, int Round, BackendKind Backend);
 
-    sealed record Wealth(int Diamonds, int Hints, int Progress, int Stars, string Packs, string PaidPacks)
+    internal sealed record Wealth(int Diamonds, int Hints, int Progress, int Stars, string Packs, string PaidPacks)
     {
         /// <summary>Whether the backend holds the same diamonds and packs.</summary>
         public bool Agrees(Wealth server) =>

@@ -167,6 +167,44 @@ sealed class GuidedGame : IDisposable
         );
     }
 
+    /// <summary>
+    /// The pixels of a text of the twin's where it draws its letters, taken from the twin's picture: the text's
+    /// window must have come to rest there.
+    /// </summary>
+    public Letters LettersOf(Text text)
+    {
+        Twin.Host.MakeCurrent();
+        Layout.Update();
+        using var picture = Screenshot.Take();
+        var area = text.RectTransform.ScreenRect;
+        var points = (
+            from y in Enumerable.Range(Display.Height - (int)area.Max.Y, (int)area.Height)
+            from x in Enumerable.Range((int)area.X, (int)area.Width)
+            where x >= 0 && x < Display.Width && y >= 0 && y < Display.Height
+            select new SKPointI(x, y)
+        ).ToList();
+        var background = points.GroupBy(it => picture.GetPixel(it.X, it.Y)).MaxBy(group => group.Count())!.Key;
+        var ink = points.Where(it => !AreAlike(picture.GetPixel(it.X, it.Y), background));
+        var letters = new Letters(text.Value, ink.ToDictionary(it => it, it => picture.GetPixel(it.X, it.Y)));
+        Assert.True(letters.Ink.Count > 100, $"\"{text.Value}\" shows no letters.");
+        return letters;
+    }
+
+    /// <summary>Waits until the window shows these letters where the twin has them.</summary>
+    public void AwaitLetters(Letters letters)
+    {
+        var bounds = Process.Bounds;
+        Process.WaitUntil(
+            () =>
+            {
+                using var picture = display.Grab(bounds);
+                var pixels = picture.Pixels;
+                return letters.Ink.Count(it => Shows(pixels, it.Key.X, it.Key.Y, it.Value)) >= letters.Ink.Count * 0.95;
+            },
+            $"\"{letters.Text}\" on the screen"
+        );
+    }
+
     public void Dispose()
     {
         Process.Dispose();
@@ -215,6 +253,9 @@ sealed class GuidedGame : IDisposable
         }
         return samples;
     }
+
+    /// <param name="Ink">The colour of every pixel that differs from the text's background.</param>
+    public sealed record Letters(string Text, Dictionary<SKPointI, SKColor> Ink);
 
     IntVector2 GoalOf(LocationFigure3D figure) => Twin.Board.GetGoalCell(figure.Data)!.data.pos;
 }

@@ -105,7 +105,10 @@ public sealed partial class TestGame : HeadlessHost
     public override void Dispose()
     {
         base.Dispose();
-        Directory.Delete(DataFolder, recursive: true);
+
+        // A test may have taken the folder away.
+        if (Directory.Exists(DataFolder))
+            Directory.Delete(DataFolder, recursive: true);
     }
 
     protected override void OnStepped()

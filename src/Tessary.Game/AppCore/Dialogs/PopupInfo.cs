@@ -8,8 +8,16 @@ public sealed partial class PopupInfo : BasePopup
 
     PopupInfoData data = null!;
 
-    public static void Show(string message, Action? action = null) =>
-        Windows.ShowPopup(ScreenIds.Screens.POPUP_INFO, new PopupInfoData(message, action));
+    public static PopupInfo Show(string message, Action? action = null, Action? dismissed = null) =>
+        (PopupInfo)Windows.ShowPopup(ScreenIds.Screens.POPUP_INFO, new PopupInfoData(message, action, dismissed));
+
+    /// <summary>The button and the back key, as against a change of screen that takes the popup away.</summary>
+    public override void OnExit()
+    {
+        if (!IsClosing)
+            data.dismissed?.Invoke();
+        base.OnExit();
+    }
 
     public override void OnAdd()
     {
@@ -27,5 +35,5 @@ public sealed partial class PopupInfo : BasePopup
         OnExit();
     }
 
-    public sealed record PopupInfoData(string description, Action? okAction);
+    public sealed record PopupInfoData(string description, Action? okAction, Action? dismissed = null);
 }

@@ -7,6 +7,9 @@ public sealed partial class ScreenManager
 
     public event Action<ScreenIds.Screens>? OnScreenChanged;
 
+    /// <summary>Raised once a screen or a popup has been added on top of the others.</summary>
+    public event Action<BaseScreen>? WindowOpened;
+
     public ScreenIds.Screens CurrentScreenId { get; private set; }
 
     public BaseScreen? CurrentScreen
@@ -35,6 +38,7 @@ public sealed partial class ScreenManager
         (CurrentScreen, CurrentScreenId) = (screen, newScreenId);
         screen.ProcessAdd();
         OnScreenChanged?.Invoke(CurrentScreenId);
+        WindowOpened?.Invoke(screen);
         return screen;
     }
 
@@ -55,6 +59,7 @@ public sealed partial class ScreenManager
         popUps.Add(popup);
         popup.onClose += OnPopupClose;
         popup.ProcessAdd();
+        WindowOpened?.Invoke(popup);
         return popup;
     }
 
