@@ -31,22 +31,23 @@ const minute = 60 * 1000;
 const hour = 60 * minute;
 
 // Counted for each address, the items of a batch each as a request of its own. A player's game sends a request every
-// few seconds while it plays, a few at once as it starts, a log record for each level won or diamond spent, and
-// creates its Player and Device once; so several players behind one address still pass. The server exempts its own
-// address, 127.0.0.1. Each entry counts on its own: the creations of each class have their own share.
+// few seconds while it plays and a few at once as it starts; a Victories record for each level won and a GameEconomy
+// one for each thing bought; a crash report now and then; and its Player and Device once. So several players behind
+// one address still pass. The server exempts its own address, 127.0.0.1. Each entry counts on its own.
 const creations = (name, requestCount) => ({
   requestPath: `/classes/${name}`,
   requestMethods: ["POST"],
   requestTimeWindow: hour,
   requestCount,
 });
+const frequentLogs = ["Victories", "GameEconomy"];
 const logClasses = declaration.classes.filter(({ clientMay }) => clientMay.length === 1 && clientMay[0] === "create");
 const rateLimit = [
-  { requestPath: "/*path", requestTimeWindow: minute, requestCount: 600 },
-  { requestPath: "/classes/:className/:objectId", requestMethods: ["PUT"], requestTimeWindow: hour, requestCount: 1200 },
+  { requestPath: "/*path", requestTimeWindow: minute, requestCount: 300 },
+  { requestPath: "/classes/:className/:objectId", requestMethods: ["PUT"], requestTimeWindow: hour, requestCount: 600 },
   creations("Player", 10),
   creations("Device", 10),
-  ...logClasses.map(({ name }) => creations(name, 300)),
+  ...logClasses.map(({ name }) => creations(name, frequentLogs.includes(name) ? 300 : 60)),
 ];
 
 // A Player record as compact JSON: the largest that the game makes, with every level's star, every pack bought and
