@@ -3,15 +3,16 @@
 const fs = require("node:fs");
 const { declaration } = require("./classes");
 
-// The largest body the game sends is a crash report: 1000 characters of message and 9000 of stack, each of which
-// the game may write as a six-byte escape, some 60.4 kB in all. A batch of 50 consent records is some 13 kB, and a
-// player's whole progress (440 levels' stars, eleven packs) some 6 kB.
-const largestBody = 64 * 1024;
-
+// Both declared in classes.json, for both backends. The largest body the game sends is a crash report: 1000
+// characters of message and 9000 of stack, each of which the game may write as a six-byte escape, some 60.4 kB in
+// all; a batch of 50 consent records is some 13 kB, a player's whole progress (440 levels' stars, eleven packs) some
+// 6 kB. A body of 128 KiB also holds any log record of 64 KiB with the escapes of a text's letters of two and three
+// bytes, so that such a record is refused for its size with the answer of the log records' own check.
+const { largestBody } = declaration;
 // Members of a body, counting the keys of its objects and the items of its lists. The most the game sends is a batch
 // of 50 consent records, 751 (15 for each item and one for the list); a player's whole progress is about 480. The
 // server's cost grows with the members, and 80,000 tiny ones in a megabyte kept it busy for a third of a second.
-const mostMembers = 1024;
+const { mostMembers } = declaration;
 
 // The game asks for no subquery, no pattern, no include and no $or, and a batch of at most 50 items. The server takes
 // no limit below 1, so requests.js refuses any lookup but one by id before the server reads it; these hold behind it.

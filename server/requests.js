@@ -14,16 +14,19 @@ const batchRoute = new Layer("/batch", {}, () => {});
 
 const isMap = (value) => typeof value === "object" && value !== null && !Array.isArray(value);
 
+// As deep as a body may nest, itself included (values.js): what lies deeper is refused for its depth.
+const deepestBody = 100;
+
 /** Refuses a body of more members, keys and list items together, than any of the game's. */
 function checkMembers(body) {
   let members = 0;
-  const pending = [body];
+  const pending = [[body, 1]];
   while (pending.length > 0) {
-    const value = pending.pop();
-    if (typeof value !== "object" || value === null) continue;
+    const [value, depth] = pending.pop();
+    if (typeof value !== "object" || value === null || depth > deepestBody) continue;
     for (const item of Object.values(value)) {
       if (++members > mostMembers) throw new Refusal(107, `A body may hold at most ${mostMembers} members.`);
-      pending.push(item);
+      pending.push([item, depth + 1]);
     }
   }
 }
@@ -56,7 +59,7 @@ function batchFinds(batch, prefix) {
   if (!isMap(batch) || !Array.isArray(batch.requests)) return [];
   return batch.requests.flatMap((item) => {
     if (!isMap(item) || typeof item.path !== "string" || !item.path.startsWith(prefix)) return [];
-    const className = foundClass(item.method ?? "GET", path.posix.join("/", item.path.slice(prefix.length)));
+    const className = foundClass(item.method, path.posix.join("/", item.path.slice(prefix.length)));
     return className === undefined ? [] : [[className, item.body?.where]];
   });
 }

@@ -7,7 +7,15 @@ namespace Tessary.Local.Backend;
 /// server reads the same file, content/Backend/classes.json.
 /// </summary>
 /// <param name="LogBytesPerPlayer">The most that one player's records, or one device's, may hold in one log class.</param>
-sealed record BackendClasses(int LargestLogRecord, int LogBytesPerPlayer, List<BackendClass> Classes)
+/// <param name="LargestBody">The most bytes that a request's body may hold.</param>
+/// <param name="MostMembers">The most members that a request's body may hold: its objects' keys and its lists' items.</param>
+sealed record BackendClasses(
+    int LargestLogRecord,
+    int LogBytesPerPlayer,
+    int LargestBody,
+    int MostMembers,
+    List<BackendClass> Classes
+)
 {
     public const string File = "classes.json";
 

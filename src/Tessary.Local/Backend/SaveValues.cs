@@ -16,7 +16,7 @@ static class SaveValues
     const int DeepestNested = 64;
 
     /// <summary>How deep a request's body may nest, itself included: a batch of saves nests some 70 levels at most.</summary>
-    const int DeepestBody = 100;
+    public const int DeepestBody = 100;
 
     static readonly string[] typedKinds = ["Date", "Bytes", "File", "GeoPoint", "Polygon"];
     static readonly string[] listOperations = ["Add", "AddUnique", "Remove"];
