@@ -17,7 +17,7 @@ namespace Tessary.Tests.Soak;
 public sealed class CrowdingTests(ITestOutputHelper output)
 {
     // Below this, timings on loopback are the machine's jitter rather than the server's.
-    const double JitterMs = 25;
+    const double JitterMs = 15;
     const long MiB = 1024 * 1024;
 
     static TimeSpan Before => TimeSpan.FromSeconds(SoakRun.IsFull ? 15 : 4);
@@ -78,6 +78,69 @@ public sealed class CrowdingTests(ITestOutputHelper output)
         output.WriteLine($"The data folder grew by {grown / (double)MiB:F1} MiB.");
         Assert.InRange(grown, 0, MostAddedInAMinute);
     }
+
+    // The write waits no longer than the database lets it, and the player's game settles it as one in doubt.
+    [FactOnShared]
+    public void A_write_to_a_row_that_another_transaction_holds_is_answered_at_once_as_timed_out()
+    {
+        using var server = new TrialServer();
+        using var client = server.ClientFrom("127.0.0.4");
+        var player = Attacks.Create(client, "Player", """{"version":"1"}""");
+        using (Attacks.Hold(server, [player]))
+        {
+            var clock = System.Diagnostics.Stopwatch.StartNew();
+            using var reply = client.PutAsync($"classes/Player/{player}", Content("""{"version":"2"}""")).Result;
+            Assert.Equal(
+                (HttpStatusCode.BadRequest, """{"code":124,"error":"The database did not answer in time."}"""),
+                (reply.StatusCode, reply.Content.ReadAsStringAsync().Result)
+            );
+            Assert.InRange(clock.Elapsed, TimeSpan.Zero, TimeSpan.FromSeconds(10));
+        }
+        using var after = client.PutAsync($"classes/Player/{player}", Content("""{"version":"3"}""")).Result;
+        Assert.Equal(HttpStatusCode.OK, after.StatusCode);
+    }
+
+    // Nobody reads the logs back: a client that sends them under ids of its own making fills one share, not one each.
+    [FactOnShared]
+    public void Log_records_under_made_up_ids_share_one_sum_and_a_player_is_bounded_in_size()
+    {
+        using var server = new TrialServer();
+        using var client = server.ClientFrom("127.0.0.4");
+        var report = new string('x', 60_000);
+        HttpStatusCode Report(string id) =>
+            Post(
+                client,
+                "Errors",
+                $$"""{"playerId":{"__type":"Pointer","className":"Player","objectId":"{{id}}"},"stacktrace":"{{report}}"}"""
+            );
+
+        var real = System
+            .Text.Json.JsonDocument.Parse(
+                client
+                    .PostAsync("classes/Player", Content("""{"version":"1"}"""))
+                    .Result.Content.ReadAsStringAsync()
+                    .Result
+            )
+            .RootElement.GetProperty("objectId")
+            .GetString()!;
+        Assert.Equal(8, Enumerable.Range(0, 9).Count(_ => Report("MadeUp0001") == HttpStatusCode.Created));
+        Assert.Equal(HttpStatusCode.BadRequest, Report("MadeUp0002"));
+        Assert.Equal(8, Enumerable.Range(0, 9).Count(_ => Report(real) == HttpStatusCode.Created));
+
+        // As compact JSON, a new record is its body.
+        var padding = 32 * 1024 - """{"extraBoosters":""}""".Length;
+        string Boosters(int length) => $$"""{"extraBoosters":"{{new string('x', length)}}"}""";
+        Assert.Equal(HttpStatusCode.Created, Post(client, "Player", Boosters(padding)));
+        Assert.Equal(HttpStatusCode.BadRequest, Post(client, "Player", Boosters(padding + 1)));
+    }
+
+    static HttpStatusCode Post(HttpClient client, string className, string body)
+    {
+        using var reply = client.PostAsync($"classes/{className}", Content(body)).Result;
+        return reply.StatusCode;
+    }
+
+    static StringContent Content(string body) => new(body, Encoding.UTF8, "application/json");
 
     // The front names the caller to the server, and believes a proxy's X-Forwarded-For alone.
     [FactOnShared]

@@ -12,7 +12,8 @@ sealed class SteadyClient : IDisposable
 {
     public const string From = "127.0.0.2";
 
-    static readonly TimeSpan pace = TimeSpan.FromMilliseconds(250);
+    // Under 300 requests a minute at full length, the most that one address may send; the short forms end sooner.
+    static readonly TimeSpan pace = TimeSpan.FromMilliseconds(SoakRun.IsFull ? 250 : 60);
 
     readonly HttpClient client;
     readonly string playerId;
