@@ -151,6 +151,32 @@ public sealed class ProtocolTests
         Assert.Equal(5, (int)backend.Player(player)["diamonds"]!);
     }
 
+    // The game looks a player up by its id alone. Anything else is refused before the server runs any part of it: it
+    // would run a subquery before its class permissions refuse the lookup.
+    [Theory, OnLocal, OnShared]
+    public void A_lookup_of_anything_but_one_record_by_its_id_is_refused_before_it_runs(BackendKind kind)
+    {
+        using var backend = TestBackend.Open(kind);
+        const string All = "{'where':{},'className':'Player'}";
+        string[] conditions =
+        [
+            $"{{'objectId':{{'$inQuery':{{'where':{{'objectId':{{'$inQuery':{All}}}}},'className':'Player'}}}}}}",
+            $"{{'objectId':{{'$select':{{'query':{All},'key':'objectId'}}}}}}",
+            "{'objectId':'a','version':'1'}",
+        ];
+        Assert.All(
+            conditions,
+            where =>
+            {
+                var answer = backend.Send("GET", $"classes/Player?where={where}");
+                Assert.Equal(
+                    (HttpStatusCode.BadRequest, """{"code":119,"error":"Permission denied"}"""),
+                    (answer.Status, answer.Json.ToJsonString())
+                );
+            }
+        );
+    }
+
     // The answers are the shared server's own, so that a change the shared server refuses fails on either backend.
     [Theory, OnLocal, OnShared]
     public void What_a_client_may_not_save_is_refused_with_the_same_answer(BackendKind kind)
