@@ -94,7 +94,8 @@ public sealed class CrowdingTests(ITestOutputHelper output)
                 (HttpStatusCode.BadRequest, """{"code":124,"error":"The database did not answer in time."}"""),
                 (reply.StatusCode, reply.Content.ReadAsStringAsync().Result)
             );
-            Assert.InRange(clock.Elapsed, TimeSpan.Zero, TimeSpan.FromSeconds(10));
+            // Within the database's wait for a held row, well before any statement runs out of time.
+            Assert.InRange(clock.Elapsed, TimeSpan.Zero, TimeSpan.FromSeconds(5));
         }
         using var after = client.PutAsync($"classes/Player/{player}", Content("""{"version":"3"}""")).Result;
         Assert.Equal(HttpStatusCode.OK, after.StatusCode);
