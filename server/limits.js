@@ -56,9 +56,10 @@ const rateLimit = [
 const largestPlayer = 32 * 1024;
 
 // The database gives up on a row that another transaction holds after lockTimeout, and on any statement after
-// statementTimeout, both well within the game's 15 s; the write is answered as failed, and the game settles it.
-const lockTimeout = 2000;
-const statementTimeout = 8000;
+// statementTimeout, both within the game's 15 s, and far above what a busy machine takes for the game's own writes;
+// the write is answered as failed, and the game settles it.
+const lockTimeout = 5000;
+const statementTimeout = 12000;
 
 /** The soft limit of open files of this process, where the system tells it. */
 function fileLimit() {

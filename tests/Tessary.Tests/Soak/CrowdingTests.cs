@@ -95,7 +95,7 @@ public sealed class CrowdingTests(ITestOutputHelper output)
                 (reply.StatusCode, reply.Content.ReadAsStringAsync().Result)
             );
             // Within the database's wait for a held row, well before any statement runs out of time.
-            Assert.InRange(clock.Elapsed, TimeSpan.Zero, TimeSpan.FromSeconds(5));
+            Assert.InRange(clock.Elapsed, TimeSpan.Zero, TimeSpan.FromSeconds(9));
         }
         using var after = client.PutAsync($"classes/Player/{player}", Content("""{"version":"3"}""")).Result;
         Assert.Equal(HttpStatusCode.OK, after.StatusCode);
