@@ -6,7 +6,9 @@ const express = require("express");
 const { ParseServer } = require("parse-server");
 const { GridFSBucketAdapter } = require("parse-server/lib/Adapters/Files/GridFSBucketAdapter");
 const { definitions } = require("./classes");
+const limits = require("./limits");
 const { guard } = require("./values");
+const { requests } = require("./requests");
 const { BalanceStorage } = require("./balances");
 const { refusals, isAnswering, escaped } = require("./refusals");
 
@@ -58,7 +60,32 @@ const oneLineLogger = {
   },
 };
 
+// Every connection of this process to the database, the server's and the log caps' alike, gives up on a held row and
+// on a long statement, so that a stuck transaction can't hold every request behind it.
+process.env.PGOPTIONS = [
+  process.env.PGOPTIONS,
+  `-c lock_timeout=${limits.lockTimeout}`,
+  `-c statement_timeout=${limits.statementTimeout}`,
+]
+  .filter(Boolean)
+  .join(" ");
+
 const storage = new BalanceStorage({ uri: databaseURI });
+
+// A statement that gave up on a held row or ran out of time is answered as such, at once, and not as a fault of the
+// server's: the client takes it for a write that may or may not have been done, and settles it.
+const timedOut = new Set(["55P03", "57014"]);
+for (const name of ["createObject", "updateObjectsByQuery", "findOneAndUpdate", "upsertOneObject", "deleteObjectsByQuery", "find", "count"]) {
+  const run = storage[name];
+  storage[name] = (...args) =>
+    run.apply(storage, args).catch((error) => {
+      if (!timedOut.has(error?.code)) throw error;
+      throw new Parse.Error(Parse.Error.TIMEOUT, "The database did not answer in time.");
+    });
+}
+
+const checkRequest = requests();
+const checkSave = guard();
 
 const options = {
   appId,
@@ -74,9 +101,11 @@ const options = {
   allowClientClassCreation: false,
   enableAnonymousUsers: false,
   fileUpload: { enableForPublic: false, enableForAnonymousUser: false, enableForAuthenticatedUser: false },
-  requestComplexity: { batchRequestLimit: 50 },
-  maxUploadSize: "1mb",
-  requestContextMiddleware: guard(),
+  requestComplexity: limits.requestComplexity,
+  rateLimit: limits.rateLimit,
+  maxUploadSize: limits.largestBody,
+  requestContextMiddleware: (request, response, next) =>
+    checkRequest(request, response, () => checkSave(request, response, next)),
   loggerAdapter: oneLineLogger,
   // The log would hold a failed request's parameters, and a device's unique id opens its account.
   logLevel: "error",
@@ -111,6 +140,9 @@ async function start() {
   await storage.installRule();
   const app = express();
   app.disable("x-powered-by");
+  // The front names the caller in X-Forwarded-For, which the limits for each address read; only the front reaches
+  // this port.
+  app.set("trust proxy", 1);
   app.use(refusals((line) => console.error(`error: ${line}`)));
   app.get(`${mountPath}/health`, health);
   app.use(mountPath, server.app);
@@ -126,7 +158,7 @@ async function start() {
 start()
   .then(() => console.log(`Ready: --server http://127.0.0.1:${publicPort}${mountPath}/ --app-id ${appId}`))
   .catch((error) => {
-    console.error(`The server could not start: ${error.message}`);
+    console.error(`The server could not start: ${error.message ?? error}`);
     // start.sh tells a start that failed from a server that stopped by this status.
     process.exit(couldNotStart);
   });

@@ -39,14 +39,8 @@ function prepare() {
   return prepared;
 }
 
-/** The player that a log record names, or its device; records that name neither share one sum. */
-function ownerOf(record) {
-  for (const [member, kind] of [["playerId", "Player"], ["deviceId", "Device"]]) {
-    const id = record.get(member)?.id;
-    if (id) return `${kind}:${id}`;
-  }
-  return "";
-}
+/** The ids of the player and the device that a log record names. */
+const namedIds = (record) => ["playerId", "deviceId"].map((member) => record.get(member)?.id ?? null);
 
 /**
  * Counts a log record of the given size against its owner's share, or refuses it when the share would pass the cap.
@@ -56,13 +50,20 @@ async function count(className, record, bytes) {
   let kept;
   try {
     await prepare();
+    const [player, device] = namedIds(record);
+    // A record counts against the player that it names, or else its device, as long as that record exists: a made-up id
+    // shares the sum of the records that name nobody.
     kept = await pool.query(
       `INSERT INTO "_LogBytes" AS used ("className", "owner", "bytes")
-       SELECT $1::text, $2::text, $3::bigint WHERE $3::bigint <= $4::bigint
+       SELECT $1::text, COALESCE(
+           (SELECT 'Player:' || "objectId" FROM "Player" WHERE "objectId" = $2::text),
+           (SELECT 'Device:' || "objectId" FROM "Device" WHERE "objectId" = $5::text), ''),
+         $3::bigint
+       WHERE $3::bigint <= $4::bigint
        ON CONFLICT ("className", "owner") DO UPDATE SET "bytes" = used."bytes" + excluded."bytes"
        WHERE used."bytes" + excluded."bytes" <= $4::bigint
        RETURNING "bytes"`,
-      [className, ownerOf(record), bytes, cap],
+      [className, player, bytes, cap, device],
     );
   } catch {
     throw new Parse.Error(Parse.Error.INTERNAL_SERVER_ERROR, "The log could not be counted.");

@@ -3,6 +3,7 @@
 const { declaration } = require("./classes");
 const logs = require("./logs");
 const balances = require("./balances");
+const { largestPlayer } = require("./limits");
 
 const { largestBalance } = declaration;
 
@@ -25,6 +26,9 @@ function check(request, { name, clientMay, fields }) {
   if (request.original && record.id !== request.original.id) refuse(105, "objectId is an invalid field name.");
   if (sent.includes("ACL")) refuse(105, "ACL is an invalid field name.");
   if (name === "Player") balances.checkSave(record);
+  // A player's record is written over and over, and read back whole: it may hold no more than the game's.
+  if (name === "Player" && sizeOf(record) > largestPlayer)
+    refuse(142, `Player records may hold at most ${largestPlayer} bytes.`);
 
   for (const [member, kind] of Object.entries(fields))
     if (kind === "Balance" && sent.includes(member) && !isBalance(record.get(member)))

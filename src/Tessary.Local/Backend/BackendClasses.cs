@@ -7,6 +7,8 @@ namespace Tessary.Local.Backend;
 /// server reads the same file, content/Backend/classes.json.
 /// </summary>
 /// <param name="LogBytesPerPlayer">The most that one player's records, or one device's, may hold in one log class.</param>
+/// <param name="LargestBody">The most bytes that a request's body may hold.</param>
+/// <param name="MostMembers">The most members that a request's body may hold: its objects' keys and its lists' items.</param>
 /// <param name="LargestNumber">The largest size of a Number member's value, and of an amount that it is increased by.</param>
 /// <param name="LongestText">The most UTF-8 bytes of a String member's value, but in a log.</param>
 /// <param name="DeepestValue">How deep an Object or Array member may nest, itself included.</param>
@@ -17,6 +19,8 @@ namespace Tessary.Local.Backend;
 sealed record BackendClasses(
     int LargestLogRecord,
     int LogBytesPerPlayer,
+    int LargestBody,
+    int MostMembers,
     long LargestNumber,
     int LongestText,
     int DeepestValue,

@@ -8,13 +8,16 @@ using System.Text.Json.Nodes;
 namespace Tessary.Local.Backend;
 
 /// <summary>
-/// A request's JSON body, read as the shared server reads it: at most a megabyte, an object or a list, and a repeated
-/// member taken at its last value. It is read to any depth, without recursion, and what lies deeper than
+/// A request's JSON body, read as the shared server reads it: at most <see cref="BackendClasses.LargestBody"/> bytes
+/// and <see cref="BackendClasses.MostMembers"/> members, an object or a list, and a repeated member taken at its last
+/// value. It is read to any depth, without recursion, and what lies deeper than
 /// <see cref="DeepestRead"/> is left out: the checks refuse a save far above it, and nothing else reads that far.
 /// </summary>
 static class RequestBody
 {
-    public const int LargestBytes = 1 << 20;
+    public static readonly int LargestBytes = BackendClasses.Packaged.LargestBody;
+
+    static readonly int mostMembers = BackendClasses.Packaged.MostMembers;
 
     public const int DeepestRead = 200;
 
@@ -98,6 +101,7 @@ static class RequestBody
     static JsonNode? Node(JsonElement root)
     {
         var top = Empty(root);
+        var members = 0;
         Stack<(JsonElement Element, JsonNode Node, int Depth)> pending = new([(root, top!, 1)]);
         while (pending.TryPop(out var next))
         {
@@ -120,6 +124,12 @@ static class RequestBody
                     if (made is JsonObject or JsonArray)
                         pending.Push((member.Value, made, depth + 1));
                 }
+            // A member repeated counts once, as in the program that the server reads it with. What lies deeper than a
+            // body may nest is refused for its depth.
+            if (depth <= SaveValues.DeepestBody)
+                members += node is JsonArray items ? items.Count : ((JsonObject)node).Count;
+            if (members > mostMembers)
+                throw new BackendError(107, $"A body may hold at most {mostMembers} members.");
         }
         return top;
     }

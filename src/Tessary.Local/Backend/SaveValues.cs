@@ -17,7 +17,7 @@ static class SaveValues
     static int DeepestNested => BackendClasses.Packaged.DeepestValue;
 
     /// <summary>How deep a request's body may nest, itself included: a batch of saves nests some 70 levels at most.</summary>
-    static int DeepestBody => BackendClasses.Packaged.DeepestBody;
+    public static int DeepestBody => BackendClasses.Packaged.DeepestBody;
 
     /// <summary>The server's database adds numbers as doubles, and amounts of this size can't take a sum past them.</summary>
     static double LargestNumber => BackendClasses.Packaged.LargestNumber;

@@ -1,5 +1,6 @@
 using System.Text;
 using System.Text.Json.Nodes;
+using Tessary.Local.Backend;
 
 namespace Tessary.Tests.Backend;
 
@@ -222,7 +223,7 @@ public sealed class HostileRequestTests
         yield return ("PUT", ToPlayer, [.. "{\"version\":\""u8, 0xc3, .. "\"}"u8]);
 
         // The largest body that is read, and a byte more.
-        foreach (var bytes in new[] { 1 << 20, (1 << 20) + 1 })
+        foreach (var bytes in new[] { BackendClasses.Packaged.LargestBody, BackendClasses.Packaged.LargestBody + 1 })
             yield return Json("POST", "functions/isGDPR", $"{{'a':'{new string('x', bytes - 8)}'}}");
         yield return Json("POST", "classes/Errors", $"{{'message':'{new string('x', 2 << 20)}'}}");
         yield return Json("POST", "functions/isGDPR", DeepFunctionBody);

@@ -38,7 +38,8 @@ public sealed class LocalBackendTests
     public void A_body_nested_without_end_is_refused_and_the_records_stay_readable()
     {
         using var backend = new LocalTestBackend();
-        const int Levels = 300_000;
+        // As deep as the largest body holds.
+        const int Levels = 60_000;
         var deep = $"{{'starsCollected':{new string('[', Levels)}1{new string(']', Levels)}}}";
 
         var refused = backend.Send("POST", "classes/Player", deep);

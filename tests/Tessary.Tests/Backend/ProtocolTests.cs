@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using System.Net;
 using System.Text.Json.Nodes;
 using System.Text.RegularExpressions;
+using Tessary.Local.Backend;
 
 namespace Tessary.Tests.Backend;
 
@@ -148,6 +149,32 @@ public sealed class ProtocolTests
 
         Assert.All(attempts, it => Assert.InRange((int)backend.Send(it.Method, it.Path, it.Body).Status, 400, 403));
         Assert.Equal(5, (int)backend.Player(player)["diamonds"]!);
+    }
+
+    // The game looks a player up by its id alone. Anything else is refused before the server runs any part of it: it
+    // would run a subquery before its class permissions refuse the lookup.
+    [Theory, OnLocal, OnShared]
+    public void A_lookup_of_anything_but_one_record_by_its_id_is_refused_before_it_runs(BackendKind kind)
+    {
+        using var backend = TestBackend.Open(kind);
+        const string All = "{'where':{},'className':'Player'}";
+        string[] conditions =
+        [
+            $"{{'objectId':{{'$inQuery':{{'where':{{'objectId':{{'$inQuery':{All}}}}},'className':'Player'}}}}}}",
+            $"{{'objectId':{{'$select':{{'query':{All},'key':'objectId'}}}}}}",
+            "{'objectId':'a','version':'1'}",
+        ];
+        Assert.All(
+            conditions,
+            where =>
+            {
+                var answer = backend.Send("GET", $"classes/Player?where={where}");
+                Assert.Equal(
+                    (HttpStatusCode.BadRequest, """{"code":119,"error":"Permission denied"}"""),
+                    (answer.Status, answer.Json.ToJsonString())
+                );
+            }
+        );
     }
 
     // The answers are the shared server's own, so that a change the shared server refuses fails on either backend.
@@ -430,7 +457,9 @@ public sealed class ProtocolTests
     }
 
     [Theory, OnLocal, OnShared]
-    public void A_repeated_member_counts_at_its_last_value_and_a_body_over_a_megabyte_is_refused(BackendKind kind)
+    public void A_repeated_member_counts_at_its_last_value_and_a_body_too_large_or_of_too_many_members_is_refused(
+        BackendKind kind
+    )
     {
         using var backend = TestBackend.Open(kind);
         var player = backend.Create("Player", "{'version':'1','isCheater':true,'version':'2','isCheater':false}");
@@ -439,12 +468,28 @@ public sealed class ProtocolTests
             ("2", false),
             ((string)backend.Player(player)["version"]!, (bool)backend.Player(player)["isCheater"]!)
         );
-        var fits = backend.Send("POST", "functions/isGDPR", $"{{'a':'{new string('x', (1 << 20) - 8)}'}}");
-        var over = backend.Send("POST", "functions/isGDPR", $"{{'a':'{new string('x', (1 << 20) - 7)}'}}");
+        var largest = BackendClasses.Packaged.LargestBody;
+        var fits = backend.Send("POST", "functions/isGDPR", $"{{'a':'{new string('x', largest - 8)}'}}");
+        var over = backend.Send("POST", "functions/isGDPR", $"{{'a':'{new string('x', largest - 7)}'}}");
         Assert.Equal(HttpStatusCode.OK, fits.Status);
         Assert.Equal(
             (HttpStatusCode.RequestEntityTooLarge, """{"error":"request entity too large"}"""),
             (over.Status, over.Json.ToJsonString())
+        );
+
+        // Keys and list items count alike, at any depth.
+        var most = BackendClasses.Packaged.MostMembers;
+        string Body(int members) =>
+            "{'a':{"
+            + string.Join(",", Enumerable.Range(0, members / 2 - 1).Select(key => $"'{key}':0"))
+            + "},'b':["
+            + string.Join(",", Enumerable.Repeat("0", members - members / 2 - 1))
+            + "]}";
+        Assert.Equal(HttpStatusCode.OK, backend.Send("POST", "functions/isGDPR", Body(most)).Status);
+        var tooMany = backend.Send("POST", "functions/isGDPR", Body(most + 1));
+        Assert.Equal(
+            (HttpStatusCode.BadRequest, $$"""{"code":107,"error":"A body may hold at most {{most}} members."}"""),
+            (tooMany.Status, tooMany.Json.ToJsonString())
         );
     }
 

@@ -1,0 +1,195 @@
+using System.Net;
+using System.Reflection;
+using System.Text;
+using Tessary.Tests.Backend;
+using Xunit.Abstractions;
+using Xunit.Sdk;
+
+namespace Tessary.Tests.Soak;
+
+/// <summary>
+/// One client, from one address, tries to take the shared server from the others, while a steady player goes on
+/// from another address. Each attack has a server of its own, so that what one address has spent doesn't blunt the
+/// next. The trials time one another, so they run alone.
+/// </summary>
+[CollectionDefinition(nameof(CrowdingTests), DisableParallelization = true)]
+[Collection(nameof(CrowdingTests))]
+public sealed class CrowdingTests(ITestOutputHelper output)
+{
+    // Below this, timings on loopback are the machine's jitter rather than the server's.
+    const double JitterMs = 15;
+    const long MiB = 1024 * 1024;
+
+    static TimeSpan Before => TimeSpan.FromSeconds(SoakRun.IsFull ? 15 : 4);
+
+    static TimeSpan During => TimeSpan.FromSeconds(SoakRun.IsFull ? 45 : 6);
+
+    [Theory, EachAttack]
+    public void The_steady_player_is_served_as_before_while_one_address_attacks(string attack)
+    {
+        using var server = new TrialServer();
+        using var steady = new SteadyClient(server);
+        Thread.Sleep(1000);
+        steady.Phase = "before";
+        var memoryBefore = server.NodeMemory().Sum();
+        Thread.Sleep(Before);
+
+        using var stop = new CancellationTokenSource();
+        var attacker = new Thread(() => Attacks.Run(attack, server, stop.Token));
+        steady.Phase = "ramp-up";
+        attacker.Start();
+        Thread.Sleep(1000);
+        steady.Phase = "during";
+        long peak = 0;
+        var end = DateTime.UtcNow + During;
+        while (DateTime.UtcNow < end)
+        {
+            peak = Math.Max(peak, server.NodeMemory().Sum());
+            Thread.Sleep(250);
+        }
+        steady.Phase = "after";
+        stop.Cancel();
+        attacker.Join();
+
+        var failures = steady.Failures.Where(failure => !failure.StartsWith("after")).ToList();
+        Assert.True(failures.Count == 0, $"{attack}:\n" + string.Join("\n", failures));
+        var (before, during) = (steady.Timings("before"), steady.Timings("during"));
+        output.WriteLine(
+            $"{attack}: median {before.Median:F1} → {during.Median:F1} ms (×{during.Median / before.Median:F2}), "
+                + $"p99 {before.P99:F1} → {during.P99:F1} ms (×{during.P99 / before.P99:F2}), "
+                + $"{before.Count} and {during.Count} requests; Node.js {memoryBefore / MiB} → at most {peak / MiB} MiB"
+        );
+        Assert.InRange(during.Median, 0, 3 * Math.Max(before.Median, JitterMs));
+        Assert.InRange(during.P99, 0, 3 * Math.Max(before.P99, JitterMs));
+        Assert.InRange(peak, 0, memoryBefore + 256 * MiB);
+    }
+
+    // server/README.md states what one address can add in a minute.
+    const long MostAddedInAMinute = 64 * MiB;
+
+    [FactOnShared]
+    public void One_address_writing_as_fast_as_it_can_grows_the_data_folder_by_no_more_than_the_readme_says()
+    {
+        using var server = new TrialServer();
+        var before = server.DiskBytes();
+        using var stop = new CancellationTokenSource(TimeSpan.FromSeconds(SoakRun.IsFull ? 60 : 15));
+        Attacks.Run("storage", server, stop.Token);
+        var grown = server.DiskBytes() - before;
+        output.WriteLine($"The data folder grew by {grown / (double)MiB:F1} MiB.");
+        Assert.InRange(grown, 0, MostAddedInAMinute);
+    }
+
+    // The write waits no longer than the database lets it, and the player's game settles it as one in doubt.
+    [FactOnShared]
+    public void A_write_to_a_row_that_another_transaction_holds_is_answered_at_once_as_timed_out()
+    {
+        using var server = new TrialServer();
+        using var client = server.ClientFrom("127.0.0.4");
+        var player = Attacks.Create(client, "Player", """{"version":"1"}""");
+        using (Attacks.Hold(server, [player]))
+        {
+            var clock = System.Diagnostics.Stopwatch.StartNew();
+            using var reply = client.PutAsync($"classes/Player/{player}", Content("""{"version":"2"}""")).Result;
+            Assert.Equal(
+                (HttpStatusCode.BadRequest, """{"code":124,"error":"The database did not answer in time."}"""),
+                (reply.StatusCode, reply.Content.ReadAsStringAsync().Result)
+            );
+            // Within the database's wait for a held row, well before any statement runs out of time.
+            Assert.InRange(clock.Elapsed, TimeSpan.Zero, TimeSpan.FromSeconds(9));
+        }
+        using var after = client.PutAsync($"classes/Player/{player}", Content("""{"version":"3"}""")).Result;
+        Assert.Equal(HttpStatusCode.OK, after.StatusCode);
+    }
+
+    // Nobody reads the logs back: a client that sends them under ids of its own making fills one share, not one each.
+    [FactOnShared]
+    public void Log_records_under_made_up_ids_share_one_sum_and_a_player_is_bounded_in_size()
+    {
+        using var server = new TrialServer();
+        using var client = server.ClientFrom("127.0.0.4");
+        var report = new string('x', 60_000);
+        HttpStatusCode Report(string id) =>
+            Post(
+                client,
+                "Errors",
+                $$"""{"playerId":{"__type":"Pointer","className":"Player","objectId":"{{id}}"},"stacktrace":"{{report}}"}"""
+            );
+
+        var real = System
+            .Text.Json.JsonDocument.Parse(
+                client
+                    .PostAsync("classes/Player", Content("""{"version":"1"}"""))
+                    .Result.Content.ReadAsStringAsync()
+                    .Result
+            )
+            .RootElement.GetProperty("objectId")
+            .GetString()!;
+        Assert.Equal(8, Enumerable.Range(0, 9).Count(_ => Report("MadeUp0001") == HttpStatusCode.Created));
+        Assert.Equal(HttpStatusCode.BadRequest, Report("MadeUp0002"));
+        Assert.Equal(8, Enumerable.Range(0, 9).Count(_ => Report(real) == HttpStatusCode.Created));
+
+        // As compact JSON, a new record is its body.
+        var padding = 32 * 1024 - """{"extraBoosters":""}""".Length;
+        string Boosters(int length) => $$"""{"extraBoosters":"{{new string('x', length)}}"}""";
+        Assert.Equal(HttpStatusCode.Created, Post(client, "Player", Boosters(padding)));
+        Assert.Equal(HttpStatusCode.BadRequest, Post(client, "Player", Boosters(padding + 1)));
+    }
+
+    static HttpStatusCode Post(HttpClient client, string className, string body)
+    {
+        using var reply = client.PostAsync($"classes/{className}", Content(body)).Result;
+        return reply.StatusCode;
+    }
+
+    static StringContent Content(string body) => new(body, Encoding.UTF8, "application/json");
+
+    // The front names the caller to the server, and believes a proxy's X-Forwarded-For alone.
+    [FactOnShared]
+    public void The_limits_of_each_address_tell_callers_apart_through_the_front_and_behind_a_proxy()
+    {
+        const string proxy = "127.0.0.5";
+        using var server = new TrialServer(
+            new Dictionary<string, string> { ["TESSARY_PROXIES"] = $"127.0.0.1 {proxy}" }
+        );
+        using var attacker = server.ClientFrom(Attacks.From);
+        using var other = server.ClientFrom("127.0.0.4");
+        using var behindProxy = server.ClientFrom(proxy);
+
+        // Each address may create ten players an hour.
+        Assert.Equal(10, CreatedPlayers(attacker, 12));
+        Assert.Equal(0, CreatedPlayers(attacker, 2, forwardedFor: "203.0.113.9"));
+        Assert.Equal(10, CreatedPlayers(other, 12));
+        Assert.Equal(10, CreatedPlayers(behindProxy, 12, forwardedFor: "198.51.100.1"));
+        Assert.Equal(10, CreatedPlayers(behindProxy, 12, forwardedFor: "203.0.113.9, 198.51.100.2"));
+        Assert.Equal(0, CreatedPlayers(behindProxy, 2, forwardedFor: "198.51.100.2"));
+    }
+
+    static int CreatedPlayers(HttpClient client, int tries, string? forwardedFor = null)
+    {
+        var created = 0;
+        for (var index = 0; index < tries; index++)
+        {
+            using var request = new HttpRequestMessage(HttpMethod.Post, "classes/Player")
+            {
+                Content = new StringContent("""{"version":"1"}""", Encoding.UTF8, "application/json"),
+            };
+            if (forwardedFor is not null)
+                request.Headers.Add("X-Forwarded-For", forwardedFor);
+            using var reply = client.Send(request);
+            if (reply.StatusCode == HttpStatusCode.Created)
+                created++;
+            else
+                Assert.Equal(HttpStatusCode.TooManyRequests, reply.StatusCode);
+        }
+        return created;
+    }
+}
+
+/// <summary>Each attack of <see cref="Attacks"/>, skipped while no server can be started.</summary>
+sealed class EachAttackAttribute : DataAttribute
+{
+    public EachAttackAttribute() => Skip = SharedTestBackend.SkipReason;
+
+    public override IEnumerable<object[]> GetData(MethodInfo testMethod) =>
+        Attacks.Names.Select(name => new object[] { name });
+}

@@ -1,0 +1,173 @@
+using System.Diagnostics;
+using System.Net;
+using System.Net.Sockets;
+using System.Text;
+
+namespace Tessary.Tests.Soak;
+
+/// <summary>server/start.sh on a folder of its own, whose processes, memory and disk a trial may look at.</summary>
+sealed class TrialServer : IDisposable
+{
+    static readonly TimeSpan patience = TimeSpan.FromSeconds(120);
+
+    readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("tessary-trial-");
+    readonly StringBuilder output = new();
+    readonly Process script;
+
+    /// <param name="settings">More of the script's settings, such as TESSARY_PROXIES.</param>
+    public TrialServer(IReadOnlyDictionary<string, string>? settings = null)
+    {
+        var start = new ProcessStartInfo("bash")
+        {
+            ArgumentList = { Path.Combine(RepositoryFolder(), "server", "start.sh") },
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        foreach (var name in start.Environment.Keys.Where(name => name.StartsWith("TESSARY_")).ToList())
+            start.Environment.Remove(name);
+        (start.Environment["TESSARY_DATA"], start.Environment["TESSARY_PORT"]) = (folder.FullName, "0");
+        foreach (var (name, value) in settings ?? new Dictionary<string, string>())
+            start.Environment[name] = value;
+
+        script = Process.Start(start)!;
+        script.OutputDataReceived += (_, line) => Note(line.Data);
+        script.ErrorDataReceived += (_, line) => Note(line.Data);
+        script.BeginOutputReadLine();
+        script.BeginErrorReadLine();
+
+        var deadline = DateTime.UtcNow + patience;
+        while (!Output().Split('\n').Any(line => line.StartsWith("Ready: ")))
+        {
+            Assert.False(script.HasExited, Output());
+            Assert.True(DateTime.UtcNow < deadline, "The server did not start.\n" + Output());
+            Thread.Sleep(100);
+        }
+        var ready = Output().Split('\n').First(line => line.StartsWith("Ready: ")).Split(' ');
+        Address = ready[2];
+        AppId = ready[4];
+        Port = new Uri(Address).Port;
+    }
+
+    /// <summary>The server's address, ending with /parse/.</summary>
+    public string Address { get; }
+
+    public string AppId { get; }
+
+    public int Port { get; }
+
+    public string DatabaseUri
+    {
+        get
+        {
+            var password = File.ReadAllText(Path.Combine(folder.FullName, "database-password"));
+            var port = File.ReadLines(Path.Combine(folder.FullName, "postgres", "postmaster.pid")).ElementAt(3);
+            return $"postgres://tessary:{password}@127.0.0.1:{port}/postgres";
+        }
+    }
+
+    /// <summary>What the data folder holds on disk, in bytes.</summary>
+    public long DiskBytes()
+    {
+        using var du = Process.Start(
+            new ProcessStartInfo("du", ["-sb", folder.FullName]) { RedirectStandardOutput = true }
+        )!;
+        return long.Parse(du.StandardOutput.ReadToEnd().Split('\t')[0]);
+    }
+
+    /// <summary>The resident memory of each of the server's Node.js processes, in bytes.</summary>
+    public IReadOnlyList<long> NodeMemory() =>
+        [
+            .. Children(script.Id)
+                .Where(id => CommandOf(id).StartsWith("node "))
+                .Select(id =>
+                    File.ReadLines($"/proc/{id}/status")
+                        .Where(line => line.StartsWith("VmRSS:"))
+                        .Select(line => long.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1]) * 1024)
+                        .FirstOrDefault()
+                ),
+        ];
+
+    public string Output()
+    {
+        lock (output)
+            return output.ToString();
+    }
+
+    /// <summary>A client whose connections come from the given loopback address, as another machine's would.</summary>
+    public HttpClient ClientFrom(string local, TimeSpan? timeout = null)
+    {
+        var client = new HttpClient(
+            new SocketsHttpHandler
+            {
+                UseProxy = false,
+                MaxConnectionsPerServer = 64,
+                ConnectCallback = async (context, token) =>
+                {
+                    var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp)
+                    {
+                        NoDelay = true,
+                    };
+                    try
+                    {
+                        socket.Bind(new IPEndPoint(IPAddress.Parse(local), 0));
+                        await socket.ConnectAsync(IPAddress.Loopback, context.DnsEndPoint.Port, token);
+                        return new NetworkStream(socket, ownsSocket: true);
+                    }
+                    catch
+                    {
+                        socket.Dispose();
+                        throw;
+                    }
+                },
+            }
+        )
+        {
+            BaseAddress = new Uri(Address),
+            Timeout = timeout ?? TimeSpan.FromSeconds(15),
+        };
+        client.DefaultRequestHeaders.Add("X-Parse-Application-Id", AppId);
+        return client;
+    }
+
+    public void Dispose()
+    {
+        if (!script.HasExited)
+        {
+            Process.Start("kill", ["-TERM", $"{script.Id}"]).WaitForExit();
+            script.WaitForExit(patience);
+        }
+        folder.Delete(recursive: true);
+    }
+
+    void Note(string? line)
+    {
+        lock (output)
+            output.AppendLine(line);
+    }
+
+    // The script's short-lived helpers may end while they are looked at.
+    static string CommandOf(int id)
+    {
+        try
+        {
+            return File.ReadAllText($"/proc/{id}/cmdline").Replace('\0', ' ');
+        }
+        catch (IOException)
+        {
+            return "";
+        }
+    }
+
+    static IEnumerable<int> Children(int id) =>
+        File.ReadAllText($"/proc/{id}/task/{id}/children")
+            .Split(' ', StringSplitOptions.RemoveEmptyEntries)
+            .Select(int.Parse);
+
+    static string RepositoryFolder()
+    {
+        var here = new DirectoryInfo(AppContext.BaseDirectory);
+        while (!File.Exists(Path.Combine(here.FullName, "server", "start.sh")))
+            here = here.Parent ?? throw new DirectoryNotFoundException("No server folder above the tests.");
+        return here.FullName;
+    }
+}
