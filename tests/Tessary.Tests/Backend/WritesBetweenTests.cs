@@ -69,8 +69,11 @@ public sealed class WritesBetweenTests
         );
         first.Game.Sync();
         first.Game.Sync();
-        second.User.Coins.UpdateDiamonds();
-        second.Game.AwaitAnswers();
+        foreach (var game in new[] { first, second })
+        {
+            game.User.Coins.UpdateDiamonds();
+            game.Game.AwaitAnswers();
+        }
 
         var why = $"{act} with {writesBetween} writes between, on the {kind} backend";
         var charged = act == Act.StoredSpend;
