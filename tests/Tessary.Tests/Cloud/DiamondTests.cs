@@ -425,6 +425,39 @@ public sealed class DiamondTests : ClientTest
         AssertBalances(180, 0);
     }
 
+    // A fence may be held behind a lock at the server: one that failed queues no other there at once.
+    [Fact]
+    public void A_fence_that_failed_goes_again_only_after_the_retrys_wait()
+    {
+        CreateAccount();
+        Wire.Holding = "PUT";
+        Spend(25);
+        Game.AwaitAnswers();
+        Wire.Held.Single().Refuse();
+        Game.AwaitAnswers();
+        Wire.Held.Single().Refuse();
+        Game.AwaitAnswers();
+        var sent = BalanceWrites();
+        for (var sync = 0; sync < 3; sync++)
+        {
+            Game.Sync();
+            User.Coins.UpdateDiamonds();
+            Spend(5);
+            Game.AwaitAnswers();
+        }
+
+        Assert.Equal(2, sent);
+        Assert.Equal(sent, BalanceWrites());
+        Game.StepSeconds(6);
+        Assert.Equal(sent + 1, BalanceWrites());
+        Heal();
+        AwaitSettling();
+        Assert.Equal([Error, Error, Error, Error], answers);
+        AssertBalances(225, 0);
+
+        int BalanceWrites() => Wire.SentTo("PUT").Count(it => it.Body.Contains("diamondsRevision"));
+    }
+
     [Fact]
     public void A_spend_left_in_doubt_is_read_for_again_after_waits_that_double()
     {
