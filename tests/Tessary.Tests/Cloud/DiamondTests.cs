@@ -387,6 +387,35 @@ public sealed class DiamondTests : ClientTest
         }
     }
 
+    // The spend in doubt holds its revision, and the one built on it is dropped; the first one's caller spends again
+    // in its answer.
+    [Fact]
+    public void A_spend_made_in_the_answer_of_a_settled_one_leaves_out_the_charge_of_a_dropped_one()
+    {
+        CreateAccount();
+        Wire.Holding = "PUT";
+        List<UseDiamondsCallbackResult> dropped = [];
+        Cloud.UseDiamonds(10, result => AnswerAndSpend(result));
+        Cloud.UseDiamonds(20, dropped.Add);
+        Game.AwaitAnswers();
+        var push = Wire.Held.Single();
+        push.Serve();
+        push.Answer("{}");
+        Heal();
+        AwaitSettling();
+        Game.Sync();
+
+        Assert.Equal([Success, Success], answers);
+        Assert.Equal([Error], dropped);
+        AssertBalances(185, 0);
+
+        void AnswerAndSpend(UseDiamondsCallbackResult result)
+        {
+            answers.Add(result);
+            Cloud.UseDiamonds(30, answers.Add);
+        }
+    }
+
     // The backend answers every read of a gone record, and the sync goes on to a new player.
     [Theory]
     [InlineData(true)]
