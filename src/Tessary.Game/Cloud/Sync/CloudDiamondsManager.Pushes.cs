@@ -436,6 +436,7 @@ public sealed partial class CloudDiamondsManager
         if (holder is not null)
             pushes.Remove(holder);
         pushes.RemoveAll(lapsed.Contains);
+        fenceMayGo |= !pushes.Exists(push => push.IsFence);
 
         Preferences.SaveTogether(() =>
         {
