@@ -31,7 +31,7 @@ if [[ ${1:-} == soak ]]; then
   await_server
   soak_tests=Tests.Soak.${2:-}
   [[ ${2:-} != Backend.* ]] || soak_tests=Tests.$2
-  [[ -n ${2:-} ]] || soak_tests+='|Backend.FaultHistories|Backend.HostileBodyFuzzTests'
+  [[ -n ${2:-} ]] || soak_tests+='|Backend.FaultHistories|Backend.HostileBodyFuzzTests|Backend.WritesBetweenTests'
   TESSARY_SOAK=1 dotnet test --configuration Release --no-build --logger 'console;verbosity=detailed' \
     --filter "$soak_tests"
   exit
