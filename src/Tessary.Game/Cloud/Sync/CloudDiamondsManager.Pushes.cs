@@ -7,7 +7,8 @@ namespace Tessary.Game.Cloud.Sync;
 // the revision that its balances were built on. The backend applies it only on that revision, so of all the writes
 // that follow one revision, from here or from another device, exactly one ever applies, however late it arrives.
 // A push is settled only by evidence: its own confirmed reply, or a read of the record whose list of the last write
-// ids says which write holds its revision. When a push has an unknown outcome and the record is still on the
+// ids says which write holds its revision, or, when more writes came since than the list keeps, the backend's answer
+// to which write made that revision. When a push has an unknown outcome and the record is still on the
 // revision before it, nothing can be told yet, and the push may still be on its way; so a fence goes out: a write of
 // the same revision with the balances that leave its spend out, and an id of its own, sent again if need be. Once
 // the fence has been answered, or the record has moved on, one of the two holds the revision and the other never
