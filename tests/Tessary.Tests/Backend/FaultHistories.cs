@@ -71,7 +71,8 @@ public sealed class FaultHistories(ITestOutputHelper output)
         {
             (this.seed, random, this.backend) = (seed, new Random(seed), backend);
             proxy = new FaultyProxy(backend.Address, backend.Connect(), random.Next());
-            otherProxy = new FaultyProxy(backend.Address, backend.Connect(), random.Next());
+            // Seeded apart, so that a history without the other device plays as it did before there was one.
+            otherProxy = new FaultyProxy(backend.Address, backend.Connect(), seed + 1_000_000);
             Gamer = Gamer.OverHttp(
                 seed,
                 proxy.Address,
