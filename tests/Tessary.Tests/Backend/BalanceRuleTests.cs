@@ -105,6 +105,28 @@ public sealed class BalanceRuleTests
         );
     }
 
+    [FactOnShared]
+    public void The_owners_write_of_a_balance_names_a_new_write_too()
+    {
+        using var backend = new SharedTestBackend();
+        var player = backend.Create("Player", "{'diamonds':100,'realDiamonds':0}");
+        var path = $"classes/Player/{player}";
+
+        string[] answers =
+        [
+            .. new[]
+            {
+                "{'diamonds':90,'diamondsRevision':1}",
+                "{'diamonds':90,'diamondsRevision':1,'diamondsWrite':'owner'}",
+                "{'diamonds':80,'diamondsRevision':2}",
+                "{'diamonds':80,'diamondsRevision':2,'diamondsWrite':'owner'}",
+            }.Select(body => Outcome(backend.SendAsOwner("PUT", path, body))),
+        ];
+
+        Assert.Equal([Conflict, "ok", Conflict, Conflict], answers);
+        Assert.Equal((90, 0, 1, "owner"), Balances(backend.Player(player)));
+    }
+
     [Theory, OnLocal, OnShared]
     public void A_write_of_progress_applies_only_on_the_revision_that_it_follows(BackendKind kind)
     {
