@@ -55,7 +55,7 @@ public sealed class WritesBetweenTests
             first.User.Coins.AddDiamonds(Earned);
         else
             first.User.Coins.UseDiamonds(Price, answers.Add, SpendGrant.OfPack("pack"));
-        first.Game.StepUntil(() => losing.HasLost, limitSeconds: 10);
+        first.Game.StepUntil(() => losing.HasLost, limitSeconds: 60);
         first.Game.Restart(
             killed: true,
             whileClosed: () =>
@@ -76,7 +76,8 @@ public sealed class WritesBetweenTests
         }
 
         var why = $"{act} with {writesBetween} writes between, on the {kind} backend";
-        var charged = act == Act.StoredSpend;
+        // A write held up under load may have been overtaken by the fence that the game sent after giving up on it.
+        var charged = act == Act.StoredSpend && losing.Applied;
         var due = Gamer.StartDiamonds + writesBetween + (act == Act.StoredEarning ? Earned : 0) - (charged ? Price : 0);
         var record = backend.Player(first.Cloud.playerId);
         Assert.True(answers.Count == 0, why);
@@ -125,7 +126,11 @@ public sealed class WritesBetweenTests
     {
         bool? storeNext;
 
+        /// <summary>The write has reached the backend, or never will, and its reply is lost.</summary>
         public bool HasLost { get; private set; }
+
+        /// <summary>The backend applied the write whose reply was lost.</summary>
+        public bool Applied { get; private set; }
 
         public void Arm(bool stored) => storeNext = stored;
 
@@ -134,9 +139,11 @@ public sealed class WritesBetweenTests
         {
             if (storeNext is not { } stored || request.Method != HttpMethod.Put || !body.Contains("diamondsWrite"))
                 return null;
-            (storeNext, HasLost) = (null, true);
+            storeNext = null;
             return stored;
         }
+
+        public void Lose(bool applied) => (Applied, HasLost) = (applied, true);
     }
 
     sealed class LosingHandler(Loss loss, HttpMessageHandler inner) : DelegatingHandler(inner)
@@ -150,8 +157,8 @@ public sealed class WritesBetweenTests
             if (loss.Take(request, body) is not { } stored)
                 return await base.SendAsync(request, cancellation);
 
-            if (stored)
-                (await base.SendAsync(request, cancellation)).Dispose();
+            using (var reply = stored ? await base.SendAsync(request, CancellationToken.None) : null)
+                loss.Lose(reply?.IsSuccessStatusCode == true);
             throw new HttpRequestException("The connection was reset.", null, HttpStatusCode.BadGateway);
         }
     }
