@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
 # Checks the format, builds and runs every test. Options go to `dotnet test`, as in --filter Engine.
 # `./test.sh server` runs only the tests that use the real server.
-# `./test.sh soak` runs only the tests that try to break the game, at their full length.
+# `./test.sh soak` runs only the tests that try to break the game, at their full length; `./test.sh soak RowLockTests`
+# or `./test.sh soak Backend.FaultHistories` runs one of them.
 # `./test.sh windows` publishes the Windows build and plays it under Wine.
 set -euo pipefail
 cd "$(dirname "$0")"
@@ -29,7 +30,8 @@ if [[ ${1:-} == soak ]]; then
   dotnet build --configuration Release --verbosity quiet
   await_server
   soak_tests=Tests.Soak.${2:-}
-  [[ -n ${2:-} ]] || soak_tests+='|Backend.FaultHistories|Backend.HostileBodyFuzzTests'
+  [[ ${2:-} != Backend.* ]] || soak_tests=Tests.$2
+  [[ -n ${2:-} ]] || soak_tests+='|Backend.FaultHistories|Backend.HostileBodyFuzzTests|Backend.WritesBetweenTests'
   TESSARY_SOAK=1 dotnet test --configuration Release --no-build --logger 'console;verbosity=detailed' \
     --filter "$soak_tests"
   exit

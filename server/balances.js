@@ -1,7 +1,8 @@
 // The rule of the balances, kept by the database itself: a write of diamonds or realDiamonds names the revision that
-// it makes, which must follow the stored one, and carries an id of its own. Of the writes that follow one revision,
-// only the first to arrive applies, however many are under way at once and however late they come; the others are
-// refused with the conflict code. The bounds of a balance are constraints of the table. A check in a hook would read
+// it makes, which must follow the stored one, and carries an id of its own that no earlier write of the player had. Of
+// the writes that follow one revision, only the first to arrive applies, however many are under way at once and however
+// late they come; the others are refused with the conflict code. The same statement keeps which write made the
+// revision in a table of its own, for good: a device asks it of a write of its own, however many came since. The bounds of a balance are constraints of the table. A check in a hook would read
 // the record first, and two requests could both pass it.
 //
 // The progress has a rule of its own, kept the same way: a write that changes a member of the progress names the
@@ -28,10 +29,25 @@ const columns = (record) => `(${progress.map((member) => `${record}."${member}"`
 const setUp = `
 SELECT pg_advisory_xact_lock(7409);
 
+CREATE TABLE IF NOT EXISTS player_balance_writes (
+  "player" text NOT NULL, "revision" integer NOT NULL, "write" text NOT NULL,
+  PRIMARY KEY ("player", "revision"), UNIQUE ("player", "write"));
+
+CREATE OR REPLACE FUNCTION keep_balance_write(player text, revision double precision, write text) RETURNS void
+LANGUAGE plpgsql AS $$
+BEGIN
+  INSERT INTO player_balance_writes VALUES (player, coalesce(revision, 0), write);
+EXCEPTION WHEN unique_violation THEN
+  RAISE EXCEPTION '${conflictMessage}' USING ERRCODE = '${conflictState}';
+END $$;
+
 CREATE OR REPLACE FUNCTION player_balance_write() RETURNS trigger LANGUAGE plpgsql AS $$
 BEGIN
   IF TG_OP = 'INSERT' THEN
     NEW."diamondsWrites" := CASE WHEN NEW."diamondsWrite" IS NULL THEN NULL ELSE jsonb_build_array(NEW."diamondsWrite") END;
+    IF NEW."diamondsWrite" IS NOT NULL THEN
+      PERFORM keep_balance_write(NEW."objectId", NEW."diamondsRevision", NEW."diamondsWrite");
+    END IF;
     RETURN NEW;
   END IF;
   IF (NEW."diamonds", NEW."realDiamonds", NEW."diamondsRevision", NEW."diamondsWrite")
@@ -39,9 +55,12 @@ BEGIN
     NEW."diamondsWrites" := OLD."diamondsWrites";
     RETURN NEW;
   END IF;
-  IF NEW."diamondsWrite" IS NULL OR NEW."diamondsRevision" IS DISTINCT FROM coalesce(OLD."diamondsRevision", 0) + 1 THEN
+  -- An id left over from the stored record names no write of this one.
+  IF NEW."diamondsWrite" IS NULL OR NEW."diamondsWrite" IS NOT DISTINCT FROM OLD."diamondsWrite"
+      OR NEW."diamondsRevision" IS DISTINCT FROM coalesce(OLD."diamondsRevision", 0) + 1 THEN
     RAISE EXCEPTION '${conflictMessage}' USING ERRCODE = '${conflictState}';
   END IF;
+  PERFORM keep_balance_write(NEW."objectId", NEW."diamondsRevision", NEW."diamondsWrite");
   NEW."diamondsWrites" := (
     SELECT jsonb_agg(id ORDER BY place)
     FROM jsonb_array_elements(jsonb_build_array(NEW."diamondsWrite") || coalesce(OLD."diamondsWrites", '[]'))
@@ -89,8 +108,24 @@ function translate(error) {
   return error;
 }
 
+let storage;
+
+/** The id of the write that made this revision of a player's balances; null if none did. */
+async function writeOf(player, revision) {
+  const row = await storage._client.oneOrNone(
+    'SELECT "write" FROM player_balance_writes WHERE "player" = $1 AND "revision" = $2',
+    [player, revision],
+  );
+  return row?.write ?? null;
+}
+
 /** The server's own storage, which turns the database's refusals into the protocol's. */
 class BalanceStorage extends PostgresStorageAdapter {
+  constructor(...args) {
+    super(...args);
+    storage = this;
+  }
+
   async createObject(...args) {
     return super.createObject(...args).catch((error) => Promise.reject(translate(error)));
   }
@@ -127,4 +162,4 @@ function checkSave(record) {
       throw new Parse.Error(142, `${member} can only be given a value.`);
 }
 
-module.exports = { BalanceStorage, checkSave, conflict };
+module.exports = { BalanceStorage, checkSave, conflict, writeOf };

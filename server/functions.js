@@ -1,6 +1,7 @@
 // The cloud functions, and the checks of every save. The game's own backend has the same functions in
 // LocalBackend.Functions.cs.
 require("./saves");
+const balances = require("./balances");
 const asOwner = { useMasterKey: true };
 
 // The European Economic Area, the United Kingdom and Switzerland.
@@ -51,6 +52,14 @@ Parse.Cloud.define("getDeviceCountLinkedToFb", async (request) => {
 Parse.Cloud.define("removeDevice", (request) => remove("Device", text(request, "deviceId")));
 
 Parse.Cloud.define("removePlayer", (request) => remove("Player", text(request, "playerId")));
+
+// Which write made a revision of a player's balances: a device settles a write of its own by it.
+Parse.Cloud.define("balanceWrite", (request) => {
+  const revision = request.params.revision;
+  if (!Number.isInteger(revision) || Math.abs(revision) >= 1e9)
+    throw new Parse.Error(Parse.Error.VALIDATION_ERROR, "revision must be a whole number");
+  return balances.writeOf(text(request, "playerId"), revision);
+});
 
 // Only a proxy in front of the server can tell the caller's country. A player whose country is unknown is asked.
 Parse.Cloud.define("isGDPR", (request) => {

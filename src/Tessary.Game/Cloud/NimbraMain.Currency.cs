@@ -33,17 +33,19 @@ public sealed partial class NimbraMain
     public void AddRealDiamondsToUser(int val) => diamondsManager.AddRealDiamondsToUser(val);
 
     /// <summary>Starts a reconcile. Without an account it reports an error at once and starts the account's set-up instead.</summary>
+    /// <param name="done">Hears once whether this reconcile has left the balances as the server's.</param>
     /// <returns>Whether a reconcile has begun.</returns>
-    public bool SyncDiamonds()
+    public bool SyncDiamonds(Action<bool>? done = null)
     {
         if (IsCloudCreated())
         {
-            diamondsManager.SyncDiamonds();
+            diamondsManager.SyncDiamonds(done);
             return true;
         }
 
         OnDispatchDiamondsSyncError();
         cloudManager.InitCloud();
+        done?.Invoke(false);
         return false;
     }
 

@@ -6,8 +6,9 @@ namespace Tessary.Local.Backend;
 /// <summary>
 /// The rule of the balances and the rule of the progress, as the shared server's database keeps them in
 /// server/balances.js. A write of a balance names the revision that it makes, which must follow the stored one, and
-/// carries an id of its own. Of the writes that follow one revision only the first applies; the others are refused
-/// with <see cref="Conflict"/>. A write that changes the progress names the progress's own revision, which must follow
+/// carries an id of its own, which no earlier write of the player has had. Of the writes that follow one revision only
+/// the first applies; the others are refused with <see cref="Conflict"/>. Which write made each revision is kept apart
+/// from the record, for good, so that a device can learn the outcome of a write of its own however many came since. A write that changes the progress names the progress's own revision, which must follow
 /// the stored one in the same way. The two rules are independent, and a write of both must keep both. They run inside
 /// the backend's transaction, so nothing comes between the read of the stored record and the write.
 /// </summary>
@@ -46,7 +47,13 @@ static class BalanceRule
     /// <param name="byOwner">
     /// An owner's change of the balances, or of the progress, that names no revision moves that revision on by itself.
     /// </param>
-    public static void Apply(string className, JsonObject? stored, JsonObject record, bool byOwner = false)
+    public static void Apply(
+        RecordStore records,
+        string className,
+        JsonObject? stored,
+        JsonObject record,
+        bool byOwner = false
+    )
     {
         if (className != Player)
             return;
@@ -54,14 +61,21 @@ static class BalanceRule
         {
             record.Remove(Writes);
             if (record.Text(Write) is { } first)
+            {
                 record[Writes] = new JsonArray(first);
+                records.KeepBalanceWrite(record.Text("objectId")!, (int)(record[Revision].Number() ?? 0), first);
+            }
             return;
         }
-        ApplyBalances(stored, record, byOwner);
+        ApplyBalances(records, stored, record, byOwner);
         ApplyProgress(stored, record, byOwner);
     }
 
-    static void ApplyBalances(JsonObject stored, JsonObject record, bool byOwner)
+    /// <summary>The id of the write that made this revision of the player's balances; none if none did.</summary>
+    public static string? WriteOf(RecordStore records, string player, int revision) =>
+        records.BalanceWrite(player, revision);
+
+    static void ApplyBalances(RecordStore records, JsonObject stored, JsonObject record, bool byOwner)
     {
         if (balances.All(member => Same(stored[member], record[member])))
         {
@@ -72,7 +86,13 @@ static class BalanceRule
         var next = (stored[Revision].Number() ?? 0) + 1;
         if (byOwner && Same(stored[Revision], record[Revision]))
             (record[Revision], record[Write]) = (next, RandomNumberGenerator.GetHexString(12, lowercase: true));
-        if (record.Text(Write) is not { } write || record[Revision].Number() != next)
+        // An id left over from the stored record, or taken by an earlier write, would prove nothing.
+        if (
+            record.Text(Write) is not { } write
+            || write == stored.Text(Write)
+            || record[Revision].Number() != next
+            || !records.KeepBalanceWrite(record.Text("objectId")!, (int)next, write)
+        )
             throw new BackendError(Conflict, ConflictMessage);
 
         var earlier = (stored[Writes] as JsonArray ?? []).Take(KeptWrites - 1).Select(id => id?.DeepClone());

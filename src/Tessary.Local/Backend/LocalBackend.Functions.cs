@@ -5,7 +5,7 @@ namespace Tessary.Local.Backend;
 // The same functions as a shared server has in server/functions.js.
 public sealed partial class LocalBackend
 {
-    JsonNode Call(RecordStore records, string function, JsonObject parameters)
+    JsonNode? Call(RecordStore records, string function, JsonObject parameters)
     {
         return function switch
         {
@@ -14,10 +14,16 @@ public sealed partial class LocalBackend
             "getDeviceCountLinkedToFb" => DevicesWith(Text("fbId"), (_, player) => player.Text("FacebookId")),
             "removeDevice" => records.Delete("Device", Text("deviceId")),
             "removePlayer" => records.Delete("Player", Text("playerId")),
+            "balanceWrite" => BalanceRule.WriteOf(records, Text("playerId"), Revision()),
             _ => throw new BackendError(141, $"Invalid function: \"{function}\""),
         };
 
         string Text(string name) => parameters.Text(name) ?? throw new BackendError(142, $"{name} must be a text");
+
+        int Revision() =>
+            parameters["revision"].Number() is { } number && number == Math.Floor(number) && Math.Abs(number) < 1e9
+                ? (int)number
+                : throw new BackendError(142, "revision must be a whole number");
 
         // A device whose player is gone is left out: its client is about to remove it and start anew. The newest
         // comes first, but after every other the device of a player that names no device: its set-up was given up,

@@ -63,7 +63,7 @@ public sealed partial class LocalBackend
             members,
             record =>
             {
-                Check(type, members, stored: null)(record);
+                Check(records, type, members, stored: null)(record);
                 if (type.IsLog)
                     CheckRoom(records, type, record);
             }
@@ -89,14 +89,14 @@ public sealed partial class LocalBackend
         var type = Classes[name]!;
         SaveRules.CheckNames(changes, id);
         BalanceRule.CheckChanges(type, changes);
-        return records.Update(name, id, changes, Check(type, changes, records.Find(name, id)));
+        return records.Update(name, id, changes, Check(records, type, changes, records.Find(name, id)));
     }
 
-    static Action<JsonObject> Check(BackendClass type, JsonObject changes, JsonObject? stored) =>
+    static Action<JsonObject> Check(RecordStore records, BackendClass type, JsonObject changes, JsonObject? stored) =>
         record =>
         {
             SaveRules.CheckRecord(type, changes, record, Classes.LargestLogRecord);
-            BalanceRule.Apply(type.Name, stored, record);
+            BalanceRule.Apply(records, type.Name, stored, record);
         };
 
     // On the wire each platform's configuration is a text that holds JSON; in the file it is plain JSON.

@@ -41,7 +41,7 @@ public sealed partial class LocalBackend(string folder, TimeProvider time) : Htt
                 className,
                 objectId,
                 changes,
-                record => BalanceRule.Apply(className, stored, record, byOwner: true)
+                record => BalanceRule.Apply(records, className, stored, record, byOwner: true)
             );
         });
 

@@ -72,6 +72,26 @@ sealed class RecordStore(string path, TimeProvider time, Action<string> warn) : 
     public bool Delete(string className, string id) =>
         Change("DELETE FROM record WHERE class = $1 AND id = $2", className, id) > 0;
 
+    /// <summary>Keeps which write made a revision of a player's balances, for as long as the file lives.</summary>
+    /// <returns>False when the revision, or the write's id, is already taken.</returns>
+    public bool KeepBalanceWrite(string player, int revision, string write) =>
+        Change(
+            "INSERT INTO balance_write (player, revision, write) VALUES ($1, $2, $3) ON CONFLICT DO NOTHING",
+            player,
+            revision,
+            write
+        ) > 0;
+
+    /// <summary>The id of the write that made this revision of a player's balances; none if no write named it.</summary>
+    public string? BalanceWrite(string player, int revision)
+    {
+        using var command = Command(
+            "SELECT write FROM balance_write WHERE player = $1 AND revision = $2",
+            [player, revision]
+        );
+        return command.ExecuteScalar() as string;
+    }
+
     /// <summary>The bytes of the records of a class that are owned so: "Player:" or "Device:" and the id, or "".</summary>
     public long BytesOf(string className, string owner) =>
         Query<long>(
@@ -104,6 +124,9 @@ sealed class RecordStore(string path, TimeProvider time, Action<string> warn) : 
             CREATE TABLE IF NOT EXISTS record (
                 serial INTEGER PRIMARY KEY, class TEXT NOT NULL, id TEXT NOT NULL, members TEXT NOT NULL,
                 UNIQUE (class, id));
+            CREATE TABLE IF NOT EXISTS balance_write (
+                player TEXT NOT NULL, revision INTEGER NOT NULL, write TEXT NOT NULL,
+                PRIMARY KEY (player, revision), UNIQUE (player, write));
             SELECT serial, class, id FROM record WHERE NOT json_valid(members)
             """
         );

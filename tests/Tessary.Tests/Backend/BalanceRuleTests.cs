@@ -55,6 +55,9 @@ public sealed class BalanceRuleTests
                 $$"""{"code":142,"error":"diamonds {{Bounds}}"}"""
             ),
             ("{'packsProgress':{'a':1},'progressRevision':1}", "ok"),
+            ("{'diamonds':60,'diamondsRevision':3}", Conflict),
+            ("{'diamonds':60,'diamondsRevision':3,'diamondsWrite':'b'}", Conflict),
+            ("{'diamonds':60,'diamondsRevision':3,'diamondsWrite':'a'}", Conflict),
             ("{'diamonds':7,'realDiamonds':3,'diamondsRevision':3,'diamondsWrite':'c'}", "ok"),
         ];
         var answers = writes.Select(write => Outcome(backend.Send("PUT", path, write.Body)));
@@ -67,6 +70,61 @@ public sealed class BalanceRuleTests
             """{"code":105,"error":"diamondsWrites is an invalid field name."}""",
             Outcome(backend.Send("POST", "classes/Player", "{'diamonds':1,'diamondsWrites':['x']}"))
         );
+    }
+
+    [Theory, OnLocal, OnShared]
+    public void The_record_keeps_its_last_64_write_ids_and_the_backend_tells_the_write_of_every_revision(
+        BackendKind kind
+    )
+    {
+        using var backend = TestBackend.Open(kind);
+        var player = backend.Create(
+            "Player",
+            "{'diamonds':100,'realDiamonds':0,'diamondsRevision':0,'diamondsWrite':'w0'}"
+        );
+        const int Writes = 70;
+        for (var revision = 1; revision <= Writes; revision++)
+        {
+            var body = $"{{'diamonds':{revision},'diamondsRevision':{revision},'diamondsWrite':'w{revision}'}}";
+            Assert.Equal("ok", Outcome(backend.Send("PUT", $"classes/Player/{player}", body)));
+        }
+        string? WriteOf(string id, object revision) =>
+            (string?)
+                backend.Send("POST", "functions/balanceWrite", $"{{'playerId':'{id}','revision':{revision}}}").Json[
+                    "result"
+                ];
+
+        var kept = backend.Player(player)["diamondsWrites"]!.AsArray().Select(id => (string?)id);
+        Assert.Equal(Enumerable.Range(Writes - 63, 64).Reverse().Select(revision => $"w{revision}"), kept);
+        int[] revisions = [0, 1, 6, 7, 70, 71];
+        var told = revisions.Select(revision => WriteOf(player, revision)).Append(WriteOf("0123456789", 1));
+        Assert.Equal("w0 w1 w6 w7 w70 none none", string.Join(" ", told.Select(write => write ?? "none")));
+        Assert.Equal(
+            142,
+            (int)backend.Send("POST", "functions/balanceWrite", "{'playerId':'x','revision':'1'}").Json["code"]!
+        );
+    }
+
+    [FactOnShared]
+    public void The_owners_write_of_a_balance_names_a_new_write_too()
+    {
+        using var backend = new SharedTestBackend();
+        var player = backend.Create("Player", "{'diamonds':100,'realDiamonds':0}");
+        var path = $"classes/Player/{player}";
+
+        string[] answers =
+        [
+            .. new[]
+            {
+                "{'diamonds':90,'diamondsRevision':1}",
+                "{'diamonds':90,'diamondsRevision':1,'diamondsWrite':'owner'}",
+                "{'diamonds':80,'diamondsRevision':2}",
+                "{'diamonds':80,'diamondsRevision':2,'diamondsWrite':'owner'}",
+            }.Select(body => Outcome(backend.SendAsOwner("PUT", path, body))),
+        ];
+
+        Assert.Equal([Conflict, "ok", Conflict, Conflict], answers);
+        Assert.Equal((90, 0, 1, "owner"), Balances(backend.Player(player)));
     }
 
     [Theory, OnLocal, OnShared]

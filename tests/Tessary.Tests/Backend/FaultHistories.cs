@@ -13,7 +13,9 @@ namespace Tessary.Tests.Backend;
 /// Random play against each backend, over real HTTP through a proxy that delays, refuses, resets, garbles, loses
 /// replies after the backend has acted, and carries writes on after the game gave up on them, to land up to five
 /// minutes later. The clock runs while requests are under way, and the game is killed or closed whenever the dice
-/// say, whatever is on the way. Afterwards nothing may be lost or doubled.
+/// say, whatever is on the way. In every other history a second device on the same account earns and spends in between,
+/// through a proxy of its own, and is killed too; there the first wins no levels, as a conflict of progress between two
+/// devices is left to their player. Afterwards nothing may be lost or doubled.
 /// </summary>
 public sealed class FaultHistories(ITestOutputHelper output)
 {
@@ -57,6 +59,7 @@ public sealed class FaultHistories(ITestOutputHelper output)
         readonly Random random;
         readonly TestBackend backend;
         readonly FaultyProxy proxy;
+        readonly FaultyProxy otherProxy;
         readonly List<Spend> spends = [];
         readonly HashSet<PackPurchaseType> paidPacks = [];
         readonly Dictionary<BoosterType, int> boostersUsed = [];
@@ -68,6 +71,8 @@ public sealed class FaultHistories(ITestOutputHelper output)
         {
             (this.seed, random, this.backend) = (seed, new Random(seed), backend);
             proxy = new FaultyProxy(backend.Address, backend.Connect(), random.Next());
+            // Seeded apart, so that a history without the other device plays as it did before there was one.
+            otherProxy = new FaultyProxy(backend.Address, backend.Connect(), seed + 1_000_000);
             Gamer = Gamer.OverHttp(
                 seed,
                 proxy.Address,
@@ -80,14 +85,69 @@ public sealed class FaultHistories(ITestOutputHelper output)
 
         Gamer Gamer { get; }
 
+        /// <summary>The account's other device, in every other history. It only earns diamonds and spends them on boosters.</summary>
+        Gamer? Other { get; set; }
+
+        bool HasOther => seed % 2 == 0;
+
         public override string ToString() => string.Join("\n", spends);
 
-        public IEnumerable<string> Log => Gamer.Game.LogEntries.Select(it => $"{it.Type} {it.Message}");
+        public IEnumerable<string> Log =>
+            Gamer
+                .Game.LogEntries.Select(it => $"{it.Type} {it.Message}")
+                .Append("The other device:")
+                .Concat(Other?.Game.LogEntries.Select(it => $"{it.Type} {it.Message}") ?? []);
 
         int DiamondsDue => Gamer.StartDiamonds + added - spends.Where(it => it.Succeeded).Sum(it => it.Price);
 
+        /// <summary>
+        /// The other device joins the account by its social id, over a healthy connection. The first takes the
+        /// record's progress when it learns of the other, as a player would who has nothing to lose.
+        /// </summary>
+        void Join()
+        {
+            if (!HasOther)
+                return;
+            (proxy.Severity, otherProxy.Severity) = (0, 0);
+            var socialId = Guid.NewGuid().ToString("N");
+            Gamer.Game.Sync();
+            Gamer.Game.StepUntil(() => Gamer.Cloud.IsCloudCreated() && proxy.IsIdle);
+            Gamer.Cloud.UpdatePlayer(new() { ["FacebookId"] = socialId });
+            Gamer.Game.Step(2);
+            Gamer.Game.StepUntil(() => proxy.IsIdle);
+            Other = Gamer.OverHttp(
+                seed + 500_000,
+                otherProxy.Address,
+                backend.AppId,
+                () =>
+                {
+                    CloudDiamondsManager.SpendSettled += OnSettled;
+                    PlayerPrefsHelper.SetBool("cloud.wasPlay", true);
+                    PlayerPrefsHelper.SetBool("cloud.isFBConnectedByAPI", true);
+                    Preferences.SetString("cloud.facebookUserId", socialId);
+                }
+            );
+            Other.Game.ToleratesExceptions = false;
+            otherProxy.Clock = Other.Game.Time;
+            Other.Game.StepUntil(() => Other.Cloud.IsCloudCreated() && otherProxy.IsIdle);
+            Assert.Equal(Gamer.Cloud.playerId, Other.Cloud.playerId);
+            TakeTheRecordsProgress();
+            (proxy.Severity, otherProxy.Severity) = (0.25, 0.25);
+        }
+
+        // The player of the first device takes the record's progress when asked; the bought packs stay.
+        void TakeTheRecordsProgress()
+        {
+            Gamer.Cloud.cachedServerProgress = null;
+            Gamer.Game.Sync();
+            if (Gamer.Cloud.cachedServerProgress is { } record)
+                Gamer.Cloud.cloudManager.ApplyServerData(record);
+            Gamer.Game.AwaitAnswers();
+        }
+
         public void Play(int moves)
         {
+            Join();
             Action[] choices =
             [
                 Win,
@@ -102,15 +162,39 @@ public sealed class FaultHistories(ITestOutputHelper output)
                 Sync,
                 Restart,
             ];
+            if (HasOther)
+                choices[0] = Earn;
+            Action[] otherChoices = [OtherEarns, OtherBuysBoosters, OtherBuysBoosters, OtherRestarts];
             for (var move = 0; move < moves; move++)
             {
-                choices[random.Next(choices.Length)]();
-                Gamer.Game.Step(random.Next(3) == 0 ? random.Next(4) : random.Next(120));
+                if (HasOther && random.Next(4) == 0)
+                    otherChoices[random.Next(otherChoices.Length)]();
+                else
+                    choices[random.Next(choices.Length)]();
+                var frames = random.Next(3) == 0 ? random.Next(4) : random.Next(120);
+                Gamer.Game.Step(frames);
+                Other?.Game.Step(frames);
 
                 // A kill a few frames after a move, while what it wrote or sent may still be on the way.
                 if (random.Next(8) == 0)
                     Restart(killed: true);
             }
+        }
+
+        void OtherEarns() => Other!.User.Coins.AddDiamonds(Add());
+
+        void OtherBuysBoosters()
+        {
+            var spend = NewSpend(SpendGrant.OfBoosters(random.Pick(Enum.GetValues<BoosterType>()), random.Next(1, 6)));
+            spend.OnOther = true;
+            Other!.User.Coins.UseDiamonds(spend.Price, spend.Answers.Add, spend.Grant);
+        }
+
+        void OtherRestarts()
+        {
+            var killed = random.Next(2) == 0;
+            kills += killed ? 1 : 0;
+            Other!.Game.Restart(killed);
         }
 
         /// <summary>
@@ -120,16 +204,34 @@ public sealed class FaultHistories(ITestOutputHelper output)
         /// </summary>
         public void Recover()
         {
-            proxy.Severity = 0;
+            (proxy.Severity, otherProxy.Severity) = (0, 0);
             Gamer.Game.StepUntil(() => proxy.IsIdle, limitSeconds: 120);
             Gamer.Game.Pace = null;
             Gamer.Game.StepSeconds(16);
+            if (Other is not null)
+            {
+                Other.Game.StepUntil(() => otherProxy.IsIdle, limitSeconds: 120);
+                Other.Game.Pace = null;
+                Other.Game.StepSeconds(16);
+            }
             if (!Gamer.Cloud.IsCloudCreated())
                 Gamer.Game.Sync();
             Gamer.Game.Sync();
             Gamer.Game.Sync();
+            Other?.Game.Sync();
             proxy.DeliverHeld();
+            otherProxy.DeliverHeld();
             Gamer.Game.StepUntil(() => proxy.IsIdle, limitSeconds: 120);
+            if (Other is null)
+                return;
+
+            Other.Game.StepUntil(() => otherProxy.IsIdle, limitSeconds: 120);
+            TakeTheRecordsProgress();
+            foreach (var game in new[] { Gamer, Other, Gamer, Other })
+            {
+                game.User.Coins.UpdateDiamonds();
+                game.Game.AwaitAnswers();
+            }
         }
 
         public Figures AssertNothingIsLostOrDoubled()
@@ -140,6 +242,8 @@ public sealed class FaultHistories(ITestOutputHelper output)
             var why = $"history {seed}: {string.Join(", ", spends)}";
 
             Assert.Empty(cloud.diamondsManager.Journal.Pushes);
+            Assert.Empty(Other?.Cloud.diamondsManager.Journal.Pushes ?? []);
+            Assert.Equal(cloud.playerId, Other?.Cloud.playerId ?? cloud.playerId);
             Assert.All(spends, spend => Assert.True(spend.HasOneTrueAnswer, $"{spend} in {why}"));
             Assert.Equal((wins, wins), (Gamer.Progress, cloud.StarsCollected.Count));
             Assert.Equal(cloud.StarsCollected, Read<List<string>>(player, "starsCollected"));
@@ -150,13 +254,23 @@ public sealed class FaultHistories(ITestOutputHelper output)
             Assert.Equal(paidPacks, cloud.BoughtPaidPacks.ToHashSet());
             Assert.Equal(paidPacks, Read<HashSet<PackPurchaseType>>(player, "boughtPaidPacks"));
             foreach (var booster in Enum.GetValues<BoosterType>())
-                Assert.Equal(BoostersDue(booster), Gamer.User.GetBoosterData(booster)!.Count);
+            {
+                Assert.Equal(BoostersDue(booster, onOther: false), Gamer.User.GetBoosterData(booster)!.Count);
+                if (Other is not null)
+                    Assert.Equal(BoostersDue(booster, onOther: true), Other.User.GetBoosterData(booster)!.Count);
+            }
             Assert.True(DiamondsDue == cloud.DiamondCount, $"{DiamondsDue} due, {cloud.DiamondCount} held: {why}");
             Assert.Equal(cloud.DiamondCount, (int)player["diamonds"]! + (int)player["realDiamonds"]!);
             Assert.Equal(cloud.DiamondCount, Gamer.User.Coins.ViewValue);
+            if (Other is not null)
+                Assert.Equal(
+                    (cloud.DiamondCount, cloud.DiamondCount),
+                    (Other.Cloud.DiamondCount, Other.User.Coins.ViewValue)
+                );
 
             return new Figures(
                 1,
+                HasOther ? 1 : 0,
                 spends.Count,
                 spends.Count(it => it.Settled.Count > 0 && it.Answers.Count == 0),
                 kills,
@@ -169,17 +283,21 @@ public sealed class FaultHistories(ITestOutputHelper output)
         public void Dispose()
         {
             Gamer.Dispose();
+            Other?.Dispose();
             proxy.Dispose();
+            otherProxy.Dispose();
         }
 
         JsonObject Record() => backend.Player(Gamer.Cloud.playerId);
 
         static T? Read<T>(JsonObject player, string member) => player[member].Deserialize<T>();
 
-        int BoostersDue(BoosterType type) =>
+        int BoostersDue(BoosterType type, bool onOther) =>
             StartBoosters
-            + spends.Where(it => it.Succeeded && it.Grant.Booster == type).Sum(it => it.Grant.Count)
-            - boostersUsed.GetValueOrDefault(type);
+            + spends
+                .Where(it => it.Succeeded && it.OnOther == onOther && it.Grant.Booster == type)
+                .Sum(it => it.Grant.Count)
+            - (onOther ? 0 : boostersUsed.GetValueOrDefault(type));
 
         void OnSettled(SettledSpend settled) =>
             spends.Find(it => it.Price == settled.Price && it.Grant == settled.Grant)!.Settled.Add(settled.Result);
@@ -255,6 +373,7 @@ public sealed class FaultHistories(ITestOutputHelper output)
 
         public sealed record Figures(
             int Histories,
+            int OfTwoDevices,
             int Spends,
             int AnsweredAfterARestart,
             int Kills,
@@ -266,6 +385,7 @@ public sealed class FaultHistories(ITestOutputHelper output)
             public static Figures operator +(Figures a, Figures b) =>
                 new(
                     a.Histories + b.Histories,
+                    a.OfTwoDevices + b.OfTwoDevices,
                     a.Spends + b.Spends,
                     a.AnsweredAfterARestart + b.AnsweredAfterARestart,
                     a.Kills + b.Kills,
@@ -279,6 +399,8 @@ public sealed class FaultHistories(ITestOutputHelper output)
     /// <summary>A spend, with the answers its caller got and those its settlement gave, in whatever run.</summary>
     sealed record Spend(int Price, SpendGrant Grant)
     {
+        public bool OnOther { get; set; }
+
         public List<UseDiamondsCallbackResult> Answers { get; } = [];
 
         public List<UseDiamondsCallbackResult> Settled { get; } = [];
@@ -299,6 +421,6 @@ public sealed class FaultHistories(ITestOutputHelper output)
             && (Settled.Count == 1 || Answers is [] or [not UseDiamondsCallbackResult.Success]);
 
         public override string ToString() =>
-            $"{Price} for {Grant.Pack ?? $"{Grant.Count} {Grant.Booster}"}: [{string.Join(' ', Answers)}] settled [{string.Join(' ', Settled)}]";
+            $"{Price} for {Grant.Pack ?? $"{Grant.Count} {Grant.Booster}"}{(OnOther ? " on the other device" : "")}: [{string.Join(' ', Answers)}] settled [{string.Join(' ', Settled)}]";
     }
 }

@@ -145,6 +145,9 @@ sealed class SharedTestBackend() : TestBackend(Setting("SERVER"), Setting("APP_I
 
     static Dictionary<string, string> Owner => new() { ["X-Parse-Master-Key"] = Setting("MASTER_KEY") };
 
+    /// <summary>A request with the master key, as the owner of the server sends it.</summary>
+    public Answer SendAsOwner(string method, string path, string body = "") => Send(method, path, body, AppId, Owner);
+
     public override List<JsonObject> Records(string className)
     {
         var answer = Send("GET", $"classes/{className}?order=createdAt&limit=10000", "", AppId, Owner);

@@ -313,21 +313,203 @@ public sealed class DiamondTests : ClientTest
         AssertBalances(225, 0);
     }
 
-    [Fact]
-    public void Diamonds_whose_push_was_stored_without_a_reply_count_once()
+    // A reply without the time of the write doesn't say that the write was stored.
+    [Theory]
+    [InlineData(true, "")]
+    [InlineData(true, "{}")]
+    [InlineData(false, "{}")]
+    [InlineData(false, "{\"objectId\":\"x\"}")]
+    public void Diamonds_whose_push_got_no_true_reply_count_once(bool stored, string reply)
     {
         CreateAccount();
         Wire.Holding = "PUT";
         User.Coins.AddDiamonds(50);
         Game.AwaitAnswers();
         var push = Wire.Held.Single();
-        push.Serve();
-        push.Answer("");
+        if (stored)
+            push.Serve();
+        push.Answer(reply);
         Heal();
         AwaitSettling();
         Game.Sync();
 
         AssertBalances(275, 0);
+    }
+
+    // Each answer lets the next spend go, whose push is built on the balances of that moment.
+    [Fact]
+    public void A_spend_set_going_while_another_is_settled_is_built_on_balances_that_carry_no_undecided_charge()
+    {
+        CreateAccount();
+        Wire.Holding = "GET";
+        User.Coins.AddDiamonds(5);
+        Game.AwaitAnswers();
+        Wire.Held.Single().Refuse();
+        Game.AwaitAnswers();
+        User.Coins.AddRealDiamonds(7);
+        Game.AwaitAnswers();
+        Wire.Held.Single().Refuse();
+        Heal();
+
+        Wire.Holding = "PUT";
+        Dictionary<int, List<UseDiamondsCallbackResult>> spends = [];
+        foreach (var price in new[] { 10, 20, 30 })
+        {
+            spends[price] = [];
+            User.Coins.UseDiamonds(price, spends[price].Add);
+            Game.AwaitAnswers();
+            DeliverFirstHeldPut();
+        }
+        while (Wire.Held.Count > 0)
+            DeliverFirstHeldPut();
+        Heal();
+        AwaitSettling();
+        Game.Sync();
+
+        Assert.All(spends.Values, answers => Assert.True(answers.Count <= 1));
+        var due = 237 - spends.Where(it => it.Value is [Success]).Sum(it => it.Key);
+        Assert.Equal(due, (int)Player["diamonds"]! + (int)Player["realDiamonds"]!);
+        Assert.Equal(due, Cloud.DiamondCount);
+        Assert.Equal(due, User.Coins.ViewValue);
+
+        // The third write of the balances is stored, but its reply is garbled.
+        void DeliverFirstHeldPut()
+        {
+            var put = Wire.Held[0];
+            if ((int?)put.Json["diamondsRevision"] == 3)
+            {
+                put.Serve();
+                put.Answer("{}");
+            }
+            else
+                put.Deliver();
+            Game.AwaitAnswers();
+        }
+    }
+
+    // The spend in doubt holds its revision, and the one built on it is dropped; the first one's caller spends again
+    // in its answer.
+    [Fact]
+    public void A_spend_made_in_the_answer_of_a_settled_one_leaves_out_the_charge_of_a_dropped_one()
+    {
+        CreateAccount();
+        Wire.Holding = "PUT";
+        List<UseDiamondsCallbackResult> dropped = [];
+        Cloud.UseDiamonds(10, result => AnswerAndSpend(result));
+        Cloud.UseDiamonds(20, dropped.Add);
+        Game.AwaitAnswers();
+        var push = Wire.Held.Single();
+        push.Serve();
+        push.Answer("{}");
+        Heal();
+        AwaitSettling();
+        Game.Sync();
+
+        Assert.Equal([Success, Success], answers);
+        Assert.Equal([Error], dropped);
+        AssertBalances(185, 0);
+
+        void AnswerAndSpend(UseDiamondsCallbackResult result)
+        {
+            answers.Add(result);
+            Cloud.UseDiamonds(30, answers.Add);
+        }
+    }
+
+    // The backend answers every read of a gone record, and the sync goes on to a new player.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_record_that_has_gone_settles_the_spend_in_doubt_once_and_a_new_player_can_spend(bool inDoubt)
+    {
+        CreateAccount();
+        Spend(10);
+        Game.AwaitAnswers();
+        Spend(20);
+        Game.AwaitAnswers();
+        var gone = Cloud.playerId;
+        answers.Clear();
+        if (inDoubt)
+        {
+            Wire.Holding = "PUT";
+            User.Coins.UseDiamonds(25, answers.Add, SpendGrant.OfPack("pack"));
+            Game.AwaitAnswers();
+        }
+        Cloud.parseDB.RemovePlayer(gone, isForced: true);
+        Game.AwaitAnswers();
+        Wire.Held.ForEach(put => put.Refuse());
+        Wire.Holding = null;
+        var readsBefore = Wire.SentTo("GET").Count;
+        Game.StepSeconds(120);
+
+        Assert.True(Wire.SentTo("GET").Count - readsBefore <= 3, $"{Wire.SentTo("GET").Count - readsBefore} reads");
+        Assert.Equal(inDoubt ? [Error] : [], answers);
+        Game.Sync();
+        Assert.NotEqual(gone, Cloud.playerId);
+        Spend(15);
+        Game.AwaitAnswers();
+
+        Assert.Equal(inDoubt ? [Error, Success] : [Success], answers);
+        Assert.DoesNotContain("pack", Cloud.BoughtPacks);
+        AssertBalances(180, 0);
+    }
+
+    // A fence may be held behind a lock at the server: one that failed queues no other there at once.
+    [Fact]
+    public void A_fence_that_failed_goes_again_only_after_the_retrys_wait()
+    {
+        CreateAccount();
+        Wire.Holding = "PUT";
+        Spend(25);
+        Game.AwaitAnswers();
+        Wire.Held.Single().Refuse();
+        Game.AwaitAnswers();
+        Wire.Held.Single().Refuse();
+        Game.AwaitAnswers();
+        var sent = BalanceWrites();
+        for (var sync = 0; sync < 3; sync++)
+        {
+            Game.Sync();
+            User.Coins.UpdateDiamonds();
+            Spend(5);
+            Game.AwaitAnswers();
+        }
+
+        Assert.Equal(2, sent);
+        Assert.Equal(sent, BalanceWrites());
+        Game.StepSeconds(6);
+        Assert.Equal(sent + 1, BalanceWrites());
+        Heal();
+        AwaitSettling();
+        Assert.Equal([Error, Error, Error, Error], answers);
+        AssertBalances(225, 0);
+
+        int BalanceWrites() => Wire.SentTo("PUT").Count(it => it.Body.Contains("diamondsRevision"));
+    }
+
+    [Fact]
+    public void A_spend_left_in_doubt_is_read_for_again_after_waits_that_double()
+    {
+        CreateAccount();
+        Wire.Holding = "PUT";
+        Spend(25);
+        Game.AwaitAnswers();
+        Wire.Holding = "GET";
+        Wire.Held.Single(it => it.Line.StartsWith("PUT")).Refuse();
+        List<int> readAt = [];
+        for (var second = 0; second < 200; second++)
+        {
+            Game.StepSeconds(1);
+            foreach (var read in Wire.Held)
+            {
+                readAt.Add(second);
+                read.Refuse();
+            }
+        }
+
+        var waits = readAt.Zip(readAt.Skip(1), (earlier, later) => later - earlier).ToList();
+        Assert.True(waits.Count >= 4, $"reads at {string.Join(", ", readAt)}");
+        Assert.All(waits.Zip(waits.Skip(1)), pair => Assert.InRange(pair.Second, Math.Min(pair.First * 2, 60) - 2, 62));
     }
 
     void Spend(int price) => User.Coins.UseDiamonds(price, answers.Add);

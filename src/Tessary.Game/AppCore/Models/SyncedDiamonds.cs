@@ -15,6 +15,8 @@ public sealed class SyncedDiamonds
 
     // Set only while one of the facade's two diamond events is sure to come and clear it.
     bool isNowSyncing;
+
+    // The spend that waits for the end of its own reconcile; only that one lets it go, whatever other syncs report.
     (int Count, Action<UseDiamondsCallbackResult>? Callback, SpendGrant? Grant)? pendingSpend;
 
     public event Action<UpdateDiamondsData>? UpdateEvent;
@@ -36,14 +38,14 @@ public sealed class SyncedDiamonds
     /// </summary>
     public void UseDiamonds(int count, Action<UseDiamondsCallbackResult>? callback, SpendGrant? grant = null)
     {
-        if (isNowSyncing || !SavingWatch.AllowsCharge())
+        if (isNowSyncing || pendingSpend is not null || !SavingWatch.AllowsCharge())
         {
             callback?.Invoke(UseDiamondsCallbackResult.Error);
             return;
         }
 
         pendingSpend = (count, callback, grant);
-        UpdateDiamonds();
+        Cloud.SyncDiamonds(OnSpendSynced);
     }
 
     public void AddDiamonds(int value) => Add(value, Cloud.AddDiamondsToUser);
@@ -77,25 +79,23 @@ public sealed class SyncedDiamonds
     {
         if (ViewValue != Cloud.DiamondCount)
             Show(Cloud.DiamondCount, reason);
-        EndSync((count, callback, grant) => Cloud.UseDiamonds(count, callback, grant));
+        isNowSyncing = false;
     }
 
-    void OnDiamondsSyncError() =>
-        EndSync(
-            (_, callback, _) =>
-            {
-                callback?.Invoke(UseDiamondsCallbackResult.Error);
-                PopupInfo.Show(CloudDiamondsManager.NoConnectionMessage, null);
-            }
-        );
+    void OnDiamondsSyncError() => isNowSyncing = false;
 
-    void EndSync(Action<int, Action<UseDiamondsCallbackResult>?, SpendGrant?> settleSpend)
+    void OnSpendSynced(bool synced)
     {
-        if (pendingSpend is var (count, callback, grant))
+        if (pendingSpend is not var (count, callback, grant))
+            return;
+
+        pendingSpend = null;
+        if (synced)
         {
-            pendingSpend = null;
-            Guard.Run(() => settleSpend(count, callback, grant));
+            Guard.Run(() => Cloud.UseDiamonds(count, callback, grant));
+            return;
         }
-        isNowSyncing = false;
+        Guard.Run(() => callback?.Invoke(UseDiamondsCallbackResult.Error));
+        PopupInfo.Show(CloudDiamondsManager.NoConnectionMessage, null);
     }
 }

@@ -7,7 +7,8 @@ namespace Tessary.Game.Cloud.Sync;
 // the revision that its balances were built on. The backend applies it only on that revision, so of all the writes
 // that follow one revision, from here or from another device, exactly one ever applies, however late it arrives.
 // A push is settled only by evidence: its own confirmed reply, or a read of the record whose list of the last write
-// ids says which write holds its revision. When a push has an unknown outcome and the record is still on the
+// ids says which write holds its revision, or, when more writes came since than the list keeps, the backend's answer
+// to which write made that revision. When a push has an unknown outcome and the record is still on the
 // revision before it, nothing can be told yet, and the push may still be on its way; so a fence goes out: a write of
 // the same revision with the balances that leave its spend out, and an id of its own, sent again if need be. Once
 // the fence has been answered, or the record has moved on, one of the two holds the revision and the other never
@@ -28,6 +29,8 @@ public sealed partial class CloudDiamondsManager
     Spend? spendToPush;
     DiamondAmounts leftOutByTakeOver;
     readonly Retry settling = new(firstSeconds: 5, lastSeconds: 60);
+    bool isAsking;
+    bool fenceMayGo = true;
 
     // The revision of the record's balances as this device last saw it, confirmed or read while nothing was in doubt.
     int revision;
@@ -76,7 +79,8 @@ public sealed partial class CloudDiamondsManager
 
     /// <summary>
     /// Looks the player up at a moment when the record's balances are certain, and first settles every push by what
-    /// the record shows, with a fence where it can't tell yet. It always answers, once.
+    /// the record shows, with a fence where it can't tell yet. It always answers, once. A record that has gone
+    /// settles every push as never applied: nothing can be written to it.
     /// </summary>
     internal void FindSettledPlayer(Action<PlayerData?> onRecord, Action onError)
     {
@@ -101,9 +105,22 @@ public sealed partial class CloudDiamondsManager
                 return;
             }
 
-            if (record is not null && (!SettleBy(record) || !Progress.SettleProgressBy(record)))
+            if (record is null)
             {
-                // A fence is on its way; the record is read again once it has been answered.
+                Forsake();
+                onRecord(null);
+                return;
+            }
+
+            var settlement = SettleBy(record);
+            if (settlement == Settlement.Later)
+            {
+                OnError();
+                return;
+            }
+            if (settlement == Settlement.Waiting || !Progress.SettleProgressBy(record))
+            {
+                // A fence or a question is on its way; the record is read again once it has been answered.
                 waitingLookups.Enqueue(lookup);
                 return;
             }
@@ -125,6 +142,13 @@ public sealed partial class CloudDiamondsManager
         }
     }
 
+    /// <summary>Another player's record is taken up: its balances are on revisions of their own.</summary>
+    internal void ForgetBalanceWrites()
+    {
+        revision = 0;
+        dataSave.Write();
+    }
+
     /// <summary>The server has stored balances that held these pending amounts.</summary>
     internal void Confirm(DiamondAmounts carried)
     {
@@ -137,7 +161,7 @@ public sealed partial class CloudDiamondsManager
     {
         (diamondVirtCount, realDiamondCount) = (startDiamondCount, 0);
         Pending = leftOutByTakeOver = default;
-        var dropped = pushes.Where(push => push.Spend is not null).ToList();
+        var dropped = pushes.Where(push => push.Spend is not null || push.State != PushState.Sending).ToList();
         foreach (var push in pushes)
             push.Carried = default;
         pushes.RemoveAll(push => push.State != PushState.Sending);
@@ -162,7 +186,8 @@ public sealed partial class CloudDiamondsManager
                         push.Spend?.Grant,
                         push.Revision,
                         push.Write,
-                        push.IsFence
+                        push.IsFence,
+                        push.Spend?.Charge.Real
                     )),
                 ],
             };
@@ -174,7 +199,9 @@ public sealed partial class CloudDiamondsManager
             pushes.Clear();
             foreach (var stored in value.Pushes)
             {
-                var spend = stored.Price is { } price ? new Spend(price, stored.Grant) : null;
+                var spend = stored.Price is { } price
+                    ? new Spend(price, stored.Grant, new(price - (stored.ChargedReal ?? 0), stored.ChargedReal ?? 0))
+                    : null;
                 var carried = new DiamondAmounts(stored.CarriedVirtual, stored.CarriedReal);
                 var next = stored.Write is null ? revision + 1 : stored.Revision;
                 pushes.Add(
@@ -233,7 +260,9 @@ public sealed partial class CloudDiamondsManager
                 Tell(push, false);
             if (push.IsFence)
             {
-                // The lookups that wait for the fence try again later, rather than at once and for ever.
+                // It may be held behind a lock at the server: it goes again only after a wait, so that no more
+                // than one of them queues there. The lookups that wait for it try again then too.
+                fenceMayGo = false;
                 while (lookups.TryDequeue(out var lookup))
                     lookup.GiveUp();
             }
@@ -270,55 +299,92 @@ public sealed partial class CloudDiamondsManager
 
     static CloudPlayerProgressSyncManager Progress => cloud.progressSync;
 
-    // Nothing is read while a write of the record is on its way: the answer would not say whether it holds.
-    bool IsWriting => pushes.Any(push => push.State == PushState.Sending) || Progress.IsWritingProgress;
+    // Nothing is read while a write of the record is on its way: the answer would not say whether it holds. Nor
+    // while the backend is asked which write holds a revision: the answer settles the record that was read.
+    bool IsWriting => pushes.Any(push => push.State == PushState.Sending) || Progress.IsWritingProgress || isAsking;
 
     int WritesSent => pushesSent + Progress.ProgressWritesSent;
 
     /// <summary>
-    /// Nothing is on the way. Settles every push whose outcome the record can tell, or sends the fence that makes
-    /// it tell.
+    /// Nothing is on the way. Settles every push whose outcome the record can tell, or sends the fence, or asks the
+    /// question, that makes it tell.
     /// </summary>
-    /// <returns>Whether the record can be believed now.</returns>
-    bool SettleBy(PlayerData record)
+    Settlement SettleBy(PlayerData record)
     {
         if (pushes.Count == 0)
         {
             revision = record.DiamondsRevision;
-            return true;
+            return Settlement.Believed;
         }
 
-        if (record.DiamondsRevision == revision && SendFence(record))
-            return false;
         if (record.DiamondsRevision == revision)
-            return true;
+            return SendFence(record);
 
         // The record has moved on, so none of the pushes in doubt can apply any more: at most one of them holds the
-        // revision after ours. What did not take effect stays charged here until the reconcile that follows takes
-        // the server's balances.
+        // revision after ours. The record keeps the ids of its last writes; the backend keeps them all.
         var writes = record.DiamondsWrites ?? (record.DiamondsWrite is { } last ? [last] : []);
         var place = record.DiamondsRevision - (revision + 1);
-        var holderId = place >= 0 && place < writes.Count ? writes[place] : null;
+        if (place < 0)
+            SettleOn(record, holderId: null);
+        else if (place < writes.Count)
+            SettleOn(record, writes[place]);
+        else
+        {
+            AskWhichWriteHolds(record);
+            return Settlement.Waiting;
+        }
+        return Settlement.Believed;
+    }
+
+    /// <summary>The write that holds the revision after ours is known, and the record is past it.</summary>
+    void SettleOn(PlayerData record, string? holderId)
+    {
         var holder = pushes.Find(push => push.Revision == revision + 1 && push.Write == holderId);
         revision = record.DiamondsRevision;
-        if (holder is null)
-            Lapse([.. pushes]);
-        else
-            Hold(holder, dropTheRest: true);
-        return true;
+        Settle(holder, [.. pushes.Where(push => push != holder)], OnServer(record));
+    }
+
+    void AskWhichWriteHolds(PlayerData record)
+    {
+        var asked = revision + 1;
+        isAsking = true;
+        Log.Info($"Diamonds: the backend is asked which write holds revision {asked}");
+        cloud.parseDB.FindBalanceWrite(
+            record.ObjectId,
+            asked,
+            write => OnAnswer(write, false),
+            () => OnAnswer(null, true)
+        );
+
+        void OnAnswer(string? write, bool failed)
+        {
+            isAsking = false;
+            var lookups = new Queue<Lookup>(waitingLookups);
+            waitingLookups.Clear();
+            if (failed)
+            {
+                while (lookups.TryDequeue(out var lookup))
+                    lookup.GiveUp();
+                return;
+            }
+            if (revision + 1 == asked && record.ObjectId == cloud.playerId && pushes.Count > 0)
+                SettleOn(record, write);
+            Wake(lookups);
+        }
     }
 
     /// <summary>Writes the revision in doubt again, with the balances that leave out its spend.</summary>
-    /// <returns>False when no push can be in doubt, and all have lapsed.</returns>
-    bool SendFence(PlayerData record)
+    Settlement SendFence(PlayerData record)
     {
         var inDoubt = pushes.FindAll(push => push.Revision == revision + 1);
         if (inDoubt.Count == 0)
         {
             // Only pushes built on a push that was settled since: none of them was sent.
-            Lapse([.. pushes]);
-            return false;
+            Settle(null, [.. pushes], OnServer(record));
+            return Settlement.Believed;
         }
+        if (!fenceMayGo)
+            return Settlement.Later;
 
         if (inDoubt[^1] is not { IsFence: true } fence)
         {
@@ -337,40 +403,76 @@ public sealed partial class CloudDiamondsManager
         }
         Log.Info($"Diamonds: a fence is sent on revision {fence.Revision}");
         Send(fence);
-        return true;
+        return Settlement.Waiting;
     }
 
     /// <summary>
     /// This push holds its revision: the others of that revision never will. With <paramref name="dropTheRest"/>,
-    /// the pushes built after it are dropped too, for they may hold a spend that did not take effect.
+    /// the pushes built after it are dropped too, for they may hold a spend that did not take effect; the server
+    /// then has the holder's balances.
     /// </summary>
     void Hold(Push holder, bool dropTheRest)
     {
         var lapsed = pushes.FindAll(push =>
             push != holder && (push.Revision == holder.Revision || (dropTheRest && push.Revision > holder.Revision))
         );
-        pushes.Remove(holder);
+        Settle(holder, lapsed, dropTheRest ? holder.Balances : null);
+    }
+
+    /// <summary>The record has gone, and with it whatever any push might have changed.</summary>
+    void Forsake()
+    {
+        if (pushes.Count > 0)
+            Settle(null, [.. pushes], onServer: null);
+    }
+
+    /// <summary>
+    /// Settles these pushes: the holder, if any, holds its revision, and the lapsed never took effect, nor ever will.
+    /// Nobody is answered before the balances carry no charge that is still being decided, for an answer may set a
+    /// spend going that is built on them: with no push left, they are the server's, when known, and what is in no
+    /// push; else each lapsed spend's charge comes back.
+    /// </summary>
+    void Settle(Push? holder, List<Push> lapsed, DiamondAmounts? onServer)
+    {
+        if (holder is not null)
+            pushes.Remove(holder);
         pushes.RemoveAll(lapsed.Contains);
+        fenceMayGo |= !pushes.Exists(push => push.IsFence);
 
         Preferences.SaveTogether(() =>
         {
-            Pending = Pending.Less(holder.Carried);
-            Guard.Run(() => holder.Spend?.Grant?.Give());
+            if (holder is not null)
+            {
+                Pending = Pending.Less(holder.Carried);
+                Guard.Run(() => holder.Spend?.Grant?.Give());
+            }
+            if (onServer is { } server && pushes.Count == 0)
+                TakeServerBalances(server);
+            else if (onServer is null)
+                foreach (var spend in lapsed.Select(push => push.Spend).OfType<Spend>())
+                    (diamondVirtCount, realDiamondCount) = Sum(Balances, spend.Charge);
             dataSave.Write();
         });
 
-        settling.Reset();
-        Answer(holder, inEffect: true);
+        if (holder is not null)
+        {
+            settling.Reset();
+            Answer(holder, inEffect: true);
+        }
         lapsed.ForEach(push => Answer(push, inEffect: false));
     }
 
-    /// <summary>These pushes never took effect, and never will.</summary>
-    void Lapse(List<Push> lapsed)
+    /// <summary>A balance that the record lacks stays as it is here.</summary>
+    void TakeServerBalances(DiamondAmounts server)
     {
-        pushes.RemoveAll(lapsed.Contains);
-        dataSave.Write();
-        lapsed.ForEach(push => Answer(push, inEffect: false));
+        var unsent = Unsent;
+        if (server.Virtual != PlayerData.NoValue)
+            diamondVirtCount = server.Virtual + unsent.Virtual;
+        if (server.Real != PlayerData.NoValue)
+            realDiamondCount = server.Real + unsent.Real;
     }
+
+    static DiamondAmounts OnServer(PlayerData record) => new(record.Diamonds, record.RealDiamonds);
 
     void Answer(Push push, bool inEffect)
     {
@@ -396,12 +498,22 @@ public sealed partial class CloudDiamondsManager
 
     void SettleSpends() => FindSettledPlayer(static _ => { }, static () => { });
 
-    // While a spend waits for its answer, the record is read again now and then until the server can tell.
+    // While a spend waits for its answer, or a fence has failed, the record is read again now and then until the
+    // server can tell.
     void RetrySettlingLater()
     {
-        if (HasUnansweredSpend)
-            settling.Later(() => HasUnansweredSpend && cloud.IsCloudCreated(), SettleSpends);
+        if (IsSettlingDue)
+            settling.Later(
+                () => IsSettlingDue && cloud.IsCloudCreated(),
+                () =>
+                {
+                    fenceMayGo = true;
+                    SettleSpends();
+                }
+            );
     }
+
+    bool IsSettlingDue => HasUnansweredSpend || (!fenceMayGo && pushes.Any(push => push.State == PushState.Unknown));
 
     static DiamondAmounts Sum(DiamondAmounts one, DiamondAmounts other) =>
         new(one.Virtual + other.Virtual, one.Real + other.Real);
@@ -415,7 +527,20 @@ public sealed partial class CloudDiamondsManager
         Unknown,
     }
 
-    sealed record Spend(int Price, SpendGrant? Grant);
+    /// <param name="Charge">What the spend took of each balance.</param>
+    sealed record Spend(int Price, SpendGrant? Grant, DiamondAmounts Charge);
+
+    enum Settlement
+    {
+        /// <summary>Every push that the record can tell of is settled, and the record can be believed.</summary>
+        Believed,
+
+        /// <summary>A fence, or a question to the backend, is on its way.</summary>
+        Waiting,
+
+        /// <summary>Nothing can be told before a wait.</summary>
+        Later,
+    }
 
     /// <summary>A look-up that waits for a push to be answered: it runs again then, or gives up for now.</summary>
     sealed record Lookup(Action Retry, Action GiveUp);
@@ -444,7 +569,10 @@ sealed class DiamondsJournal
     public List<StoredPush> Pushes { get; set; } = [];
 }
 
-/// <summary>A push, and the spend that it carries when it has a price. An earlier version kept no revision and id.</summary>
+/// <summary>
+/// A push, and the spend that it carries when it has a price, with what it took of the real balance. An earlier version
+/// kept no revision and id, nor the part of the price that was real.
+/// </summary>
 sealed record StoredPush(
     int Virtual,
     int Real,
@@ -454,5 +582,6 @@ sealed record StoredPush(
     SpendGrant? Grant,
     int Revision = 0,
     string? Write = null,
-    bool Fence = false
+    bool Fence = false,
+    int? ChargedReal = null
 );

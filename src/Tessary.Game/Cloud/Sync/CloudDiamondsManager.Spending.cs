@@ -29,7 +29,7 @@ public sealed partial class CloudDiamondsManager
         var earned = Math.Min(cnt, diamondVirtCount);
         diamondVirtCount -= earned;
         realDiamondCount -= cnt - earned;
-        spendToPush = new Spend(cnt, grant);
+        spendToPush = new Spend(cnt, grant, new(earned, cnt - earned));
         TryShowBlockerDialog();
         diamondsCallbacker.UseDiamonds(OnResultUseDiamonds, callback);
     }

@@ -64,19 +64,33 @@ public sealed partial class CloudDiamondsManager : NimbraHelper
 
     public void AddRealDiamondsToUser(int val) => Add(val, ref realDiamondCount, ref extraRealDiamondCount);
 
-    /// <summary>Starts a reconcile if there is an account. The outcome is told by the facade's events, never by the callback.</summary>
-    public void SyncDiamonds(Action<UseDiamondsCallbackResult>? callback = null)
+    /// <summary>
+    /// Starts a reconcile if there is an account. The outcome is told by the facade's events, and to
+    /// <paramref name="done"/> once: whether the balances here and the server's agree now.
+    /// </summary>
+    public void SyncDiamonds(Action<bool>? done = null)
     {
         if (cloud.IsCloudCreated())
-            FindSettledPlayer(OnDiamondsReceived, FindPlayerError);
+            FindSettledPlayer(
+                record => OnDiamondsReceived(record, done),
+                () =>
+                {
+                    FindPlayerError();
+                    done?.Invoke(false);
+                }
+            );
+        else
+            done?.Invoke(false);
     }
 
     /// <summary>The reconcile. The record must come from <see cref="FindSettledPlayer"/>.</summary>
-    public void OnDiamondsReceived(PlayerData? record)
+    /// <param name="done">Hears once whether the pushes that the reconcile needs, if any, were all confirmed.</param>
+    public void OnDiamondsReceived(PlayerData? record, Action<bool>? done = null)
     {
         if (record is null)
         {
             FindPlayerError();
+            done?.Invoke(false);
             return;
         }
 
@@ -98,12 +112,23 @@ public sealed partial class CloudDiamondsManager : NimbraHelper
         );
         dataSave.Write();
 
-        if (afterReal is not null)
-            UpdateDiamondsCount(afterReal);
-        if (afterVirtual is not null)
-            UpdateDiamondsCount(afterVirtual);
-        if (afterReal is null && afterVirtual is null)
+        List<Action<bool>> handlers = [.. new[] { afterReal, afterVirtual }.OfType<Action<bool>>()];
+        if (handlers.Count == 0)
+        {
             Report(true, SyncNormal);
+            done?.Invoke(true);
+            return;
+        }
+
+        var (unanswered, allConfirmed) = (handlers.Count, true);
+        foreach (var handler in handlers)
+            UpdateDiamondsCount(confirmed =>
+            {
+                handler(confirmed);
+                allConfirmed &= confirmed;
+                if (--unanswered == 0)
+                    done?.Invoke(allConfirmed);
+            });
     }
 
     public void ClearAllDiamonds()

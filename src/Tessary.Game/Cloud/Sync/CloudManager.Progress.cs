@@ -60,7 +60,7 @@ public sealed partial class CloudManager
 
     void MergeNormally(PlayerData player)
     {
-        cloud.playerId = player.ObjectId;
+        TakeUp(player.ObjectId);
         var update = IsOwnUnclaimed(player) ? Claim() : [];
         Rules.NormalSyncWorkFlow(update, player);
         Rules.UpdateDataInParse(update);
@@ -85,7 +85,7 @@ public sealed partial class CloudManager
     static void Apply(PlayerData player, ParseObject update, Action<ParseObject, PlayerData> merge)
     {
         cloud.isNeedAskProgressSync = false;
-        cloud.playerId = player.ObjectId;
+        TakeUp(player.ObjectId);
         merge(update, player);
         cloud.isFirstCloudSync = false;
         cloud.cachedServerProgress = null;

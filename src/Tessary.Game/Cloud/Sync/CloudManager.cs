@@ -47,7 +47,7 @@ public sealed partial class CloudManager : NimbraHelper
     {
         isSettingUp = false;
         LogStep("Device By Ifa Received");
-        cloud.playerId = device.PlayerId!.objectId;
+        TakeUp(device.PlayerId!.objectId);
         cloud.isFirstCloudSync = true;
         cloud.currentDevice = device.ObjectId;
         dataSave.Write();
@@ -83,7 +83,7 @@ public sealed partial class CloudManager : NimbraHelper
             return;
         }
 
-        cloud.playerId = linked.PlayerId!.objectId;
+        TakeUp(linked.PlayerId!.objectId);
         dataSave.Write();
         CreateDevice(nameof(OnDeviceCountInit));
         SyncGameProgress();
@@ -104,10 +104,21 @@ public sealed partial class CloudManager : NimbraHelper
 
     static void AdoptNewPlayer(CreateParseObjectResult player)
     {
-        cloud.playerId = cloud.createdPlayerId = player.ObjectId;
+        TakeUp(player.ObjectId);
+        cloud.createdPlayerId = player.ObjectId;
         cloud.isFirstCloudSync = false;
-        cloud.progressSync.ForgetProgressWrites();
         dataSave.Write();
+    }
+
+    /// <summary>Another player's record has its balances and its progress on revisions of its own.</summary>
+    static void TakeUp(string playerId)
+    {
+        if (playerId != cloud.playerId)
+        {
+            cloud.diamondsManager.ForgetBalanceWrites();
+            cloud.progressSync.ForgetProgressWrites();
+        }
+        cloud.playerId = playerId;
     }
 
     void CreateDevice(string step) =>

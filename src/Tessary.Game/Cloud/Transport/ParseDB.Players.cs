@@ -1,3 +1,5 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
 using Tessary.Game.Cloud.Records;
 
 namespace Tessary.Game.Cloud.Transport;
@@ -14,6 +16,18 @@ public sealed partial class ParseDB
         Query("Player", new() { ["objectId"] = objectId })
             .Logged(error: "FindPlayer, err:")
             .Send(text => PlayerData.ParseJSON(text).FirstOrDefault(), callback, _ => errorCallback?.Invoke());
+
+    /// <summary>Asks which write made this revision of a player's balances; the callback gets null when none did.</summary>
+    public void FindBalanceWrite(string playerId, int revision, Action<string?> callback, Action errorCallback) =>
+        Function("balanceWrite", new() { ["playerId"] = playerId, ["revision"] = revision })
+            .Logged(error: "FindBalanceWrite, err:")
+            .Send(ReadBalanceWrite, callback, _ => errorCallback());
+
+    // A reply without its result tells nothing, and so counts as a failure.
+    static string? ReadBalanceWrite(string text) =>
+        JsonNode.Parse(text) is JsonObject reply && reply.TryGetPropertyValue("result", out var result)
+            ? result?.GetValue<string>()
+            : throw new JsonException("The reply holds no result.");
 
     public void CreateNewPlayer(Action<CreateParseObjectResult?>? callback)
     {

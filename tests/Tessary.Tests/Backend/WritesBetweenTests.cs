@@ -1,0 +1,165 @@
+using System.Collections.Concurrent;
+using System.Net;
+using Tessary.Game.Cloud.Sync;
+using Tessary.Local;
+using Tessary.Tests.Soak;
+using static Tessary.Game.Cloud.Sync.UseDiamondsCallbackResult;
+
+namespace Tessary.Tests.Backend;
+
+/// <summary>
+/// Two games on one account. A write of the balances leaves the first, and its reply never comes back; the game is
+/// killed, and while it is closed the second one writes the balances again and again. When the first starts again, its
+/// write is settled by what the backend proves, however many writes came between.
+/// </summary>
+public sealed class WritesBetweenTests
+{
+    const int Price = 50;
+    const int Earned = 20;
+
+    public enum Act
+    {
+        StoredSpend,
+        LostSpend,
+        StoredEarning,
+    }
+
+    [Theory, OnLocal, OnShared]
+    public void A_write_whose_reply_was_lost_is_settled_by_proof_however_many_writes_came_between(BackendKind kind)
+    {
+        int[] counts = SoakRun.IsFull ? [0, 63, 64, 65, 1000] : [0, 63, 64, 65];
+        var cases = counts.SelectMany(count => Enum.GetValues<Act>().Select(act => (count, act)));
+        SoakRun.ForEach(cases, @case => Play(kind, @case.count, @case.act));
+    }
+
+    static void Play(BackendKind kind, int writesBetween, Act act)
+    {
+        using var backend = TestBackend.Open(kind);
+        var socialId = Guid.NewGuid().ToString("N");
+        ConcurrentQueue<SettledSpend> settled = [];
+        var losing = new Loss();
+        using var first = Install(
+            backend,
+            () => new LosingHandler(losing, backend.Connect()),
+            null,
+            () => CloudDiamondsManager.SpendSettled += settled.Enqueue
+        );
+        first.Cloud.UpdatePlayer(new() { ["FacebookId"] = socialId });
+        first.Game.AwaitAnswers();
+        using var second = Install(backend, backend.Connect, socialId, null);
+        second.Game.Sync();
+
+        losing.Arm(stored: act != Act.LostSpend);
+        List<UseDiamondsCallbackResult> answers = [];
+        if (act == Act.StoredEarning)
+            first.User.Coins.AddDiamonds(Earned);
+        else
+            first.User.Coins.UseDiamonds(Price, answers.Add, SpendGrant.OfPack("pack"));
+        first.Game.StepUntil(() => losing.HasLost, limitSeconds: 60);
+        first.Game.Restart(
+            killed: true,
+            whileClosed: () =>
+            {
+                for (var write = 0; write < writesBetween; write++)
+                {
+                    second.User.Coins.AddDiamonds(1);
+                    second.Game.AwaitAnswers();
+                }
+            }
+        );
+        first.Game.Sync();
+        first.Game.Sync();
+        foreach (var game in new[] { first, second })
+        {
+            game.User.Coins.UpdateDiamonds();
+            game.Game.AwaitAnswers();
+        }
+
+        var why = $"{act} with {writesBetween} writes between, on the {kind} backend";
+        // A write held up under load may have been overtaken by the fence that the game sent after giving up on it.
+        var charged = act == Act.StoredSpend && losing.Applied;
+        var due = Gamer.StartDiamonds + writesBetween + (act == Act.StoredEarning ? Earned : 0) - (charged ? Price : 0);
+        var record = backend.Player(first.Cloud.playerId);
+        Assert.True(answers.Count == 0, why);
+        Assert.Equal(
+            act == Act.StoredEarning ? [] : [charged ? Success : Error],
+            settled.Select(it => it.Result).ToList()
+        );
+        Assert.True(charged == first.Cloud.BoughtPacks.Contains("pack"), why);
+        Assert.True(
+            (due, due, due) == (first.Cloud.DiamondCount, second.Cloud.DiamondCount, Total(record)),
+            $"{why}: {due} due, {first.Cloud.DiamondCount} and {second.Cloud.DiamondCount} held, {Total(record)} stored"
+        );
+        Assert.Empty(first.Cloud.diamondsManager.Journal.Pushes);
+    }
+
+    static int Total(System.Text.Json.Nodes.JsonObject record) =>
+        (int)record["diamonds"]! + (int)record["realDiamonds"]!;
+
+    static Gamer Install(TestBackend backend, Func<HttpMessageHandler> connect, string? socialId, Action? beforeBoot) =>
+        new(
+            new TestSetup
+            {
+                Settings = new GameSettings
+                {
+                    Backend = new() { Address = backend.Address, ApplicationId = backend.AppId },
+                },
+                Adjust = options =>
+                    options with
+                    {
+                        Http = new HttpRouter(options.Http!).Serve(backend.Address, connect()),
+                    },
+                BeforeBoot = () =>
+                {
+                    beforeBoot?.Invoke();
+                    if (socialId is null)
+                        return;
+                    PlayerPrefsHelper.SetBool("cloud.wasPlay", true);
+                    PlayerPrefsHelper.SetBool("cloud.isFBConnectedByAPI", true);
+                    Preferences.SetString("cloud.facebookUserId", socialId);
+                },
+            }
+        );
+
+    /// <summary>Loses the reply to the next write of the balances, after the backend has acted on it or before.</summary>
+    sealed class Loss
+    {
+        bool? storeNext;
+
+        /// <summary>The write has reached the backend, or never will, and its reply is lost.</summary>
+        public bool HasLost { get; private set; }
+
+        /// <summary>The backend applied the write whose reply was lost.</summary>
+        public bool Applied { get; private set; }
+
+        public void Arm(bool stored) => storeNext = stored;
+
+        /// <returns>Whether the write is to be stored, for a write whose reply is to be lost.</returns>
+        public bool? Take(HttpRequestMessage request, string body)
+        {
+            if (storeNext is not { } stored || request.Method != HttpMethod.Put || !body.Contains("diamondsWrite"))
+                return null;
+            storeNext = null;
+            return stored;
+        }
+
+        public void Lose(bool applied) => (Applied, HasLost) = (applied, true);
+    }
+
+    sealed class LosingHandler(Loss loss, HttpMessageHandler inner) : DelegatingHandler(inner)
+    {
+        protected override async Task<HttpResponseMessage> SendAsync(
+            HttpRequestMessage request,
+            CancellationToken cancellation
+        )
+        {
+            var body = request.Content is { } content ? await content.ReadAsStringAsync(cancellation) : "";
+            if (loss.Take(request, body) is not { } stored)
+                return await base.SendAsync(request, cancellation);
+
+            using (var reply = stored ? await base.SendAsync(request, CancellationToken.None) : null)
+                loss.Lose(reply?.IsSuccessStatusCode == true);
+            throw new HttpRequestException("The connection was reset.", null, HttpStatusCode.BadGateway);
+        }
+    }
+}
