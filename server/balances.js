@@ -29,9 +29,20 @@ const columns = (record) => `(${progress.map((member) => `${record}."${member}"`
 const setUp = `
 SELECT pg_advisory_xact_lock(7409);
 
-CREATE TABLE IF NOT EXISTS player_balance_writes (
-  "player" text NOT NULL, "revision" integer NOT NULL, "write" text NOT NULL,
-  PRIMARY KEY ("player", "revision"), UNIQUE ("player", "write"));
+-- Made once, with the ids that the records kept before it, so that a write left in doubt then can still be told.
+DO $$
+BEGIN
+  IF to_regclass('player_balance_writes') IS NULL THEN
+    CREATE TABLE player_balance_writes (
+      "player" text NOT NULL, "revision" integer NOT NULL, "write" text NOT NULL,
+      PRIMARY KEY ("player", "revision"), UNIQUE ("player", "write"));
+    INSERT INTO player_balance_writes
+      SELECT player."objectId", coalesce(player."diamondsRevision", 0)::integer - (kept.place - 1)::integer, kept.id
+      FROM "Player" player, jsonb_array_elements_text(player."diamondsWrites") WITH ORDINALITY AS kept(id, place)
+      WHERE jsonb_typeof(player."diamondsWrites") = 'array'
+      ON CONFLICT DO NOTHING;
+  END IF;
+END $$;
 
 CREATE OR REPLACE FUNCTION keep_balance_write(player text, revision double precision, write text) RETURNS void
 LANGUAGE plpgsql AS $$

@@ -76,7 +76,7 @@ const front = {
   connections: Math.min(4000, Math.floor((fileLimit() - 100) / 2)),
   connectionsPerAddress: 32,
   // Requests of one address that the server works on at once; more wait their turn in the front.
-  requestsPerAddress: 8,
+  requestsPerAddress: 4,
   // A whole request, body included, is in within requestTimeout; its headers within headersTimeout.
   headersTimeout: 5000,
   requestTimeout: 15000,

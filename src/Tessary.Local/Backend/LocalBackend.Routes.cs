@@ -29,8 +29,11 @@ public sealed partial class LocalBackend
             SaveValues.CheckKeywords(sent);
         }
         var body = sent as JsonObject ?? [];
-        if (method == "GET" && steps is ["classes", _])
+        if (method == "GET" && steps is ["classes", var found])
+        {
+            CheckLookup(found, WhereOf(query, body));
             CheckFind(HttpUtility.ParseQueryString(query), body);
+        }
         return (method, steps) switch
         {
             ("GET", ["config"]) => Ok(ReadConfig()),
@@ -165,15 +168,36 @@ public sealed partial class LocalBackend
     // that names GET as its method, in the body.
     static JsonObject FindById(RecordStore records, string name, string query, JsonObject body)
     {
-        var where =
-            body["where"] as JsonObject
-            ?? RequestBody.Read(Encoding.UTF8.GetBytes(HttpUtility.ParseQueryString(query)["where"] ?? "{}"))
-                as JsonObject
-            ?? [];
-        if (where.Count != 1 || where.Text("objectId") is not { } id)
-            throw new BackendError(119, "Permission denied");
-
+        CheckLookup(name, WhereOf(query, body));
+        var id = WhereOf(query, body).Text("objectId")!;
         return new JsonObject { ["results"] = records.Find(name, id) is { } record ? new JsonArray(record) : [] };
+    }
+
+    static JsonObject WhereOf(string query, JsonObject body) =>
+        ConditionOf(body["where"] ?? HttpUtility.ParseQueryString(query)["where"]);
+
+    /// <summary>A lookup's condition, given as an object or as a text of JSON; none when it is neither.</summary>
+    static JsonObject ConditionOf(JsonNode? where) =>
+        where as JsonObject ?? (where?.GetValueKind() == JsonValueKind.String ? ReadCondition((string)where!) : []);
+
+    static JsonObject ReadCondition(string text)
+    {
+        try
+        {
+            return RequestBody.Read(Encoding.UTF8.GetBytes(text)) as JsonObject ?? [];
+        }
+        catch (BackendError)
+        {
+            return [];
+        }
+    }
+
+    // Any lookup but that of one record by its id, in a class that the client may read, is refused before the others
+    // checks of a search, as the server does.
+    static void CheckLookup(string name, JsonObject where)
+    {
+        if (Classes[name]?.ClientCan("get") != true || where.Count != 1 || where.Text("objectId") is null)
+            throw new BackendError(119, "Permission denied");
     }
 
     // The server refuses a batch whole when any item can't be routed or saves what its class doesn't declare, or when
@@ -190,8 +214,12 @@ public sealed partial class LocalBackend
                 var steps = to["/parse".Length..].Split('?')[0].Split('/', StringSplitOptions.RemoveEmptyEntries);
                 if (steps is ["batch"])
                     throw BackendError.BadRequest("nested batch requests are not allowed");
-                if (item.Text("method") == "GET" && steps is ["classes", _] && item["body"] is JsonObject find)
+                if (item.Text("method") == "GET" && steps is ["classes", var found])
+                {
+                    var find = item["body"] as JsonObject ?? [];
+                    CheckLookup(found, ConditionOf(find["where"]));
                     CheckFind([], find);
+                }
                 if (SavedClass(item.Text("method") ?? "", steps) is { } type)
                     saved.Add((type, item["body"]));
             }

@@ -132,6 +132,18 @@ sealed class RecordStore(string path, TimeProvider time, Action<string> warn) : 
         );
         if (garbled is not null)
             throw SqliteFile.Damaged($"Record {garbled} is no JSON.");
+
+        // A file of an earlier version kept only each record's last ids: they go into the table, so that a write
+        // left in doubt then can still be told.
+        database.Execute(
+            """
+            INSERT OR IGNORE INTO balance_write (player, revision, write)
+            SELECT record.id, coalesce(members ->> '$.diamondsRevision', 0) - kept.key, kept.value
+            FROM record, json_each(record.members, '$.diamondsWrites') AS kept
+            WHERE record.class = 'Player' AND json_type(record.members, '$.diamondsWrites') = 'array'
+                AND kept.type = 'text'
+            """
+        );
     }
 
     // A member is replaced whole, removed by null, incremented, or a list added to or taken from. The operations'

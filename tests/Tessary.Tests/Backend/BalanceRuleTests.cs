@@ -1,5 +1,7 @@
 using System.Net;
 using System.Text.Json.Nodes;
+using Microsoft.Data.Sqlite;
+using Tessary.Engine.Storage;
 using Tessary.Local.Backend;
 
 namespace Tessary.Tests.Backend;
@@ -103,6 +105,32 @@ public sealed class BalanceRuleTests
             142,
             (int)backend.Send("POST", "functions/balanceWrite", "{'playerId':'x','revision':'1'}").Json["code"]!
         );
+    }
+
+    // A file of an earlier version has no table of writes: the ids that its records kept must still tell.
+    [Fact]
+    public void A_file_without_the_table_of_writes_tells_the_writes_that_its_records_kept()
+    {
+        using var backend = new LocalTestBackend();
+        var player = backend.Create(
+            "Player",
+            "{'diamonds':100,'realDiamonds':0,'diamondsRevision':0,'diamondsWrite':'w0'}"
+        );
+        for (var revision = 1; revision <= 3; revision++)
+        {
+            var body = $"{{'diamonds':{revision},'diamondsRevision':{revision},'diamondsWrite':'w{revision}'}}";
+            Assert.Equal("ok", Outcome(backend.Send("PUT", $"classes/Player/{player}", body)));
+        }
+        var file = backend.PathOf("backend.db");
+        using (var earlier = new SqliteConnection($"Data Source={file};Pooling=False"))
+        {
+            earlier.Open();
+            earlier.Execute("DELETE FROM balance_write");
+        }
+
+        using var reopened = new RecordStore(file, TimeProvider.System, _ => { });
+        var told = Enumerable.Range(0, 5).Select(revision => BalanceRule.WriteOf(reopened, player, revision) ?? "none");
+        Assert.Equal("w0 w1 w2 w3 none", string.Join(" ", told));
     }
 
     [FactOnShared]

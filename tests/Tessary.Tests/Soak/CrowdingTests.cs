@@ -128,11 +128,18 @@ public sealed class CrowdingTests(ITestOutputHelper output)
         Assert.Equal(HttpStatusCode.BadRequest, Report("MadeUp0002"));
         Assert.Equal(8, Enumerable.Range(0, 9).Count(_ => Report(real) == HttpStatusCode.Created));
 
-        // As compact JSON, a new record is its body.
-        var padding = 32 * 1024 - """{"extraBoosters":""}""".Length;
-        string Boosters(int length) => $$"""{"extraBoosters":"{{new string('x', length)}}"}""";
-        Assert.Equal(HttpStatusCode.Created, Post(client, "Player", Boosters(padding)));
-        Assert.Equal(HttpStatusCode.BadRequest, Post(client, "Player", Boosters(padding + 1)));
+        // As compact JSON, a new record is its body. A text member is short, so the bulk is in an object's texts.
+        Assert.Equal(HttpStatusCode.Created, Post(client, "Player", Progress(32 * 1024)));
+        Assert.Equal(HttpStatusCode.BadRequest, Post(client, "Player", Progress(32 * 1024 + 1)));
+    }
+
+    /// <summary>A Player's body of exactly this many characters, nearly all of it in its progress.</summary>
+    static string Progress(int length)
+    {
+        var entries = Enumerable.Range(0, 16).Select(index => $"\"p{index:00}\":\"{new string('x', 1900)}\"").ToList();
+        string Body() => $"{{\"packsProgress\":{{{string.Join(",", entries)}}}}}";
+        entries[^1] = $"\"p15\":\"{new string('x', 1900 + length - Body().Length)}\"";
+        return Body();
     }
 
     static HttpStatusCode Post(HttpClient client, string className, string body)
