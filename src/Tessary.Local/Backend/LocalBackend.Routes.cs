@@ -73,12 +73,15 @@ public sealed partial class LocalBackend
         );
     }
 
-    // Nobody reads the logs back, so each player, or a device without a player, may fill each log only so far.
+    // Nobody reads the logs back, so each player, or a device without a player, may fill each log only so far. A
+    // made-up id shares the sum of the records that name nobody, as on the server.
     static void CheckRoom(RecordStore records, BackendClass type, JsonObject record)
     {
         var owner =
-            record["playerId"].Text("objectId") is { Length: > 0 } player ? $"Player:{player}"
-            : record["deviceId"].Text("objectId") is { Length: > 0 } device ? $"Device:{device}"
+            record["playerId"].Text("objectId") is { } player && records.Find("Player", player) is not null
+                ? $"Player:{player}"
+            : record["deviceId"].Text("objectId") is { } device && records.Find("Device", device) is not null
+                ? $"Device:{device}"
             : "";
         if (records.BytesOf(type.Name, owner) + SaveRules.SizeOf(record) > Classes.LogBytesPerPlayer)
             throw new BackendError(

@@ -92,14 +92,19 @@ sealed class RecordStore(string path, TimeProvider time, Action<string> warn) : 
         return command.ExecuteScalar() as string;
     }
 
-    /// <summary>The bytes of the records of a class that are owned so: "Player:" or "Device:" and the id, or "".</summary>
+    /// <summary>
+    /// The bytes of the records of a class that are owned so: "Player:" or "Device:" and the id of a record that
+    /// exists, or "" for those that name none.
+    /// </summary>
     public long BytesOf(string className, string owner) =>
         Query<long>(
             """
             SELECT coalesce(sum(octet_length(json_remove(members, '$.objectId', '$.createdAt', '$.updatedAt'))), 0)
-            FROM record WHERE class = $1 AND CASE
-                WHEN coalesce(members ->> '$.playerId.objectId', '') != '' THEN 'Player:' || (members ->> '$.playerId.objectId')
-                WHEN coalesce(members ->> '$.deviceId.objectId', '') != '' THEN 'Device:' || (members ->> '$.deviceId.objectId')
+            FROM record AS log WHERE class = $1 AND CASE
+                WHEN EXISTS (SELECT 1 FROM record WHERE class = 'Player' AND id = log.members ->> '$.playerId.objectId')
+                    THEN 'Player:' || (members ->> '$.playerId.objectId')
+                WHEN EXISTS (SELECT 1 FROM record WHERE class = 'Device' AND id = log.members ->> '$.deviceId.objectId')
+                    THEN 'Device:' || (members ->> '$.deviceId.objectId')
                 ELSE '' END = $2
             """,
             className,

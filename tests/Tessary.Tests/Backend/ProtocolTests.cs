@@ -541,6 +541,21 @@ public sealed class ProtocolTests
         Assert.Equal(8, backend.RecordsOf(player, "Errors").Count);
     }
 
+    // A client that names players of its own making fills one share of a log, not one for each. The shared server's
+    // trial runs on a server of its own, whose share of nobody's records no other test fills.
+    [Fact]
+    public void Log_records_under_made_up_ids_share_one_sum_on_the_games_own_backend()
+    {
+        using var backend = new LocalTestBackend();
+        var stacktrace = new string('x', 60_000);
+        TestBackend.Answer Report(string player) =>
+            backend.Send("POST", "classes/Errors", $"{{'playerId':{PointerTo(player)},'stacktrace':'{stacktrace}'}}");
+
+        Assert.Equal(8, Enumerable.Range(0, 9).Count(_ => Report("MadeUp0001").Status == HttpStatusCode.Created));
+        Assert.Equal(HttpStatusCode.BadRequest, Report("MadeUp0002").Status);
+        Assert.Equal(HttpStatusCode.Created, Report(backend.Create("Player", "{}")).Status);
+    }
+
     // A backend keeps no state outside its database, so whichever process takes a request, it counts once.
     [Theory, OnLocal, OnShared]
     public void Changes_sent_at_once_through_every_process_are_each_kept_once(BackendKind kind)
