@@ -1,5 +1,7 @@
 using Microsoft.Data.Sqlite;
+using Tessary.Game.Cloud.Sync;
 using Tessary.Game.Puzzle.Content;
+using static Tessary.Game.Cloud.Sync.UseDiamondsCallbackResult;
 
 namespace Tessary.Tests.Cloud;
 
@@ -65,6 +67,41 @@ public sealed class AccountTests : ClientTest
 
         Assert.Equal("""["pack_0"]""", Assert.Single(Backend.Records("Player"))["starsCollected"]!.ToJsonString());
         Assert.Single(Backend.Records("Device"));
+    }
+
+    // The new record knows none of the writes that this device made to the old one; a win is written before any read.
+    [Fact]
+    public void A_player_created_after_the_old_one_vanished_takes_the_first_win_and_spend_at_once()
+    {
+        CreateAccount();
+        List<UseDiamondsCallbackResult> answers = [];
+        for (var level = 0; level < 3; level++)
+        {
+            WinAndTell(level);
+            User.Coins.UseDiamonds(5, answers.Add);
+            Game.AwaitAnswers();
+        }
+        var gone = Cloud.playerId;
+        Cloud.parseDB.RemovePlayer(gone, isForced: true);
+        Game.AwaitAnswers();
+        Game.Sync();
+        Assert.NotEqual(gone, Cloud.playerId);
+
+        WinAndTell(3);
+        User.Coins.UseDiamonds(5, answers.Add);
+        Game.AwaitAnswers();
+
+        Assert.Equal([Success, Success, Success, Success], answers);
+        Assert.Equal("""["pack_0","pack_1","pack_2","pack_3"]""", Player["starsCollected"]?.ToJsonString());
+        Assert.Equal(205, (int)Player["diamonds"]!);
+
+        void WinAndTell(int level)
+        {
+            Win(level);
+            Cloud.UpdatePlayer(
+                new() { ["packsProgress"] = Cloud.PacksProgress, ["starsCollected"] = Cloud.StarsCollected }
+            );
+        }
     }
 
     [Fact]

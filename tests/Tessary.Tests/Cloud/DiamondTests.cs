@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using Tessary.Game.AppCore.Models;
 using Tessary.Game.Cloud.Sync;
 using static Tessary.Game.Cloud.Sync.UseDiamondsCallbackResult;
@@ -416,6 +417,40 @@ public sealed class DiamondTests : ClientTest
         }
     }
 
+    // A reconcile's second push is on its way when a spend starts, and another device writes the balances just after
+    // it: the spend waits for its own read, not for the other reconcile's answer, and goes out on the new balances.
+    [Fact]
+    public void A_spend_waits_for_its_own_reconcile_and_not_for_another_syncs_answer()
+    {
+        CreateAccount();
+        Wire.Holding = "GET";
+        User.Coins.AddDiamonds(5);
+        Game.AwaitAnswers();
+        Wire.Held.Single().Refuse();
+        Game.AwaitAnswers();
+        User.Coins.AddRealDiamonds(7);
+        Game.AwaitAnswers();
+        Wire.Held.Single().Refuse();
+        Heal();
+
+        Wire.Holding = "PUT";
+        User.Coins.UpdateDiamonds();
+        Game.AwaitAnswers();
+        Wire.Held.Single().Deliver();
+        Game.AwaitAnswers();
+        var second = Wire.Held.Single();
+        Spend(10);
+        Game.AwaitAnswers();
+        second.Serve();
+        WriteAsAnotherDevice(second, earned: 330, bought: 7);
+        second.Deliver();
+        Heal();
+        Game.Sync();
+
+        Assert.Equal([Success], answers);
+        AssertBalances(320, 7);
+    }
+
     // The backend answers every read of a gone record, and the sync goes on to a new player.
     [Theory]
     [InlineData(true)]
@@ -513,6 +548,27 @@ public sealed class DiamondTests : ClientTest
     }
 
     void Spend(int price) => User.Coins.UseDiamonds(price, answers.Add);
+
+    /// <summary>Writes the balances on the revision after this push's, as the account's other device would.</summary>
+    void WriteAsAnotherDevice(Exchange push, int earned, int bought)
+    {
+        var write = new JsonObject
+        {
+            ["diamonds"] = earned,
+            ["realDiamonds"] = bought,
+            ["diamondsRevision"] = (int)push.Json["diamondsRevision"]! + 1,
+            ["diamondsWrite"] = Guid.NewGuid().ToString("N"),
+        };
+        using var invoker = new HttpMessageInvoker(Backend, disposeHandler: false);
+        using var request = new HttpRequestMessage(push.Request.Method, push.Request.RequestUri)
+        {
+            Content = new StringContent(write.ToJsonString()),
+        };
+        foreach (var (name, values) in push.Request.Headers)
+            request.Headers.TryAddWithoutValidation(name, values);
+        using var reply = invoker.SendAsync(request, CancellationToken.None).Result;
+        Assert.True(reply.IsSuccessStatusCode, reply.Content.ReadAsStringAsync().Result);
+    }
 
     /// <summary>A spend whose fence has failed is tried again some seconds later.</summary>
     void AwaitSettling() => Game.StepSeconds(11);
