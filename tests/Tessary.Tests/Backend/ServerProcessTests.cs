@@ -192,15 +192,7 @@ public sealed class ServerProcessTests : IDisposable
 
     void Start()
     {
-        var start = new ProcessStartInfo("bash")
-        {
-            ArgumentList = { Path.Combine(RepositoryFolder(), "server", "start.sh") },
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        };
-        foreach (var name in start.Environment.Keys.Where(name => name.StartsWith("TESSARY_")).ToList())
-            start.Environment.Remove(name);
-        (start.Environment["TESSARY_DATA"], start.Environment["TESSARY_PORT"]) = (folder.FullName, "0");
+        var start = Repository.ServerScript(folder.FullName);
 
         script = Process.Start(start)!;
         script.OutputDataReceived += (_, line) => Note(line.Data);
@@ -277,12 +269,4 @@ public sealed class ServerProcessTests : IDisposable
             .Select(int.Parse)
             .Where(child => CommandOf(child) != "")
             .Select(Process.GetProcessById);
-
-    static string RepositoryFolder()
-    {
-        var here = new DirectoryInfo(AppContext.BaseDirectory);
-        while (!File.Exists(Path.Combine(here.FullName, "server", "start.sh")))
-            here = here.Parent ?? throw new DirectoryNotFoundException("No server folder above the tests.");
-        return here.FullName;
-    }
 }

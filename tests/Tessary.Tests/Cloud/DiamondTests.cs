@@ -341,16 +341,7 @@ public sealed class DiamondTests : ClientTest
     [Fact]
     public void A_spend_set_going_while_another_is_settled_is_built_on_balances_that_carry_no_undecided_charge()
     {
-        CreateAccount();
-        Wire.Holding = "GET";
-        User.Coins.AddDiamonds(5);
-        Game.AwaitAnswers();
-        Wire.Held.Single().Refuse();
-        Game.AwaitAnswers();
-        User.Coins.AddRealDiamonds(7);
-        Game.AwaitAnswers();
-        Wire.Held.Single().Refuse();
-        Heal();
+        CreateAccountWithAnEarningAndAPurchasePending();
 
         Wire.Holding = "PUT";
         Dictionary<int, List<UseDiamondsCallbackResult>> spends = [];
@@ -422,16 +413,7 @@ public sealed class DiamondTests : ClientTest
     [Fact]
     public void A_spend_waits_for_its_own_reconcile_and_not_for_another_syncs_answer()
     {
-        CreateAccount();
-        Wire.Holding = "GET";
-        User.Coins.AddDiamonds(5);
-        Game.AwaitAnswers();
-        Wire.Held.Single().Refuse();
-        Game.AwaitAnswers();
-        User.Coins.AddRealDiamonds(7);
-        Game.AwaitAnswers();
-        Wire.Held.Single().Refuse();
-        Heal();
+        CreateAccountWithAnEarningAndAPurchasePending();
 
         Wire.Holding = "PUT";
         User.Coins.UpdateDiamonds();
@@ -585,5 +567,20 @@ public sealed class DiamondTests : ClientTest
             (local.VirtDiamondsCount, local.RealDiamondCount, local.ExtraDiamondCount, local.ExtraRealDiamondCount)
         );
         Assert.Equal(earned + bought, User.Coins.ViewValue);
+    }
+
+    // Earns 5 and buys 7 while every read is refused, so that both stay pending and a reconcile pushes twice.
+    void CreateAccountWithAnEarningAndAPurchasePending()
+    {
+        CreateAccount();
+        Wire.Holding = "GET";
+        User.Coins.AddDiamonds(5);
+        Game.AwaitAnswers();
+        Wire.Held.Single().Refuse();
+        Game.AwaitAnswers();
+        User.Coins.AddRealDiamonds(7);
+        Game.AwaitAnswers();
+        Wire.Held.Single().Refuse();
+        Heal();
     }
 }

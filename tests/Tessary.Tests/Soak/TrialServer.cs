@@ -17,15 +17,7 @@ sealed class TrialServer : IDisposable
     /// <param name="settings">More of the script's settings, such as TESSARY_PROXIES.</param>
     public TrialServer(IReadOnlyDictionary<string, string>? settings = null)
     {
-        var start = new ProcessStartInfo("bash")
-        {
-            ArgumentList = { Path.Combine(RepositoryFolder(), "server", "start.sh") },
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        };
-        foreach (var name in start.Environment.Keys.Where(name => name.StartsWith("TESSARY_")).ToList())
-            start.Environment.Remove(name);
-        (start.Environment["TESSARY_DATA"], start.Environment["TESSARY_PORT"]) = (folder.FullName, "0");
+        var start = Repository.ServerScript(folder.FullName);
         foreach (var (name, value) in settings ?? new Dictionary<string, string>())
             start.Environment[name] = value;
 
@@ -162,12 +154,4 @@ sealed class TrialServer : IDisposable
         File.ReadAllText($"/proc/{id}/task/{id}/children")
             .Split(' ', StringSplitOptions.RemoveEmptyEntries)
             .Select(int.Parse);
-
-    static string RepositoryFolder()
-    {
-        var here = new DirectoryInfo(AppContext.BaseDirectory);
-        while (!File.Exists(Path.Combine(here.FullName, "server", "start.sh")))
-            here = here.Parent ?? throw new DirectoryNotFoundException("No server folder above the tests.");
-        return here.FullName;
-    }
 }

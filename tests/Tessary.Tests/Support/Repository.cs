@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace Tessary.Tests.Support;
 
 static class Repository
@@ -8,4 +10,19 @@ static class Repository
         folder is null ? throw new DirectoryNotFoundException("The tests are not running inside the repository.")
         : File.Exists(Path.Combine(folder.FullName, "Tessary.slnx")) ? folder.FullName
         : FindRoot(folder.Parent);
+
+    /// <summary>The server's start script on a data folder of its own, with none of the settings of the tests' server.</summary>
+    public static ProcessStartInfo ServerScript(string dataFolder)
+    {
+        var start = new ProcessStartInfo("bash")
+        {
+            ArgumentList = { Path.Combine(Root, "server", "start.sh") },
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        foreach (var name in start.Environment.Keys.Where(name => name.StartsWith("TESSARY_")).ToList())
+            start.Environment.Remove(name);
+        (start.Environment["TESSARY_DATA"], start.Environment["TESSARY_PORT"]) = (dataFolder, "0");
+        return start;
+    }
 }
