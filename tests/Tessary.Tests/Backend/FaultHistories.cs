@@ -104,17 +104,20 @@ public sealed class FaultHistories(ITestOutputHelper output)
         /// The other device joins the account by its social id, over a healthy connection. The first takes the
         /// record's progress when it learns of the other, as a player would who has nothing to lose.
         /// </summary>
+        const double SetUpSeconds = 120;
+
         void Join()
         {
             if (!HasOther)
                 return;
             (proxy.Severity, otherProxy.Severity) = (0, 0);
             var socialId = Guid.NewGuid().ToString("N");
+            // The game's clock runs on while a busy server answers, so the set-up may take a retry or two.
             Gamer.Game.Sync();
-            Gamer.Game.StepUntil(() => Gamer.Cloud.IsCloudCreated() && proxy.IsIdle);
+            Gamer.Game.StepUntil(() => Gamer.Cloud.IsCloudCreated() && proxy.IsIdle, limitSeconds: SetUpSeconds);
             Gamer.Cloud.UpdatePlayer(new() { ["FacebookId"] = socialId });
             Gamer.Game.Step(2);
-            Gamer.Game.StepUntil(() => proxy.IsIdle);
+            Gamer.Game.StepUntil(() => proxy.IsIdle, limitSeconds: SetUpSeconds);
             Other = Gamer.OverHttp(
                 seed + 500_000,
                 otherProxy.Address,

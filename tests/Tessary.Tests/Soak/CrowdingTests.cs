@@ -18,6 +18,9 @@ public sealed class CrowdingTests(ITestOutputHelper output)
 {
     // Below this, timings on loopback are the machine's jitter rather than the server's.
     const double JitterMs = 15;
+
+    // The short trials time some 90 requests, whose p99 is their second slowest: one pause of the machine sets it.
+    const double ShortJitterMs = 30;
     const long MiB = 1024 * 1024;
 
     static TimeSpan Before => TimeSpan.FromSeconds(SoakRun.IsFull ? 15 : 4);
@@ -60,7 +63,7 @@ public sealed class CrowdingTests(ITestOutputHelper output)
                 + $"{before.Count} and {during.Count} requests; Node.js {memoryBefore / MiB} → at most {peak / MiB} MiB"
         );
         Assert.InRange(during.Median, 0, 3 * Math.Max(before.Median, JitterMs));
-        Assert.InRange(during.P99, 0, 3 * Math.Max(before.P99, JitterMs));
+        Assert.InRange(during.P99, 0, 3 * Math.Max(before.P99, SoakRun.IsFull ? JitterMs : ShortJitterMs));
         Assert.InRange(peak, 0, memoryBefore + 256 * MiB);
     }
 

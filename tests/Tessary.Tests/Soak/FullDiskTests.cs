@@ -265,6 +265,8 @@ public sealed class FullDiskTests(ITestOutputHelper output)
             var again = "";
             for (var tries = 0; tries < 3 && again is not ("Success" or "bought" or "won"); tries++)
             {
+                if (tries > 0)
+                    game.StepSeconds(10);
                 again = Do(game, trial.Act, _ => { });
                 answer += $", then {again}";
             }
