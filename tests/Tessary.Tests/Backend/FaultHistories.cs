@@ -112,7 +112,10 @@ public sealed class FaultHistories(ITestOutputHelper output)
                 return;
             (proxy.Severity, otherProxy.Severity) = (0, 0);
             var socialId = Guid.NewGuid().ToString("N");
-            // The game's clock runs on while a busy server answers, so the set-up may take a retry or two.
+            // The set-up is not on trial: its clock waits for each answer, as a busy server would otherwise let the
+            // game give up on every request.
+            var pace = Gamer.Game.Pace;
+            Gamer.Game.Pace = null;
             Gamer.Game.Sync();
             Gamer.Game.StepUntil(() => Gamer.Cloud.IsCloudCreated() && proxy.IsIdle, limitSeconds: SetUpSeconds);
             Gamer.Cloud.UpdatePlayer(new() { ["FacebookId"] = socialId });
@@ -132,9 +135,11 @@ public sealed class FaultHistories(ITestOutputHelper output)
             );
             Other.Game.ToleratesExceptions = false;
             otherProxy.Clock = Other.Game.Time;
-            Other.Game.StepUntil(() => Other.Cloud.IsCloudCreated() && otherProxy.IsIdle);
+            Other.Game.Pace = null;
+            Other.Game.StepUntil(() => Other.Cloud.IsCloudCreated() && otherProxy.IsIdle, limitSeconds: SetUpSeconds);
             Assert.Equal(Gamer.Cloud.playerId, Other.Cloud.playerId);
             TakeTheRecordsProgress();
+            (Gamer.Game.Pace, Other.Game.Pace) = (pace, pace);
             (proxy.Severity, otherProxy.Severity) = (0.25, 0.25);
         }
 
