@@ -21,7 +21,8 @@ public sealed partial class NimbraMain
     public string lastPlayedPack = "";
     public int lastPlayedPackLevel;
 
-    readonly HashSet<string> packsBeingPaid = [];
+    // The callers that wait for the answer of a pack's spend under way, by the pack's guid.
+    readonly Dictionary<string, List<Action<UseDiamondsCallbackResult>?>> packsBeingPaid = [];
 
     public Dictionary<string, int> PacksProgress
     {
@@ -63,21 +64,33 @@ public sealed partial class NimbraMain
     public int GetProgressPackPrice(PackData data) => data.hardCurrPrice;
 
     /// <summary>
-    /// Spends the price, and opens the pack in the same write that settles the spend. A pack that is bought, or being
-    /// paid for, gets no answer.
+    /// Spends the price, and opens the pack in the same write that settles the spend. A pack that is open is answered
+    /// as bought, at no charge; a tap while its spend is under way waits for that spend's answer.
     /// </summary>
     public void TryBuyHardCurrencyPack(PackData data, Action<UseDiamondsCallbackResult>? callback)
     {
-        if (!boughtPacks.Contains(data.guid) && packsBeingPaid.Add(data.guid))
-            App.Models.User.Coins.UseDiamonds(
-                data.hardCurrPrice,
-                result =>
-                {
-                    packsBeingPaid.Remove(data.guid);
-                    callback?.Invoke(result);
-                },
-                SpendGrant.OfPack(data.guid)
-            );
+        if (boughtPacks.Contains(data.guid))
+        {
+            callback?.Invoke(UseDiamondsCallbackResult.Success);
+            return;
+        }
+        if (packsBeingPaid.TryGetValue(data.guid, out var waiting))
+        {
+            waiting.Add(callback);
+            return;
+        }
+
+        packsBeingPaid[data.guid] = [callback];
+        App.Models.User.Coins.UseDiamonds(
+            data.hardCurrPrice,
+            result =>
+            {
+                packsBeingPaid.Remove(data.guid, out var callers);
+                foreach (var caller in callers ?? [])
+                    Guard.Run(() => caller?.Invoke(result));
+            },
+            SpendGrant.OfPack(data.guid)
+        );
     }
 
     /// <inheritdoc cref="TryBuyHardCurrencyPack"/>

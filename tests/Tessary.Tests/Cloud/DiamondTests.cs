@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using Tessary.Game.AppCore.Models;
 using Tessary.Game.Cloud.Sync;
+using Tessary.Game.Puzzle.Content;
 using static Tessary.Game.Cloud.Sync.UseDiamondsCallbackResult;
 
 namespace Tessary.Tests.Cloud;
@@ -528,6 +529,133 @@ public sealed class DiamondTests : ClientTest
         Assert.True(waits.Count >= 4, $"reads at {string.Join(", ", readAt)}");
         Assert.All(waits.Zip(waits.Skip(1)), pair => Assert.InRange(pair.Second, Math.Min(pair.First * 2, 60) - 2, 62));
     }
+
+    // The first spend may have landed before the kill or not; the reads that would tell fail at the start, so the
+    // pack still shows closed, and the player taps again, twice, once the connection is back.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_pack_tapped_again_after_a_kill_while_the_first_reads_fail_is_paid_once(bool landed)
+    {
+        CreateAccount();
+        Wire.Holding = "PUT";
+        Cloud.TryBuyHardCurrencyPack(HardCurrencyPack, answers.Add);
+        Game.AwaitAnswers();
+        if (landed)
+            Wire.Held.Single().Serve();
+        Wire.Holding = "GET";
+        Game.Restart(killed: true);
+        while (Wire.Held.Count > 0)
+        {
+            Wire.Held.ForEach(read => read.Refuse());
+            Game.AwaitAnswers();
+        }
+        Assert.DoesNotContain("pack", Cloud.BoughtPacks);
+        Cloud.TryBuyHardCurrencyPack(HardCurrencyPack, answers.Add);
+        Game.AwaitAnswers();
+        Wire.Held.ForEach(read => read.Refuse());
+        Game.AwaitAnswers();
+
+        Heal();
+        Cloud.TryBuyHardCurrencyPack(HardCurrencyPack, answers.Add);
+        Cloud.TryBuyHardCurrencyPack(HardCurrencyPack, answers.Add);
+        Game.AwaitAnswers();
+        var settledAfterwards = new List<UseDiamondsCallbackResult>();
+        CloudDiamondsManager.SpendSettled += it => settledAfterwards.Add(it.Result);
+        Cloud.TryBuyHardCurrencyPack(HardCurrencyPack, answers.Add);
+        Game.Sync();
+
+        Assert.Equal([Error, Success, Success, Success], answers);
+        Assert.Empty(settledAfterwards);
+        Assert.Single(Logged(LogType.Log), line => line.Contains("spend of 25 diamonds is settled: Success"));
+        Assert.Equal(["pack"], Cloud.BoughtPacks);
+        AssertBalances(200, 0);
+    }
+
+    // A spend for a pack whose spend is still in doubt is not charged again: it gets the first one's answer.
+    [Fact]
+    public void A_spend_for_a_pack_whose_spend_is_in_doubt_waits_for_that_ones_answer()
+    {
+        CreateAccount();
+        Wire.Holding = "PUT";
+        Cloud.UseDiamonds(25, answers.Add, SpendGrant.OfPack("pack"));
+        Game.AwaitAnswers();
+        var push = Wire.Held.Single();
+        push.Serve();
+        push.Answer("{}");
+        Cloud.UseDiamonds(25, answers.Add, SpendGrant.OfPack("pack"));
+        Heal();
+        AwaitSettling();
+
+        Assert.Equal([Success, Success], answers);
+        Assert.Equal(["pack"], Cloud.BoughtPacks);
+        AssertBalances(200, 0);
+    }
+
+    // The clear comes while the spend's push is on its way: that push lands, and the clear's own push is refused or
+    // not, or it is refused, or lands with its reply lost, or is held until the clear has been pushed and then lands
+    // too late.
+    [Theory]
+    [InlineData("lands")]
+    [InlineData("lands, the clear refused")]
+    [InlineData("refused")]
+    [InlineData("lands, reply lost")]
+    [InlineData("lands late")]
+    public void Clearing_the_diamonds_while_a_spend_is_on_its_way_answers_it_once_and_clears(string fate)
+    {
+        CreateAccount();
+        User.Coins.AddRealDiamonds(40);
+        Game.AwaitAnswers();
+        Wire.Holding = "PUT";
+        User.Coins.UseDiamonds(250, answers.Add, SpendGrant.OfPack("pack"));
+        Game.AwaitAnswers();
+        var push = Wire.Held.Single();
+        User.Coins.Clear();
+        Assert.Equal([Error], answers);
+        switch (fate)
+        {
+            case "lands":
+                push.Deliver();
+                break;
+            case "lands, the clear refused":
+                push.Deliver();
+                Game.AwaitAnswers();
+                Wire.Held.Single().Refuse();
+                break;
+            case "refused":
+                push.Refuse();
+                break;
+            case "lands, reply lost":
+                push.Serve();
+                push.Answer("{}");
+                break;
+        }
+        Game.AwaitAnswers();
+        if (fate == "lands late")
+        {
+            push.Refuse();
+            Game.AwaitAnswers();
+            Heal();
+            Game.Sync();
+            DeliverLate(push);
+        }
+        Heal();
+        AwaitSettling();
+        Game.Sync();
+
+        Assert.Equal([Error], answers);
+        Assert.Single(Logged(LogType.Log), line => line.Contains("spend of 250 diamonds is settled: Error"));
+        Assert.DoesNotContain("pack", Cloud.BoughtPacks);
+        AssertBalances(225, 0);
+    }
+
+    PackData HardCurrencyPack { get; } =
+        new()
+        {
+            guid = "pack",
+            openType = PackOpenType.HARD_CURRENCY,
+            hardCurrPrice = 25,
+        };
 
     void Spend(int price) => User.Coins.UseDiamonds(price, answers.Add);
 

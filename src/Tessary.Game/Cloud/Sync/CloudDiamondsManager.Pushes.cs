@@ -59,12 +59,14 @@ public sealed partial class CloudDiamondsManager
     /// <summary>Pushes the balances as they are now. The push is on disk before it leaves.</summary>
     public void UpdateDiamondsCount(Action<bool>? callback) => UpdateDiamondsCount(callback, forSpend: false);
 
-    internal void UpdateDiamondsCount(Action<bool>? callback, bool forSpend)
+    internal void UpdateDiamondsCount(Action<bool>? callback, bool forSpend) =>
+        Enqueue(callback, forSpend ? spendToPush : null, isReset: false);
+
+    void Enqueue(Action<bool>? callback, Spend? spend, bool isReset)
     {
-        var spend = forSpend ? spendToPush : null;
         spendToPush = null;
         var next = (pushes.Count > 0 ? pushes[^1].Revision : revision) + 1;
-        pushes.Add(new Push(Balances, Unsent, spend, next, NewWriteId()) { Callback = callback });
+        pushes.Add(new Push(Balances, Unsent, spend, next, NewWriteId()) { Callback = callback, IsReset = isReset });
         dataSave.Write();
         SendNext();
     }
@@ -156,17 +158,31 @@ public sealed partial class CloudDiamondsManager
         dataSave.Write();
     }
 
-    /// <summary>Back to the start amount. Spends not yet answered get no charge, and no grant.</summary>
+    /// <summary>
+    /// Back to the start amount. Spends not yet answered are answered now, with no charge and no grant, whatever their
+    /// pushes turn out to have done. Those pushes that have left stay until they are settled, carrying nothing.
+    /// </summary>
     internal void ResetBalances()
     {
         (diamondVirtCount, realDiamondCount) = (startDiamondCount, 0);
         Pending = leftOutByTakeOver = default;
-        var dropped = pushes.Where(push => push.Spend is not null || push.State != PushState.Sending).ToList();
+        var unsent = pushes.FindAll(push => push.State == PushState.Waiting);
+        pushes.RemoveAll(unsent.Contains);
+        var answered = pushes.Where(push => push.Spend is not null).Select(push => (push, push.Spend!)).ToList();
         foreach (var push in pushes)
-            push.Carried = default;
-        pushes.RemoveAll(push => push.State != PushState.Sending);
-        dropped.ForEach(push => Answer(push, inEffect: false));
+            (push.Carried, push.Spend) = (default, null);
+        dataSave.Write();
+
+        foreach (var (push, spend) in answered)
+        {
+            AnswerSpend(spend, inEffect: false);
+            Tell(push, false);
+        }
+        unsent.ForEach(push => Answer(push, inEffect: false));
     }
+
+    /// <summary>Pushes the start amount over whatever the server has, once the pushes before it are settled.</summary>
+    internal void PushReset(Action<bool> callback) => Enqueue(callback, spend: null, isReset: true);
 
     /// <summary>The journal as it is kept on disk.</summary>
     internal DiamondsJournal Journal
@@ -187,7 +203,8 @@ public sealed partial class CloudDiamondsManager
                         push.Revision,
                         push.Write,
                         push.IsFence,
-                        push.Spend?.Charge.Real
+                        push.Spend?.Charge.Real,
+                        push.IsReset
                     )),
                 ],
             };
@@ -209,6 +226,7 @@ public sealed partial class CloudDiamondsManager
                     {
                         State = PushState.Unknown,
                         IsFence = stored.Fence,
+                        IsReset = stored.Reset,
                     }
                 );
             }
@@ -392,12 +410,23 @@ public sealed partial class CloudDiamondsManager
                 .Where(push => !push.IsFence)
                 .Select(push => push.Carried)
                 .Aggregate(default(DiamondAmounts), Sum);
-            var original = inDoubt[0].Balances;
-            DiamondAmounts balances = new(
-                record.Diamonds == PlayerData.NoValue ? original.Virtual : record.Diamonds + carried.Virtual,
-                record.RealDiamonds == PlayerData.NoValue ? original.Real : record.RealDiamonds + carried.Real
-            );
-            fence = new Push(balances, carried, null, revision + 1, NewWriteId()) { IsFence = true };
+            // A reset means its balances whatever the server had, so its fence writes the same ones.
+            var original = inDoubt[0];
+            DiamondAmounts balances = original.IsReset
+                ? original.Balances
+                : new(
+                    record.Diamonds == PlayerData.NoValue
+                        ? original.Balances.Virtual
+                        : record.Diamonds + carried.Virtual,
+                    record.RealDiamonds == PlayerData.NoValue
+                        ? original.Balances.Real
+                        : record.RealDiamonds + carried.Real
+                );
+            fence = new Push(balances, carried, null, revision + 1, NewWriteId())
+            {
+                IsFence = true,
+                IsReset = original.IsReset,
+            };
             pushes.Insert(pushes.IndexOf(inDoubt[^1]) + 1, fence);
             dataSave.Write();
         }
@@ -439,6 +468,12 @@ public sealed partial class CloudDiamondsManager
         pushes.RemoveAll(lapsed.Contains);
         fenceMayGo |= !pushes.Exists(push => push.IsFence);
 
+        // A reset that never took effect still means what it says: it goes again on the revision that is now known,
+        // unless its fence holds, which wrote the same. Nothing is written to a record that has gone.
+        var reset = lapsed.LastOrDefault(push => push.IsReset && !push.IsFence);
+        if (reset is not null && (onServer is null || holder is { IsReset: true } && holder.Revision == reset.Revision))
+            reset = null;
+
         Preferences.SaveTogether(() =>
         {
             if (holder is not null)
@@ -451,8 +486,18 @@ public sealed partial class CloudDiamondsManager
             else if (onServer is null)
                 foreach (var spend in lapsed.Select(push => push.Spend).OfType<Spend>())
                     (diamondVirtCount, realDiamondCount) = Sum(Balances, spend.Charge);
+            if (reset is not null)
+                (diamondVirtCount, realDiamondCount) = Sum(reset.Balances, Unsent);
             dataSave.Write();
         });
+
+        if (reset is not null)
+        {
+            Log.Info("Diamonds: a reset that did not take effect goes again");
+            var callback = reset.Callback;
+            reset.Callback = null;
+            PushReset(callback ?? OnClearDiamodsCount);
+        }
 
         if (holder is not null)
         {
@@ -477,12 +522,17 @@ public sealed partial class CloudDiamondsManager
     void Answer(Push push, bool inEffect)
     {
         if (push.Spend is { } spend)
-        {
-            var result = inEffect ? UseDiamondsCallbackResult.Success : UseDiamondsCallbackResult.Error;
-            Log.Info($"A spend of {spend.Price} diamonds is settled: {result}");
-            Guard.Run(() => spendSettled.Value?.Invoke(new SettledSpend(spend.Price, spend.Grant, result)));
-        }
+            AnswerSpend(spend, inEffect);
         Tell(push, inEffect);
+    }
+
+    static void AnswerSpend(Spend spend, bool inEffect)
+    {
+        var result = inEffect ? UseDiamondsCallbackResult.Success : UseDiamondsCallbackResult.Error;
+        Log.Info($"A spend of {spend.Price} diamonds is settled: {result}");
+        Guard.Run(() => spendSettled.Value?.Invoke(new SettledSpend(spend.Price, spend.Grant, result)));
+        foreach (var waiting in spend.Waiting)
+            Guard.Run(() => waiting?.Invoke(result));
     }
 
     static void Tell(Push push, bool confirmed)
@@ -492,9 +542,10 @@ public sealed partial class CloudDiamondsManager
         Guard.Run(() => callback?.Invoke(confirmed));
     }
 
-    // A spend waits for its answer, also when it waits behind another push in doubt.
+    // A spend waits for its answer, also when it waits behind another push in doubt; so does a reset.
     bool HasUnansweredSpend =>
-        pushes.Any(push => push.Spend is not null) && pushes.Any(push => push.State == PushState.Unknown);
+        pushes.Any(push => push.Spend is not null || push.IsReset)
+        && pushes.Any(push => push.State == PushState.Unknown);
 
     void SettleSpends() => FindSettledPlayer(static _ => { }, static () => { });
 
@@ -528,7 +579,11 @@ public sealed partial class CloudDiamondsManager
     }
 
     /// <param name="Charge">What the spend took of each balance.</param>
-    sealed record Spend(int Price, SpendGrant? Grant, DiamondAmounts Charge);
+    sealed record Spend(int Price, SpendGrant? Grant, DiamondAmounts Charge)
+    {
+        /// <summary>Later spends for the same pack, which get this one's answer.</summary>
+        public List<Action<UseDiamondsCallbackResult>?> Waiting { get; } = [];
+    }
 
     enum Settlement
     {
@@ -550,6 +605,12 @@ public sealed partial class CloudDiamondsManager
     sealed record Push(DiamondAmounts Balances, DiamondAmounts Carried, Spend? Spend, int Revision, string Write)
     {
         public DiamondAmounts Carried { get; set; } = Carried;
+
+        /// <summary>None once the spend has been answered ahead of its push, by a reset.</summary>
+        public Spend? Spend { get; set; } = Spend;
+
+        /// <summary>Writes the start amount over whatever the server has.</summary>
+        public bool IsReset { get; init; }
 
         public PushState State { get; set; }
 
@@ -583,5 +644,6 @@ sealed record StoredPush(
     int Revision = 0,
     string? Write = null,
     bool Fence = false,
-    int? ChargedReal = null
+    int? ChargedReal = null,
+    bool Reset = false
 );

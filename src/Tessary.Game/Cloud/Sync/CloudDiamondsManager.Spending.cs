@@ -10,9 +10,24 @@ public sealed partial class CloudDiamondsManager
     /// <summary>
     /// Spends virtual diamonds first, then real ones, behind the busy blocker. The balances must be freshly
     /// reconciled. The answer comes when the server is known to have the spend or not, and the grant with it.
+    /// A pack that is open already costs nothing, and a spend for a pack whose spend is in the journal waits for that
+    /// one's answer: the first spend may have been settled by the very reconcile that this one waited for, or may
+    /// still be in doubt from an earlier run.
     /// </summary>
     public void UseDiamonds(int cnt, Action<UseDiamondsCallbackResult>? callback, SpendGrant? grant = null)
     {
+        if (grant is { IsHeld: true })
+        {
+            Log.Info($"A spend of {cnt} diamonds is not charged: its pack is open");
+            callback?.Invoke(UseDiamondsCallbackResult.Success);
+            return;
+        }
+        if (grant?.Pack is not null && pushes.Find(push => push.Spend?.Grant?.Pack == grant.Pack) is { } earlier)
+        {
+            earlier.Spend!.Waiting.Add(callback);
+            return;
+        }
+
         // The disk may have failed while the balances were synced.
         if (!SavingWatch.AllowsCharge())
         {

@@ -134,8 +134,7 @@ public sealed partial class CloudDiamondsManager : NimbraHelper
     public void ClearAllDiamonds()
     {
         ResetBalances();
-        dataSave.Write();
-        UpdateDiamondsCount(OnClearDiamodsCount);
+        PushReset(OnClearDiamodsCount);
     }
 
     /// <summary>A handler for <see cref="UpdateDiamondsCount"/> when a social account has been connected.</summary>

@@ -17,6 +17,9 @@ public sealed record SpendGrant
 
     public static SpendGrant OfBoosters(BoosterType type, int count) => new() { Booster = type, Count = count };
 
+    /// <summary>Whether the player has it already, so that spending on it again would buy nothing.</summary>
+    internal bool IsHeld => Pack is not null && NimbraMain.Instance.BoughtPacks.Contains(Pack);
+
     internal void Give()
     {
         if (Pack is not null)
