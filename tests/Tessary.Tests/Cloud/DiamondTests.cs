@@ -649,6 +649,78 @@ public sealed class DiamondTests : ClientTest
         AssertBalances(225, 0);
     }
 
+    // A spend of 250 takes all 225 earned diamonds and 25 bought ones; 10 are earned and 40 bought while it is under
+    // way. When it is settled, the balances are the server's and what is in no push, or the charge comes back kind by
+    // kind.
+    [Theory]
+    [InlineData("lands", Success, 10, 115)]
+    [InlineData("lands, reply lost", Success, 10, 115)]
+    [InlineData("refused", Error, 235, 140)]
+    [InlineData("lands, killed", Success, 10, 115)]
+    [InlineData("killed, record gone", Error, 235, 140)]
+    public void The_balances_are_right_at_the_moment_that_a_spend_is_settled(
+        string fate,
+        UseDiamondsCallbackResult result,
+        int earned,
+        int bought
+    )
+    {
+        CreateAccount();
+        User.Coins.AddRealDiamonds(100);
+        Game.AwaitAnswers();
+        List<(UseDiamondsCallbackResult, int, int)> settled = [];
+        WatchSettling();
+        Wire.Holding = "PUT";
+        User.Coins.UseDiamonds(250, answers.Add);
+        Game.AwaitAnswers();
+        var push = Wire.Held.Single();
+        if (fate.Contains("killed"))
+        {
+            if (fate == "lands, killed")
+                push.Serve();
+            else
+                Cloud.parseDB.RemovePlayer(Cloud.playerId, isForced: true);
+            Game.AwaitAnswers();
+            Wire.Holding = "GET";
+            Game.Restart(killed: true);
+            WatchSettling();
+        }
+        User.Coins.AddRealDiamonds(40);
+        Game.AwaitAnswers();
+        User.Coins.AddDiamonds(10);
+        Game.AwaitAnswers();
+        switch (fate)
+        {
+            case "lands, killed" or "killed, record gone":
+                Wire.Holding = "PUT";
+                Wire.Held.ForEach(read => read.Deliver());
+                break;
+            case "lands":
+                push.Deliver();
+                break;
+            case "lands, reply lost":
+                push.Serve();
+                push.Answer("{}");
+                break;
+            case "refused":
+                push.Refuse();
+                Game.AwaitAnswers();
+                Wire.Held.Single().Deliver();
+                break;
+        }
+        Heal();
+        AwaitSettling();
+
+        Assert.Equal([(result, earned, bought)], settled);
+
+        // A run's events are its own.
+        void WatchSettling() =>
+            CloudDiamondsManager.SpendSettled += it =>
+                settled.Add(
+                    (it.Result, Cloud.diamondsManager.VirtDiamondsCount, Cloud.diamondsManager.RealDiamondCount)
+                );
+    }
+
     PackData HardCurrencyPack { get; } =
         new()
         {
