@@ -93,6 +93,55 @@ public sealed class WritesBetweenTests
         Assert.Empty(first.Cloud.diamondsManager.Journal.Pushes);
     }
 
+    // The pack's spend is stored or not, its reply is lost and the game killed; the first reads of the next run fail,
+    // so the pack shows closed and the player taps it, and taps it twice more once the connection is back.
+    [Theory, OnLocal, OnShared]
+    public void A_pack_tapped_again_after_a_kill_while_the_first_reads_fail_is_paid_once(BackendKind kind)
+    {
+        foreach (var stored in new[] { true, false })
+            TapAgain(kind, stored);
+    }
+
+    static void TapAgain(BackendKind kind, bool stored)
+    {
+        using var backend = TestBackend.Open(kind);
+        ConcurrentQueue<SettledSpend> settled = [];
+        var losing = new Loss();
+        using var game = Install(
+            backend,
+            () => new LosingHandler(losing, backend.Connect()),
+            null,
+            () => CloudDiamondsManager.SpendSettled += settled.Enqueue
+        );
+        game.Game.Sync();
+
+        losing.Arm(stored);
+        var killed = game.BuyPack("pack", Price);
+        game.Game.StepUntil(() => losing.HasLost, limitSeconds: 60);
+        losing.RefusesReads = true;
+        game.Game.Restart(killed: true);
+        var offline = game.BuyPack("pack", Price);
+        game.Game.AwaitAnswers();
+        Assert.DoesNotContain("pack", game.Cloud.BoughtPacks);
+        losing.RefusesReads = false;
+        var again = game.BuyPack("pack", Price);
+        var andAgain = game.BuyPack("pack", Price);
+        game.Game.AwaitAnswers();
+        game.Game.Sync();
+
+        var why = $"a spend {(stored ? "stored" : "lost")} before the kill, on the {kind} backend";
+        var due = Gamer.StartDiamonds - Price;
+        Assert.True(killed.Count == 0 && offline is [Error], why);
+        Assert.True(again is [Success] && andAgain is [Success], $"{why}: {again.Count} and {andAgain.Count} answers");
+        Assert.Single(settled, it => it.Result == Success);
+        Assert.Contains("pack", game.Cloud.BoughtPacks);
+        Assert.True(
+            (due, due) == (game.Cloud.DiamondCount, Total(backend.Player(game.Cloud.playerId))),
+            $"{why}: {due} due, {game.Cloud.DiamondCount} held, {Total(backend.Player(game.Cloud.playerId))} stored"
+        );
+        Assert.Empty(game.Cloud.diamondsManager.Journal.Pushes);
+    }
+
     static int Total(System.Text.Json.Nodes.JsonObject record) =>
         (int)record["diamonds"]! + (int)record["realDiamonds"]!;
 
@@ -121,7 +170,10 @@ public sealed class WritesBetweenTests
             }
         );
 
-    /// <summary>Loses the reply to the next write of the balances, after the backend has acted on it or before.</summary>
+    /// <summary>
+    /// Loses the reply to the next write of the balances, after the backend has acted on it or before, and fails the
+    /// reads while asked to.
+    /// </summary>
     sealed class Loss
     {
         bool? storeNext;
@@ -144,6 +196,9 @@ public sealed class WritesBetweenTests
         }
 
         public void Lose(bool applied) => (Applied, HasLost) = (applied, true);
+
+        /// <summary>Every read fails, as when the connection is not back yet.</summary>
+        public bool RefusesReads { get; set; }
     }
 
     sealed class LosingHandler(Loss loss, HttpMessageHandler inner) : DelegatingHandler(inner)
@@ -153,6 +208,8 @@ public sealed class WritesBetweenTests
             CancellationToken cancellation
         )
         {
+            if (loss.RefusesReads && request.Method == HttpMethod.Get)
+                throw new HttpRequestException("No connection.", null, HttpStatusCode.BadGateway);
             var body = request.Content is { } content ? await content.ReadAsStringAsync(cancellation) : "";
             if (loss.Take(request, body) is not { } stored)
                 return await base.SendAsync(request, cancellation);
