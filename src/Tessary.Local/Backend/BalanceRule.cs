@@ -1,4 +1,3 @@
-using System.Security.Cryptography;
 using System.Text.Json.Nodes;
 
 namespace Tessary.Local.Backend;
@@ -44,16 +43,7 @@ static class BalanceRule
 
     /// <summary>Refuses the record, as a change has made it of the stored one, or notes its write.</summary>
     /// <param name="stored">The record before the change; none for a new one.</param>
-    /// <param name="byOwner">
-    /// An owner's change of the balances, or of the progress, that names no revision moves that revision on by itself.
-    /// </param>
-    public static void Apply(
-        RecordStore records,
-        string className,
-        JsonObject? stored,
-        JsonObject record,
-        bool byOwner = false
-    )
+    public static void Apply(RecordStore records, string className, JsonObject? stored, JsonObject record)
     {
         if (className != Player)
             return;
@@ -62,20 +52,21 @@ static class BalanceRule
             record.Remove(Writes);
             if (record.Text(Write) is { } first)
             {
+                if (!records.KeepBalanceWrite(record.Text("objectId")!, (int)(record[Revision].Number() ?? 0), first))
+                    throw new BackendError(Conflict, ConflictMessage);
                 record[Writes] = new JsonArray(first);
-                records.KeepBalanceWrite(record.Text("objectId")!, (int)(record[Revision].Number() ?? 0), first);
             }
             return;
         }
-        ApplyBalances(records, stored, record, byOwner);
-        ApplyProgress(stored, record, byOwner);
+        ApplyBalances(records, stored, record);
+        ApplyProgress(stored, record);
     }
 
     /// <summary>The id of the write that made this revision of the player's balances; none if none did.</summary>
     public static string? WriteOf(RecordStore records, string player, int revision) =>
         records.BalanceWrite(player, revision);
 
-    static void ApplyBalances(RecordStore records, JsonObject stored, JsonObject record, bool byOwner)
+    static void ApplyBalances(RecordStore records, JsonObject stored, JsonObject record)
     {
         if (balances.All(member => Same(stored[member], record[member])))
         {
@@ -84,8 +75,6 @@ static class BalanceRule
         }
 
         var next = (stored[Revision].Number() ?? 0) + 1;
-        if (byOwner && Same(stored[Revision], record[Revision]))
-            (record[Revision], record[Write]) = (next, RandomNumberGenerator.GetHexString(12, lowercase: true));
         // An id left over from the stored record, or taken by an earlier write, would prove nothing.
         if (
             record.Text(Write) is not { } write
@@ -100,14 +89,12 @@ static class BalanceRule
     }
 
     // A record without a progress revision is at 0.
-    static void ApplyProgress(JsonObject stored, JsonObject record, bool byOwner)
+    static void ApplyProgress(JsonObject stored, JsonObject record)
     {
         if (Progress.All(member => Same(stored[member], record[member])))
             return;
 
         var next = (stored[ProgressRevision].Number() ?? 0) + 1;
-        if (byOwner && Same(stored[ProgressRevision], record[ProgressRevision]))
-            record[ProgressRevision] = next;
         if (record[ProgressRevision].Number() != next)
             throw new BackendError(Conflict, ProgressConflictMessage);
     }

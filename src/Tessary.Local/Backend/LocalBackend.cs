@@ -30,8 +30,8 @@ public sealed partial class LocalBackend(string folder, TimeProvider time) : Htt
     public List<JsonObject> Records(string className) => Transact(records => records.All(className));
 
     /// <summary>
-    /// Changes a record as the owner of a server could. A change of the balances, or of the progress, moves its
-    /// revision on.
+    /// Changes a record as the owner of a server could, under the rules of any write: a change of the balances, or of
+    /// the progress, names the revision that it makes.
     /// </summary>
     public void Edit(string className, string objectId, JsonObject changes) =>
         Transact(records =>
@@ -41,7 +41,7 @@ public sealed partial class LocalBackend(string folder, TimeProvider time) : Htt
                 className,
                 objectId,
                 changes,
-                record => BalanceRule.Apply(records, className, stored, record, byOwner: true)
+                record => BalanceRule.Apply(records, className, stored, record)
             );
         });
 

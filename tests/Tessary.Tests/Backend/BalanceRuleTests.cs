@@ -133,26 +133,58 @@ public sealed class BalanceRuleTests
         Assert.Equal("w0 w1 w2 w3 none", string.Join(" ", told));
     }
 
-    [FactOnShared]
-    public void The_owners_write_of_a_balance_names_a_new_write_too()
+    // The owner of a server writes under the rules of any write: through the shared server's master key, or by an
+    // edit of the game's own backend.
+    [Theory, OnLocal, OnShared]
+    public void The_owners_write_of_the_balances_or_the_progress_names_the_revision_that_it_makes(BackendKind kind)
     {
-        using var backend = new SharedTestBackend();
-        var player = backend.Create("Player", "{'diamonds':100,'realDiamonds':0}");
-        var path = $"classes/Player/{player}";
-
-        string[] answers =
+        using var backend = TestBackend.Open(kind);
+        var player = backend.Create("Player", "{'diamonds':100,'realDiamonds':0,'packsProgress':{'p1':{'l1':1}}}");
+        (string Body, string Answer)[] writes =
         [
-            .. new[]
-            {
-                "{'diamonds':90,'diamondsRevision':1}",
-                "{'diamonds':90,'diamondsRevision':1,'diamondsWrite':'owner'}",
-                "{'diamonds':80,'diamondsRevision':2}",
-                "{'diamonds':80,'diamondsRevision':2,'diamondsWrite':'owner'}",
-            }.Select(body => Outcome(backend.SendAsOwner("PUT", path, body))),
+            ("{'diamonds':90}", Conflict),
+            ("{'diamonds':90,'diamondsRevision':1}", Conflict),
+            ("{'diamonds':90,'diamondsRevision':1,'diamondsWrite':'owner'}", "ok"),
+            ("{'diamonds':80,'diamondsRevision':2}", Conflict),
+            ("{'diamonds':80,'diamondsRevision':2,'diamondsWrite':'owner'}", Conflict),
+            ("{'packsProgress':{'p1':{'l1':2}}}", ProgressConflict),
+            ("{'packsProgress':{'p1':{'l1':2}},'progressRevision':1}", "ok"),
+            ("{'sessionsCount':3,'packsProgress':{'p1':{'l1':2}}}", "ok"),
         ];
 
-        Assert.Equal([Conflict, "ok", Conflict, Conflict], answers);
-        Assert.Equal((90, 0, 1, "owner"), Balances(backend.Player(player)));
+        Assert.Equal(writes.Select(write => write.Answer), writes.Select(write => AsOwner(write.Body)));
+        var stored = backend.Player(player);
+        Assert.Equal((90, 0, 1, "owner"), Balances(stored));
+        Assert.Equal(1, Progress(stored).Item5);
+
+        string AsOwner(string body)
+        {
+            if (backend is SharedTestBackend shared)
+                return Outcome(shared.SendAsOwner("PUT", $"classes/Player/{player}", body));
+            using var owner = ((LocalTestBackend)backend).Connect();
+            try
+            {
+                owner.Edit("Player", player, JsonNode.Parse(body.Replace('\'', '"'))!.AsObject());
+                return "ok";
+            }
+            catch (BackendError refused)
+            {
+                return refused.ToJson().ToJsonString();
+            }
+        }
+    }
+
+    // The table keeps the write of each revision for good, also across a record that is made again under its id.
+    [Fact]
+    public void A_new_record_that_names_a_write_already_kept_is_refused()
+    {
+        using var backend = new LocalTestBackend();
+        var player = backend.Create("Player", "{'diamonds':100,'diamondsRevision':0,'diamondsWrite':'w0'}");
+        using var records = new RecordStore(backend.PathOf("backend.db"), TimeProvider.System, _ => { });
+        var again = JsonNode.Parse($$"""{"objectId":"{{player}}","diamondsRevision":0,"diamondsWrite":"w0"}""")!;
+
+        var refused = Assert.Throws<BackendError>(() => BalanceRule.Apply(records, "Player", null, again.AsObject()));
+        Assert.Equal((409, Conflict), (refused.Code, refused.ToJson().ToJsonString()));
     }
 
     [Theory, OnLocal, OnShared]
@@ -205,34 +237,6 @@ public sealed class BalanceRuleTests
         var (packs, stars, bought, boughtPaid, revision) = Progress(stored);
         Assert.True(JsonNode.DeepEquals(JsonNode.Parse("""{"p1":{"l1":3},"p2":{"l1":1}}"""), packs), $"{packs}");
         Assert.Equal(("""["p1-1"]""", """["p3"]""", null, 3), (stars, bought, boughtPaid, revision));
-    }
-
-    [Fact]
-    public void An_owners_edit_that_names_no_revision_moves_the_one_of_what_it_changes()
-    {
-        using var backend = new LocalTestBackend();
-        var player = backend.Create("Player", "{'diamonds':100,'realDiamonds':0,'packsProgress':{'p1':{'l1':1}}}");
-        using var owner = backend.Connect();
-        void Edit(string changes) =>
-            owner.Edit("Player", player, JsonNode.Parse(changes.Replace('\'', '"'))!.AsObject());
-        (int, int) Revisions()
-        {
-            var stored = backend.Player(player);
-            return (Balances(stored).Item3, Progress(stored).Item5);
-        }
-
-        Edit("{'packsProgress':{'p1':{'l1':2}}}");
-        Assert.Equal((0, 1), Revisions());
-        Edit("{'diamonds':50,'boughtPacks':['p2']}");
-        Assert.Equal((1, 2), Revisions());
-        Edit("{'sessionsCount':3,'packsProgress':{'p1':{'l1':2}}}");
-        Assert.Equal((1, 2), Revisions());
-        Edit("{'progressRevision':3}");
-        Assert.Equal((1, 3), Revisions());
-
-        var stale = Assert.Throws<BackendError>(() => Edit("{'boughtPacks':['p3'],'progressRevision':2}"));
-        Assert.Equal((409, ProgressConflict), (stale.Code, stale.ToJson().ToJsonString()));
-        Assert.Equal("""["p2"]""", Progress(backend.Player(player)).Item3);
     }
 
     [Theory, OnLocal, OnShared]

@@ -73,8 +73,23 @@ public abstract class ClientTest : IDisposable
         return reply.Content.ReadAsStringAsync().Result;
     }
 
-    protected void EditPlayer(string changes) =>
-        Backend.Edit("Player", Cloud.playerId, JsonNode.Parse(changes)!.AsObject());
+    /// <summary>
+    /// Changes the record as its owner would, naming the next revision of the balances, with an id of its own, and of
+    /// the progress where the change sets them and names none.
+    /// </summary>
+    protected void EditPlayer(string changes)
+    {
+        var edit = JsonNode.Parse(changes)!.AsObject();
+        var stored = Player;
+        if ((edit.ContainsKey("diamonds") || edit.ContainsKey("realDiamonds")) && !edit.ContainsKey("diamondsRevision"))
+        {
+            edit["diamondsRevision"] = ((int?)stored["diamondsRevision"] ?? 0) + 1;
+            edit["diamondsWrite"] = Guid.NewGuid().ToString("N");
+        }
+        if (BackendClasses.Packaged.Progress.Any(edit.ContainsKey) && !edit.ContainsKey("progressRevision"))
+            edit["progressRevision"] = ((int?)stored["progressRevision"] ?? 0) + 1;
+        Backend.Edit("Player", Cloud.playerId, edit);
+    }
 
     protected IEnumerable<string> Logged(LogType type) =>
         Game.LogEntries.Where(it => it.Type == type).Select(it => it.Message);
