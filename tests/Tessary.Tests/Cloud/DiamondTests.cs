@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Tessary.Game.AppCore.Models;
+using Tessary.Game.Cloud.Records;
 using Tessary.Game.Cloud.Sync;
 using Tessary.Game.Puzzle.Content;
 using static Tessary.Game.Cloud.Sync.UseDiamondsCallbackResult;
@@ -528,6 +529,30 @@ public sealed class DiamondTests : ClientTest
         var waits = readAt.Zip(readAt.Skip(1), (earlier, later) => later - earlier).ToList();
         Assert.True(waits.Count >= 4, $"reads at {string.Join(", ", readAt)}");
         Assert.All(waits.Zip(waits.Skip(1)), pair => Assert.InRange(pair.Second, Math.Min(pair.First * 2, 60) - 2, 62));
+    }
+
+    // The balances are taken over from the record, and the game is killed before a reconcile has added the pending
+    // diamonds to them; it starts again with its reads failing, and spends at once.
+    [Fact]
+    public void Pending_diamonds_that_a_take_over_left_out_outlive_a_kill_before_the_reconcile()
+    {
+        CreateAccountWithAnEarningAndAPurchasePending();
+        Cloud.diamondsManager.TakeOver(new PlayerData { Diamonds = 225, RealDiamonds = 0 });
+        Preferences.Save();
+        Wire.Holding = "GET";
+        Game.Restart(killed: true);
+        while (Wire.Held.Count > 0)
+        {
+            Wire.Held.ForEach(read => read.Refuse());
+            Game.AwaitAnswers();
+        }
+        Wire.Holding = null;
+        Cloud.UseDiamonds(25, answers.Add);
+        Game.AwaitAnswers();
+        Game.Sync();
+
+        Assert.Equal([Success], answers);
+        AssertBalances(205, 7);
     }
 
     // The first spend may have landed before the kill or not; the reads that would tell fail at the start, so the

@@ -24,7 +24,7 @@ public sealed partial class CloudDiamondsManager
         }
         if (grant?.Pack is not null && pushes.Find(push => push.Spend?.Grant?.Pack == grant.Pack) is { } earlier)
         {
-            earlier.Spend!.Waiting.Add(callback);
+            earlier.Spend!.Waiters.Add(callback);
             return;
         }
 

@@ -153,6 +153,7 @@ public sealed partial class CloudDiamondsManager : NimbraHelper
             realDiamondCount = record.RealDiamonds;
             leftOutByTakeOver = leftOutByTakeOver with { Real = extraRealDiamondCount };
         }
+        dataSave.Write();
     }
 
     void Add(int amount, ref int balance, ref int pending)
