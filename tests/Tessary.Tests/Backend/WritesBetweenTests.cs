@@ -142,6 +142,48 @@ public sealed class WritesBetweenTests
         Assert.Empty(game.Cloud.diamondsManager.Journal.Pushes);
     }
 
+    // The player clears the diamonds while a spend's push is in doubt, stored or not: the spend is answered once,
+    // with no grant, and the clear holds on the device and in the backend.
+    [Theory, OnLocal, OnShared]
+    public void Clearing_the_diamonds_while_a_spend_is_in_doubt_answers_it_once_and_clears(BackendKind kind)
+    {
+        foreach (var stored in new[] { true, false })
+            ClearWhileInDoubt(kind, stored);
+    }
+
+    static void ClearWhileInDoubt(BackendKind kind, bool stored)
+    {
+        using var backend = TestBackend.Open(kind);
+        ConcurrentQueue<SettledSpend> settled = [];
+        var losing = new Loss();
+        using var game = Install(
+            backend,
+            () => new LosingHandler(losing, backend.Connect()),
+            null,
+            () => CloudDiamondsManager.SpendSettled += settled.Enqueue
+        );
+        game.Game.Sync();
+
+        losing.Arm(stored);
+        var answers = game.BuyPack("pack", Price);
+        game.Game.StepUntil(() => losing.HasLost, limitSeconds: 60);
+        game.User.Coins.Clear();
+        game.Game.AwaitAnswers();
+        game.Game.StepSeconds(11);
+        game.Game.Sync();
+
+        var why = $"a spend {(stored ? "stored" : "lost")} and a clear, on the {kind} backend";
+        var record = backend.Player(game.Cloud.playerId);
+        Assert.True(answers is [Error], $"{why}: {string.Join(", ", answers)}");
+        Assert.Equal([Error], settled.Select(it => it.Result));
+        Assert.DoesNotContain("pack", game.Cloud.BoughtPacks);
+        Assert.True(
+            (Gamer.StartDiamonds, Gamer.StartDiamonds) == (game.Cloud.DiamondCount, Total(record)),
+            $"{why}: {game.Cloud.DiamondCount} held, {Total(record)} stored"
+        );
+        Assert.Empty(game.Cloud.diamondsManager.Journal.Pushes);
+    }
+
     static int Total(System.Text.Json.Nodes.JsonObject record) =>
         (int)record["diamonds"]! + (int)record["realDiamonds"]!;
 
