@@ -76,7 +76,7 @@ function paths() {
     const refusal = isEncoded(address)
       ? new Refusal(107, encodedPath)
       : unusedRoutes.has(routeOf(request.path))
-        ? new Refusal(107, `cannot route ${request.method} ${request.path}`)
+        ? new Refusal(107, `cannot route ${request.method} ${address}`)
         : undefined;
     if (refusal === undefined) return next();
     response.status(400).json({ code: refusal.code, error: refusal.message });

@@ -134,6 +134,9 @@ public sealed class ServerProcessTests : IDisposable
             ("PUT", $"classes/Player/{player}", "{'sessionsCount':1e300}"),
             ("POST", "classes/Device", $"{{'uniqueId':'{secret}{Incompressible(9000)}'}}"),
             ("GET", $"schemas?uniqueId={secret}", ""),
+            ("POST", "classes%2FPlayer", "{}"),
+            ("POST", "requestPasswordReset", $"{{'email':'{secret}@example.org'}}"),
+            ("POST", "verificationEmailRequest", $"{{'email':'{secret}@example.org'}}"),
             ("POST", "functions/isGDPR", $"{{'a':'{new string('x', 1 << 20)}'}}"),
             // Refused by the database itself.
             ("PUT", $"classes/Player/{player}", $"{{'diamonds':1,'diamondsRevision':9,'diamondsWrite':'{secret}'}}"),
