@@ -6,7 +6,13 @@ const path = require("node:path");
 const Layer = require("router/lib/layer");
 const { declaration } = require("./classes");
 const { mostMembers } = require("./limits");
-const { Refusal, isEncoded, encodedPath, unusedRoutes, routeOf } = require("./values");
+const {
+  Refusal,
+  isEncoded,
+  encodedPath,
+  unusedRoutes,
+  routeOf,
+} = require("./values");
 
 const readable = new Set(declaration.classes.filter(({ clientMay }) => clientMay.includes("get")).map(({ name }) => name));
 const findRoute = new Layer("/classes/:className", {}, () => {});
