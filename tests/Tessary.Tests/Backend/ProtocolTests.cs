@@ -643,8 +643,8 @@ public sealed class ProtocolTests
         );
         Assert.Equal(3, sent.Json.AsArray().Count(item => item?["success"] is not null));
 
-        int Moved(string deviceId, string newId) =>
-            (int)
+        int? Moved(string deviceId, string newId) =>
+            (int?)
                 backend.Send("POST", "functions/updateConsent", $"{{'deviceId':'{deviceId}','newId':'{newId}'}}").Json[
                     "result"
                 ]!;

@@ -119,17 +119,17 @@ public sealed class CrowdingTests(ITestOutputHelper output)
             using var client = server.ClientFrom($"127.0.2.{index + 1}");
             var created = Enumerable.Range(0, 12).Sum(_ => Created(client, path, body));
             if (created != kept)
-                findings.Add($"{path} {body}: {created} of 12 kept, where {kept} may be");
+                findings.Add($"{path} {body}: 12 requests created {created}, where {kept} may be");
         }
         Assert.True(findings.Count == 0, string.Join("\n", findings));
 
         static int Created(HttpClient client, string path, string body)
         {
             using var reply = Attacks.SendAsItStands(client, path, body);
-            var answer = System.Text.Json.Nodes.JsonNode.Parse(reply.Content.ReadAsStringAsync().Result);
-            return reply.StatusCode == HttpStatusCode.Created ? 1
-                : answer is System.Text.Json.Nodes.JsonArray items ? items.Count(item => item?["success"] is not null)
-                : 0;
+            if (reply.StatusCode != HttpStatusCode.OK)
+                return reply.StatusCode == HttpStatusCode.Created ? 1 : 0;
+            var items = System.Text.Json.Nodes.JsonNode.Parse(reply.Content.ReadAsStringAsync().Result)!.AsArray();
+            return items.Count(item => item?["success"] is not null);
         }
     }
 
