@@ -121,6 +121,8 @@ public sealed class ServerProcessTests : IDisposable
             ("POST", "classes/X%0Aerror:%20Refused:%20FORGED", "{}"),
             ("POST", "classes/X%0Derror:%20Refused:%20FORGED", "{}"),
             ("POST", "functions/a%0Aerror:%20Refused:%20FORGED", "{}"),
+            // An encoded path is refused before any reason quotes it; a body's text still may be quoted.
+            ("POST", "classes/Victories", "{'b_skip':{'__op':'x\\nerror: Refused: FORGED'}}"),
             (
                 "POST",
                 "batch",
