@@ -16,7 +16,7 @@ const conflictMessage = "The balances have moved on: read the record and write a
 const conflictState = "TS409";
 const progressConflictMessage = "The progress has moved on: read the record and write again.";
 const progressConflictState = "TS410";
-const { largestBalance, keptWrites } = declaration;
+const { largestBalance, keptWrites, largestNumber } = declaration;
 const wholeBatchRefused = "An item of the batch was refused, and so nothing of the batch was kept.";
 
 // The members of the two rules. The list of the last write ids is the database's own.
@@ -109,6 +109,27 @@ BEGIN
 END $$;
 `;
 
+// The Number members that a client may change, and so add to. values.js bounds a value and an Increment's amount, and
+// the database the sum that it makes of one, which would otherwise pass the largest number that both backends keep.
+const counted = declaration.classes
+  .filter(({ clientMay }) => clientMay.includes("update"))
+  .flatMap(({ name, fields }) =>
+    Object.entries(fields)
+      .filter(([, kind]) => kind === "Number")
+      .map(([member]) => [name, member]),
+  );
+
+/** The bounds of every such member, constraints of its table like those of the balances. */
+function numberBounds() {
+  const bounds = counted.map(
+    ([table, member]) => `IF NOT EXISTS (SELECT FROM pg_constraint WHERE conname = '${table}_${member}_range') THEN
+    ALTER TABLE "${table}" ADD CONSTRAINT "${table}_${member}_range"
+      CHECK ("${member}" BETWEEN -${largestNumber} AND ${largestNumber}) NOT VALID;
+  END IF;`,
+  );
+  return `DO $$\nBEGIN\n  ${bounds.join("\n  ")}\nEND $$;`;
+}
+
 /** What the database says of a write that breaks the rule, in the protocol's terms. */
 function translate(error) {
   if (error?.code === conflictState) return new Parse.Error(conflict, conflictMessage);
@@ -116,6 +137,9 @@ function translate(error) {
   const bounds = /^player_(\w+)_bounds$/.exec(error?.constraint ?? "");
   if (error?.code === "23514" && bounds)
     return new Parse.Error(142, `${bounds[1]} must be a whole number from 0 to ${largestBalance}.`);
+  const range = counted.find(([table, member]) => error?.constraint === `${table}_${member}_range`);
+  if (error?.code === "23514" && range)
+    return new Parse.Error(111, `${range[1]} must be a number from -${largestNumber} to ${largestNumber}.`);
   return error;
 }
 
@@ -157,7 +181,7 @@ class BalanceStorage extends PostgresStorageAdapter {
 
   /** Installs the rules on the Player table, which the server creates as it starts. Several processes may race. */
   installRule() {
-    return this._client.tx((transaction) => transaction.multi(setUp));
+    return this._client.tx((transaction) => transaction.multi(setUp + numberBounds()));
   }
 }
 
@@ -173,4 +197,7 @@ function checkSave(record) {
       throw new Parse.Error(142, `${member} can only be given a value.`);
 }
 
-module.exports = { BalanceStorage, checkSave, conflict, writeOf };
+/** The database, for a cloud function's statement of its own. */
+const database = () => storage._client;
+
+module.exports = { BalanceStorage, checkSave, conflict, writeOf, database };

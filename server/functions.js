@@ -53,6 +53,19 @@ Parse.Cloud.define("removeDevice", (request) => remove("Device", text(request, "
 
 Parse.Cloud.define("removePlayer", (request) => remove("Player", text(request, "playerId")));
 
+// After a social log-out the device goes on with a new player, and its consent records go with it. One statement, by
+// the index of the records' device, moves them all however many the device has made.
+Parse.Cloud.define("updateConsent", async (request) => {
+  const [device, player] = [text(request, "deviceId"), text(request, "newId")];
+  return balances.database().result(
+    `UPDATE "Consent" SET "playerId" = $2, "updatedAt" = now()
+     WHERE "deviceId" = $1 AND "playerId" IS DISTINCT FROM $2
+       AND EXISTS (SELECT FROM "Device" WHERE "objectId" = $1) AND EXISTS (SELECT FROM "Player" WHERE "objectId" = $2)`,
+    [device, player],
+    (result) => result.rowCount,
+  );
+});
+
 // Which write made a revision of a player's balances: a device settles a write of its own by it.
 Parse.Cloud.define("balanceWrite", (request) => {
   const revision = request.params.revision;

@@ -8,7 +8,7 @@ const { GridFSBucketAdapter } = require("parse-server/lib/Adapters/Files/GridFSB
 const { definitions } = require("./classes");
 const limits = require("./limits");
 const { guard } = require("./values");
-const { requests } = require("./requests");
+const { requests, paths } = require("./requests");
 const { BalanceStorage } = require("./balances");
 const { refusals, isAnswering, escaped } = require("./refusals");
 
@@ -144,6 +144,7 @@ async function start() {
   // this port.
   app.set("trust proxy", 1);
   app.use(refusals((line) => console.error(`error: ${line}`)));
+  app.use(mountPath, paths());
   app.get(`${mountPath}/health`, health);
   app.use(mountPath, server.app);
   // The server hands on an error that it has answered and logged, such as a refusal of a route for the master key

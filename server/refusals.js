@@ -1,10 +1,16 @@
 // The log's account of what clients were refused: one line for each request, whatever refused it, with its status,
 // code and reason. A client can be refused as often as it likes, so a refusal costs the log one line, and nothing that
 // a client sent can start a line of its own: control characters are written as escapes, and a reason is cut short.
+// Past a few lines a second from one address, one line a second counts the rest, so that the log grows by a bounded
+// amount whatever a client sends.
 const { AsyncLocalStorage } = require("node:async_hooks");
 const { STATUS_CODES } = require("node:http");
 
 const longestReason = 200;
+// The lines of one address in a second, the game's few refusals among them; its other refusals are only counted.
+const linesPerSecond = 5;
+// The server's own address, which the limits for each address don't count either.
+const own = "127.0.0.1";
 // Whether the server is answering a request, for the logger to tell a refusal's own notes from the server's.
 const answering = new AsyncLocalStorage();
 
@@ -49,11 +55,34 @@ function parsed(body) {
 }
 
 /**
+ * Writes a line for each of an address's first refusals in a second, and at the end of the second one line for the
+ * rest of each address that had more.
+ */
+function bounded(write) {
+  let thisSecond = new Map();
+  let clock;
+  const tick = () => {
+    for (const count of thisSecond.values())
+      if (count > linesPerSecond) write(`Refused: ${count - linesPerSecond} more requests of one address in a second`);
+    if (thisSecond.size === 0) clock = clearInterval(clock);
+    thisSecond = new Map();
+  };
+  return (address, line) => {
+    if (address === own) return write(line);
+    clock ??= setInterval(tick, 1000).unref();
+    const count = (thisSecond.get(address) ?? 0) + 1;
+    thisSecond.set(address, count);
+    if (count <= linesPerSecond) write(line);
+  };
+}
+
+/**
  * Express middleware that writes one line for each answer that refuses a request, or some items of a batch, once it
  * has been sent. Whatever the server logs itself while it answers is left to the logger, which keeps only faults.
  * @param write Writes a line.
  */
 function refusals(write) {
+  const note = bounded(write);
   return (request, response, next) => {
     let answer;
     const { json, end } = response;
@@ -67,7 +96,7 @@ function refusals(write) {
     };
     response.once("finish", () => {
       const refusal = refusalIn(response.statusCode, answer);
-      if (refusal !== undefined && response.statusCode < 500) write(`Refused: ${refusal}`);
+      if (refusal !== undefined && response.statusCode < 500) note(request.ip, `Refused: ${refusal}`);
     });
     answering.run(true, next);
   };

@@ -6,7 +6,13 @@ const path = require("node:path");
 const Layer = require("router/lib/layer");
 const { declaration } = require("./classes");
 const { mostMembers } = require("./limits");
-const { Refusal } = require("./values");
+const {
+  Refusal,
+  isEncoded,
+  encodedPath,
+  unusedRoutes,
+  routeOf,
+} = require("./values");
 
 const readable = new Set(declaration.classes.filter(({ clientMay }) => clientMay.includes("get")).map(({ name }) => name));
 const findRoute = new Layer("/classes/:className", {}, () => {});
@@ -65,6 +71,25 @@ function batchFinds(batch, prefix) {
 }
 
 /**
+ * Express middleware in front of the server's whole app, before its limits read the path: refuses an address whose
+ * path is percent-encoded, which the limits would read as it stands and the router would decode, so that a class's
+ * caps would count another path than the one served; and the routes that the game does not use and the server fails
+ * on, having no mail to send. The game encodes no path.
+ */
+function paths() {
+  return (request, response, next) => {
+    const [address] = request.originalUrl.split("?", 1);
+    const refusal = isEncoded(address)
+      ? new Refusal(107, encodedPath)
+      : unusedRoutes.has(routeOf(request.path))
+        ? new Refusal(107, `cannot route ${request.method} ${address}`)
+        : undefined;
+    if (refusal === undefined) return next();
+    response.status(400).json({ code: refusal.code, error: refusal.message });
+  };
+}
+
+/**
  * Express middleware for the server's own app, after the body is read and the caller's keys are known. A refusal's
  * line is written as it is answered (refusals.js).
  */
@@ -87,4 +112,4 @@ function requests() {
   };
 }
 
-module.exports = { requests };
+module.exports = { requests, paths };

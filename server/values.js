@@ -172,6 +172,19 @@ function checkSave(className, body) {
   }
 }
 
+/**
+ * Whether a path is percent-encoded. The server's limits read a path as it stands and its router decodes it, so that
+ * an encoded class name would be served without being counted as that class's; the game never encodes one.
+ */
+const isEncoded = (address) => address.includes("%");
+const encodedPath = "An address may not be percent-encoded.";
+
+// Routes that the game does not use, and on which the server fails, having no mail to send.
+const unusedRoutes = new Set(["/requestpasswordreset", "/verificationemailrequest"]);
+
+/** A path as the router matches it: in any case, with or without a trailing slash and with `//` or `.` in it. */
+const routeOf = (address) => path.posix.normalize(`/${address}`).replace(/(.)\/+$/, "$1").toLowerCase();
+
 const routes = new Map([
   ["POST", new Layer("/classes/:className", {}, () => {})],
   ["PUT", new Layer("/classes/:className/:objectId", {}, () => {})],
@@ -206,6 +219,7 @@ function batchSaves(batch, apiPrefix) {
   if (!isMap(batch) || !Array.isArray(batch.requests)) return [];
   return batch.requests.flatMap((item) => {
     if (!isMap(item) || typeof item.path !== "string" || !item.path.startsWith(apiPrefix)) return [];
+    if (isEncoded(item.path)) refuse(107, encodedPath);
     const routablePath = path.posix.join("/", item.path.slice(apiPrefix.length));
     // The server looks for a batch in a batch by its exact path, and would run one at "/batch/".
     if (batchRoute.match(routablePath)) refuse(107, "nested batch requests are not allowed");
@@ -246,7 +260,8 @@ function checkRoutes(batch, apiPrefix) {
   router ??= ParseServer.promiseRouter({});
   for (const { method, path: address } of requests) {
     const routablePath = path.posix.join("/", address.slice(apiPrefix.length));
-    if (!router.match(method, routablePath)) refuse(107, `cannot route ${method} ${routablePath}`);
+    if (!router.match(method, routablePath) || unusedRoutes.has(routeOf(routablePath)))
+      refuse(107, `cannot route ${method} ${routablePath}`);
   }
   return true;
 }
@@ -280,4 +295,4 @@ function guard() {
   };
 }
 
-module.exports = { guard, checkSave, Refusal };
+module.exports = { guard, checkSave, Refusal, isEncoded, encodedPath, unusedRoutes, routeOf };

@@ -14,6 +14,9 @@ public sealed partial class LocalBackend
 
     const int LargestBatch = 50;
 
+    /// <summary>The game never encodes a path; the server refuses one, whose limits would read it as another.</summary>
+    static BackendError EncodedPath => BackendError.BadRequest("An address may not be percent-encoded.");
+
     static BackendClasses Classes => BackendClasses.Packaged;
 
     (HttpStatusCode Status, JsonNode Answer) Route(RecordStore records, string method, string address, JsonNode? sent)
@@ -214,6 +217,8 @@ public sealed partial class LocalBackend
             {
                 if (request is not JsonObject item || item.Text("path") is not { } to || !to.StartsWith("/parse"))
                     continue;
+                if (to.Contains('%'))
+                    throw EncodedPath;
                 var steps = to["/parse".Length..].Split('?')[0].Split('/', StringSplitOptions.RemoveEmptyEntries);
                 if (steps is ["batch"])
                     throw BackendError.BadRequest("nested batch requests are not allowed");

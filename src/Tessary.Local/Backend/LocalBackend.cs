@@ -50,6 +50,9 @@ public sealed partial class LocalBackend(string folder, TimeProvider time) : Htt
         CancellationToken cancellation
     )
     {
+        // As the server does before anything else, whose limits would count an encoded path as another.
+        if (request.RequestUri!.AbsolutePath.Contains('%'))
+            return Reply(HttpStatusCode.BadRequest, EncodedPath.ToJson());
         if (
             !request.Headers.TryGetValues("X-Parse-Application-Id", out var ids)
             || ids.SingleOrDefault() != ApplicationId

@@ -10,6 +10,8 @@ namespace Tessary.Local.Backend;
 /// <summary>The records of every class, each a JSON object, in one SQLite table.</summary>
 sealed class RecordStore(string path, TimeProvider time, Action<string> warn) : IDisposable
 {
+    static long LargestNumber => BackendClasses.Packaged.LargestNumber;
+
     const string IdLetters = "ABCDEFGHIJKLMNOPQRSTUVWXYZabcdefghijklmnopqrstuvwxyz0123456789";
 
     readonly SqliteConnection connection = SqliteFile.Open(
@@ -183,9 +185,14 @@ sealed class RecordStore(string path, TimeProvider time, Action<string> warn) : 
                     record[name] = Stored(value);
                     continue;
                 case "Increment":
+                    // The amount is within the largest number, but the sum is kept to it too, as the server's
+                    // database keeps it.
                     var sum = Number(record[name] ?? 0, name) + Number(value["amount"], name);
-                    if (!double.IsFinite(sum))
-                        throw new BackendError(111, "A number must be finite");
+                    if (!(Math.Abs(sum) <= LargestNumber))
+                        throw new BackendError(
+                            111,
+                            $"{name} must be a number from -{LargestNumber} to {LargestNumber}."
+                        );
                     (record[name], results[name]) = (Number(sum), Number(sum));
                     continue;
                 case var operation and ("Add" or "AddUnique" or "Remove"):

@@ -267,6 +267,18 @@ public sealed class HostileRequestTests
         yield return Batch(Victory, "{'method':'DELETE','path':'/parse/classes/Player/@player'}");
         yield return Batch(Victory, "{'method':'PUT','path':'/parse/classes/Player/nobody','body':{}}");
         yield return Batch(Victory, "{'method':'POST','path':'/parse/functions/removePlayer','body':{'playerId':5}}");
+        // An address that the server's limits would read as another path than its router serves, and the routes that
+        // the game doesn't use on which the server failed.
+        yield return Json("POST", "classes%2FPlayer", "{}");
+        yield return Json("POST", "classes/Player%2F", "{}");
+        yield return Batch("{'method':'POST','path':'/parse/classes/%50layer','body':{}}");
+        yield return Batch(Victory, "{'method':'POST','path':'/parse/%63lasses/Device','body':{}}");
+        foreach (var route in new[] { "requestPasswordReset", "verificationEmailRequest" })
+        {
+            yield return Json("POST", route, "{'email':'player@example.org'}");
+            yield return Json("POST", $"{route.ToUpperInvariant()}/", "{'email':'player@example.org'}");
+            yield return Batch($"{{'method':'POST','path':'/parse/{route}','body':{{'email':'player@example.org'}}}}");
+        }
         yield return Json("POST", "batch", "{'requests':{}}");
         yield return Json("POST", "batch", "{}");
         yield return Json("POST", "batch", "{'requests':[]}");

@@ -587,6 +587,80 @@ public sealed class ProtocolTests
         Assert.All(SharedTestBackend.Sent, process => Assert.InRange(process.Value, Changes, int.MaxValue));
     }
 
+    // Both backends keep a Number member within the largest number, and the database of the shared server adds the
+    // amount to the stored value itself: so the sum is bounded where it is made.
+    [Theory, OnLocal, OnShared]
+    public void An_increment_whose_sum_passes_the_largest_number_is_refused_and_the_member_kept(BackendKind kind)
+    {
+        using var backend = TestBackend.Open(kind);
+        var largest = BackendClasses.Packaged.LargestNumber;
+        var player = backend.Create("Player", $"{{'sessionsCount':{largest - 1}}}");
+        var refusal = $$"""{"code":111,"error":"sessionsCount must be a number from -{{largest}} to {{largest}}."}""";
+        (long Amount, long Kept)[] increments =
+        [
+            (10, largest - 1),
+            (1, largest),
+            (1, largest),
+            (-largest, 0),
+            (-largest, -largest),
+            (-1, -largest),
+        ];
+
+        foreach (var (amount, kept) in increments)
+        {
+            var body = $"{{'sessionsCount':{{'__op':'Increment','amount':{amount}}}}}";
+            var answer = backend.Send("PUT", $"classes/Player/{player}", body);
+            var stored = (long)backend.Player(player)["sessionsCount"]!;
+            Assert.Equal(kept, stored);
+            if (answer.Status == HttpStatusCode.OK)
+                Assert.Equal(kept, (long)answer.Json["sessionsCount"]!);
+            else
+                Assert.Equal((HttpStatusCode.BadRequest, refusal), (answer.Status, answer.Json.ToJsonString()));
+        }
+        var batch = backend.Send(
+            "POST",
+            "batch",
+            $"{{'requests':[{{'method':'PUT','path':'/parse/classes/Player/{player}','body':{{'sessionsCount':{{'__op':'Increment','amount':-1}}}}}}]}}"
+        );
+        Assert.Equal(refusal, batch.Json[0]!["error"]!.ToJsonString());
+        Assert.Equal(-largest, (long)backend.Player(player)["sessionsCount"]!);
+    }
+
+    [Theory, OnLocal, OnShared]
+    public void After_a_social_log_out_the_consent_records_of_a_device_follow_it_to_its_new_player(BackendKind kind)
+    {
+        using var backend = TestBackend.Open(kind);
+        var (before, after) = (backend.Create("Player", "{}"), backend.Create("Player", "{}"));
+        var device = backend.Create("Device", $"{{'playerId':{PointerTo(before)}}}");
+        var other = backend.Create("Device", $"{{'playerId':{PointerTo(before)}}}");
+        string Consent(string by) =>
+            "{'method':'POST','path':'/parse/classes/Consent','body':{'type':'personalisedAds','accepted':true,"
+            + $"'playerId':{PointerTo(before)},'deviceId':{{'__type':'Pointer','className':'Device','objectId':'{by}'}}}}}}";
+        var sent = backend.Send(
+            "POST",
+            "batch",
+            $"{{'requests':[{Consent(device)},{Consent(device)},{Consent(other)}]}}"
+        );
+        Assert.Equal(3, sent.Json.AsArray().Count(item => item?["success"] is not null));
+
+        int? Moved(string deviceId, string newId) =>
+            (int?)
+                backend.Send("POST", "functions/updateConsent", $"{{'deviceId':'{deviceId}','newId':'{newId}'}}").Json[
+                    "result"
+                ]!;
+        Assert.Equal(0, Moved(device, "nobody"));
+        Assert.Equal(0, Moved("nobody", after));
+        Assert.Equal(2, Moved(device, after));
+        Assert.Equal(0, Moved(device, after));
+        Assert.Equal([device, device], DevicesOf(after));
+        Assert.Equal([other], DevicesOf(before));
+        var refused = backend.Send("POST", "functions/updateConsent", "{'deviceId':5,'newId':''}");
+        Assert.Equal((HttpStatusCode.BadRequest, 142), (refused.Status, (int)refused.Json["code"]!));
+
+        List<string> DevicesOf(string player) =>
+            [.. backend.RecordsOf(player, "Consent").Select(consent => (string)consent["deviceId"]!["objectId"]!)];
+    }
+
     // The server's decoder throws out of the process on a value that it can't read, which a client's save must
     // therefore never reach: before these were refused, each of them ended the server.
     [Theory, OnShared]

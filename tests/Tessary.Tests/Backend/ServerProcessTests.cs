@@ -121,6 +121,8 @@ public sealed class ServerProcessTests : IDisposable
             ("POST", "classes/X%0Aerror:%20Refused:%20FORGED", "{}"),
             ("POST", "classes/X%0Derror:%20Refused:%20FORGED", "{}"),
             ("POST", "functions/a%0Aerror:%20Refused:%20FORGED", "{}"),
+            // An encoded path is refused before any reason quotes it; a body's text still may be quoted.
+            ("POST", "classes/Victories", "{'b_skip':{'__op':'x\\nerror: Refused: FORGED'}}"),
             (
                 "POST",
                 "batch",
@@ -134,6 +136,9 @@ public sealed class ServerProcessTests : IDisposable
             ("PUT", $"classes/Player/{player}", "{'sessionsCount':1e300}"),
             ("POST", "classes/Device", $"{{'uniqueId':'{secret}{Incompressible(9000)}'}}"),
             ("GET", $"schemas?uniqueId={secret}", ""),
+            ("POST", "classes%2FPlayer", "{}"),
+            ("POST", "requestPasswordReset", $"{{'email':'{secret}@example.org'}}"),
+            ("POST", "verificationEmailRequest", $"{{'email':'{secret}@example.org'}}"),
             ("POST", "functions/isGDPR", $"{{'a':'{new string('x', 1 << 20)}'}}"),
             // Refused by the database itself.
             ("PUT", $"classes/Player/{player}", $"{{'diamonds':1,'diamondsRevision':9,'diamondsWrite':'{secret}'}}"),

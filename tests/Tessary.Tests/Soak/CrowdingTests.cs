@@ -31,6 +31,25 @@ public sealed class CrowdingTests(ITestOutputHelper output)
     public void The_steady_player_is_served_as_before_while_one_address_attacks(string attack)
     {
         using var server = new TrialServer();
+        Crowded(server, attack, stop => Attacks.Run(attack, server, stop));
+    }
+
+    // The functions look records up by their members: without an index for each, a few addresses within their caps
+    // keep the database scanning for everybody.
+    [FactOnShared]
+    public void The_steady_player_is_served_as_before_while_ten_addresses_look_up_records_among_many_players()
+    {
+        var players = SoakRun.IsFull ? 500_000 : 50_000;
+        using var server = new TrialServer();
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        Attacks.Seed(server, players);
+        output.WriteLine($"{players} players with a device and a consent record each, seeded in {clock.Elapsed:g}");
+        Crowded(server, $"lookups among {players} players", stop => Attacks.Lookups(server, players, stop));
+    }
+
+    /// <summary>Times the steady player before and during an attack, and the server's memory.</summary>
+    void Crowded(TrialServer server, string attack, Action<CancellationToken> run)
+    {
         using var steady = new SteadyClient(server);
         Thread.Sleep(1000);
         steady.Phase = "before";
@@ -38,7 +57,7 @@ public sealed class CrowdingTests(ITestOutputHelper output)
         Thread.Sleep(Before);
 
         using var stop = new CancellationTokenSource();
-        var attacker = new Thread(() => Attacks.Run(attack, server, stop.Token));
+        var attacker = new Thread(() => run(stop.Token));
         steady.Phase = "ramp-up";
         attacker.Start();
         Thread.Sleep(1000);
@@ -65,6 +84,81 @@ public sealed class CrowdingTests(ITestOutputHelper output)
         Assert.InRange(during.Median, 0, 3 * Math.Max(before.Median, JitterMs));
         Assert.InRange(during.P99, 0, 3 * Math.Max(before.P99, SoakRun.IsFull ? JitterMs : ShortJitterMs));
         Assert.InRange(peak, 0, memoryBefore + 256 * MiB);
+    }
+
+    // The limits for each class count what the router serves: every path that reaches a class is counted as its
+    // own, and one that the limits would read as another, percent-encoded, is refused alone or in a batch.
+    [FactOnShared]
+    public void The_caps_of_creations_count_every_path_that_is_served_and_an_encoded_path_is_refused()
+    {
+        using var server = new TrialServer();
+        const string Batch = "/parse/batch";
+        (string Path, string Body, int Kept)[] ways =
+        [
+            ("/parse/classes/Player", "{}", 10),
+            ("/parse/classes/Player/", "{}", 10),
+            ("/parse//classes/Player", "{}", 10),
+            ("/parse/CLASSES/Player", "{}", 10),
+            ("/parse/classes/Player", """{"_method":"POST"}""", 10),
+            ("/parse/classes/Device", "{}", 10),
+            (Batch, Attacks.Batch("/parse/classes/Player"), 10),
+            (Batch, Attacks.Batch("/parse/./classes/Player"), 10),
+            (Batch, Attacks.Batch("/parse/classes//Device/"), 10),
+            ("/parse/classes/%50layer", "{}", 0),
+            ("/parse/classes/Pl%61yer/", "{}", 0),
+            ("/parse/%63lasses/Player", "{}", 0),
+            ("/parse/classes/%44evice", "{}", 0),
+            ("/parse/classes/%45rrors", "{}", 0),
+            (Batch, Attacks.Batch("/parse/classes/%50layer"), 0),
+            (Batch, Attacks.Batch("/parse/%63lasses/Device"), 0),
+            (Batch, Attacks.Batch("/parse/classes/Victories", "/parse/classes/%56ictories"), 0),
+        ];
+        List<string> findings = [];
+        foreach (var (index, (path, body, kept)) in ways.Index())
+        {
+            using var client = server.ClientFrom($"127.0.2.{index + 1}");
+            var created = Enumerable.Range(0, 12).Sum(_ => Created(client, path, body));
+            if (created != kept)
+                findings.Add($"{path} {body}: 12 requests created {created}, where {kept} may be");
+        }
+        Assert.True(findings.Count == 0, string.Join("\n", findings));
+
+        static int Created(HttpClient client, string path, string body)
+        {
+            using var reply = Attacks.SendAsItStands(client, path, body);
+            if (reply.StatusCode != HttpStatusCode.OK)
+                return reply.StatusCode == HttpStatusCode.Created ? 1 : 0;
+            var items = System.Text.Json.Nodes.JsonNode.Parse(reply.Content.ReadAsStringAsync().Result)!.AsArray();
+            return items.Count(item => item?["success"] is not null);
+        }
+    }
+
+    // A client can be refused as often as it likes; the log keeps a few of its lines a second, and counts the rest.
+    [FactOnShared]
+    public void A_flood_of_refusals_from_one_address_grows_the_log_by_a_few_lines_a_second_that_count_them_all()
+    {
+        using var server = new TrialServer();
+        var seconds = SoakRun.IsFull ? 60 : 8;
+        var start = server.Output().Length;
+        using var stop = new CancellationTokenSource(TimeSpan.FromSeconds(seconds));
+        var refused = Attacks.Refusals(server, stop.Token);
+        // The count of the last second is written as it ends.
+        Thread.Sleep(2500);
+
+        var lines = server.Output()[start..].Split('\n').Where(line => line.StartsWith("error: Refused: ")).ToList();
+        var counted = lines.Sum(line =>
+            System.Text.RegularExpressions.Regex.Match(line, @"^error: Refused: (\d+) more ") is { Success: true } more
+                ? long.Parse(more.Groups[1].Value)
+                : 1
+        );
+        var bytes = System.Text.Encoding.UTF8.GetByteCount(string.Join("\n", lines));
+        output.WriteLine(
+            $"{refused} refusals in {seconds} s wrote {lines.Count} lines, {bytes} bytes: "
+                + $"{bytes * 3600.0 / seconds / MiB:F2} MiB an hour"
+        );
+        Assert.Equal(refused, counted);
+        // A few lines a second, and one that counts the rest.
+        Assert.InRange(lines.Count, 0, 6 * (seconds + 2));
     }
 
     // server/README.md states what one address can add in a minute.
