@@ -25,6 +25,9 @@ public sealed class ParseSender
 
     public string URLLink => AppConfig.Backend.Address;
 
+    /// <summary>Some request waits for a limit of the server to take it.</summary>
+    internal bool IsHolding => held.Count > 0;
+
     public static string GenerateRequestURL(string in_url, IEnumerable<string>? paramaters, string HTTP_Method) =>
         new RequesrURLGenerator().GenerateRequestURL(in_url, HTTP_Method, paramaters);
 
