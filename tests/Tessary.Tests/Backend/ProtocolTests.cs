@@ -520,23 +520,25 @@ public sealed class ProtocolTests
         var (player, other) = (backend.Create("Player", "{}"), backend.Create("Player", "{}"));
         var device = backend.Create("Device", "{}");
         var stacktrace = new string('x', 60_000);
-        string[] owners =
-        [
-            $"'playerId':{PointerTo(player)}",
-            $"'deviceId':{PointerTo(device).Replace("Player", "Device")}",
-        ];
 
-        foreach (var (owner, className) in owners.Zip(["Errors", "Consent"]))
+        // Each record as large as its class takes, or nearly.
+        (string Owner, string Class, string Field, string Text)[] shares =
+        [
+            ($"'playerId':{PointerTo(player)}", "Errors", "stacktrace", stacktrace),
+            ($"'deviceId':{PointerTo(device).Replace("Player", "Device")}", "Consent", "type", new string('x', 900)),
+        ];
+        foreach (var (owner, className, field, text) in shares)
         {
-            var field = className == "Errors" ? "stacktrace" : "type";
+            var body = $"{{{owner},'{field}':'{text}'}}";
+            var fits = BackendClasses.Packaged.LogBytesPerPlayer / body.Length;
             var answers = Enumerable
-                .Range(0, 10)
-                .Select(_ => backend.Send("POST", $"classes/{className}", $"{{{owner},'{field}':'{stacktrace}'}}"))
+                .Range(0, fits + 2)
+                .Select(_ => backend.Send("POST", $"classes/{className}", body))
                 .ToList();
 
-            Assert.Equal(8, answers.TakeWhile(answer => answer.Status == HttpStatusCode.Created).Count());
+            Assert.Equal(fits, answers.TakeWhile(answer => answer.Status == HttpStatusCode.Created).Count());
             Assert.All(
-                answers.Skip(8),
+                answers.Skip(fits),
                 answer =>
                     Assert.Equal(
                         (

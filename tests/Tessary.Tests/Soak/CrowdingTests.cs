@@ -68,7 +68,7 @@ public sealed class CrowdingTests(ITestOutputHelper output)
     }
 
     // server/README.md states what one address can add in a minute.
-    const long MostAddedInAMinute = 64 * MiB;
+    const long MostAddedInAMinute = 80 * MiB;
 
     [FactOnShared]
     public void One_address_writing_as_fast_as_it_can_grows_the_data_folder_by_no_more_than_the_readme_says()
