@@ -20,7 +20,7 @@ public sealed class RateLimitTests(RateLimitTests.ShrunkServer shrunk) : IClassF
 
     // Every limit for each address takes so many requests in so many seconds.
     const int Requests = 3,
-        Seconds = 2;
+        Seconds = 3;
 
     [FactOnShared]
     public void Past_the_limits_every_kind_of_request_is_refused_then_taken_and_the_record_ends_as_the_game_has_it()
@@ -182,11 +182,24 @@ public sealed class RateLimitTests(RateLimitTests.ShrunkServer shrunk) : IClassF
             var route = request.RequestUri!.AbsolutePath.Split('/', StringSplitOptions.RemoveEmptyEntries)[1..];
             var kind = $"{request.Method} {string.Join('/', route.Take(2))}";
             if (crowded.TryAdd(kind, true))
-                for (var i = 0; i < Requests; i++)
-                    (await crowd.GetAsync("config", cancellation)).Dispose();
+                await Crowd(cancellation);
             var reply = await base.SendAsync(request, cancellation);
             answers.Enqueue((kind, reply.StatusCode));
             return reply;
+        }
+
+        // Until the address's requests are spent in a window that has just begun, and so outlasts the busiest
+        // machine's way from here to the server.
+        async Task Crowd(CancellationToken cancellation)
+        {
+            while (true)
+            {
+                using var reply = await crowd.GetAsync("config", cancellation);
+                if (reply.Headers.RetryAfter?.Delta >= TimeSpan.FromSeconds(Seconds))
+                    return;
+                if (reply.StatusCode == HttpStatusCode.TooManyRequests)
+                    await Task.Delay(100, cancellation);
+            }
         }
     }
 }
