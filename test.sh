@@ -38,7 +38,7 @@ if [[ ${1:-} == soak ]]; then
 fi
 
 if [[ ${1:-} == server ]]; then
-  set -- --filter 'Backend.ClientStories|Backend.ProtocolTests|Backend.ServerProcessTests|Backend.FaultHistories|Backend.Hostile|Soak.RowLockTests|Soak.CrowdingTests' "${@:2}"
+  set -- --filter 'Backend.ClientStories|Backend.ProtocolTests|Backend.ServerProcessTests|Backend.RateLimitTests|Backend.FaultHistories|Backend.Hostile|Soak.RowLockTests|Soak.CrowdingTests' "${@:2}"
 else
   require_packages "${display_packages[@]}"
   dotnet tool restore

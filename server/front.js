@@ -49,6 +49,9 @@ function callerOf(request) {
   return address;
 }
 
+/** The key by which the caller is counted, here and in the server's limits: an IPv6 caller by its /64. */
+const keyOf = (request) => limits.callerKey(callerOf(request));
+
 function unavailable(response) {
   if (response.headersSent) return response.destroy();
   response.writeHead(503, { "Content-Type": "application/json; charset=utf-8", "Retry-After": "1" });
@@ -104,7 +107,7 @@ const front = http.createServer(
     keepAliveTimeout: limits.front.keepAliveTimeout,
   },
   (request, response) => {
-    request.caller = callerOf(request);
+    request.caller = keyOf(request);
     admit(request.caller, (finish) => handOn(request, response, finish));
   },
 );

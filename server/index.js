@@ -143,6 +143,11 @@ async function start() {
   // The front names the caller in X-Forwarded-For, which the limits for each address read; only the front reaches
   // this port.
   app.set("trust proxy", 1);
+  // The limits count an IPv6 caller by its /64, whichever of its addresses the front names.
+  app.use((request, _, next) => {
+    Object.defineProperty(request, "ip", { value: limits.callerKey(request.ip), configurable: true });
+    next();
+  });
   app.use(refusals((line) => console.error(`error: ${line}`)));
   app.use(mountPath, paths());
   app.get(`${mountPath}/health`, health);

@@ -1,6 +1,7 @@
 // How much one client may ask of the server, all in one place. Each number is sized to what the game itself sends,
 // with room to spare, so that no player is refused and no client can take the server from the others.
 const fs = require("node:fs");
+const net = require("node:net");
 const { declaration } = require("./classes");
 
 // Both declared in classes.json, for both backends. The largest body the game sends is a crash report: 1000
@@ -31,25 +32,80 @@ const requestComplexity = {
 const minute = 60 * 1000;
 const hour = 60 * minute;
 
-// Counted for each address, the items of a batch each as a request of its own. A player's game sends a request every
-// few seconds while it plays and a few at once as it starts; a Victories record for each level won and a GameEconomy
-// one for each thing bought; a crash report now and then; and its Player and Device once. So several players behind
-// one address still pass. The server exempts its own address, 127.0.0.1. Each entry counts on its own.
-const creations = (name, requestCount) => ({
+// Counted for each address, the items of a batch each as a request of its own; the server exempts its own address,
+// 127.0.0.1. They are sized so that ten players behind one address (a household, a school) are never refused, each
+// playing as fast as a person can for an hour. That pace, measured in the game: a figure lands 0.15 s after it is
+// dropped, the won level's popup takes 0.70 s to offer its button, and the next level is ready 0.33 s after the tap;
+// a person takes at least a reaction time, 0.25 s, for each drag and tap. The levels hold 3 to 10 figures (8.4 on
+// average), so the quickest level is won in 3 × 0.40 + 0.70 + 0.25 + 0.33 = 2.5 s, and the whole career of 440 in
+// some 34 minutes: at most 1,440 wins an hour, of a level or a replay. Each win sends a Victories record and one
+// update of the Player with the progress (a second waits for the first). A booster used or bought, a pack bought
+// and an item granted by a purchase each write a GameEconomy record, and a spend or a purchase an update of the
+// balances: at most one of each per win, as a played career shows (22 GameEconomy records for 447 wins). A player
+// is created with its Device once for each install. A purchase goes through the store's dialog, a crash report
+// goes after the one before, a reset of the progress and a change of consent are rare.
+const players = 10;
+const winsPerHour = 1440;
+const wins = players * winsPerHour;
+const perMinute = {
+  // A win, its update and up to two of its records, every 2.5 s, and room for the requests of a start.
+  all: Math.ceil((players * 4 * minute) / 2500) + 240,
+  // A win's update and a spend's every 2.5 s. Each may leave an old version of a Player of 32 KiB until PostgreSQL
+  // reclaims it, and so these bound how much the disk grows in a minute.
+  updates: Math.ceil((players * 2 * minute) / 2500) + 120,
+};
+const perHour = {
+  updates: 2 * wins,
+  // Another player who joins, or one who reinstalls the game, makes a Player and a Device again.
+  installs: 2 * players,
+  Victories: wins,
+  GameEconomy: 2 * wins,
+  // A purchase each minute of each player.
+  IAPs: 60 * players,
+  // A crash report goes when the one before has been taken, and waits on the device meanwhile; a reset of the
+  // progress and a change of consent are rare.
+  rare: 60,
+};
+
+// A trial of the client against the limits shrinks them all with TESSARY_RATE_LIMITS, as "<requests>/<seconds>":
+// every limit then takes that many requests in that many seconds.
+const shrunk = /^(\d+)\/(\d+)$/.exec(process.env.TESSARY_RATE_LIMITS ?? "");
+const limit = (requestTimeWindow, requestCount) =>
+  shrunk
+    ? { requestTimeWindow: 1000 * Number(shrunk[2]), requestCount: Number(shrunk[1]) }
+    : { requestTimeWindow, requestCount };
+
+const creations = (name, count) => ({
   requestPath: `/classes/${name}`,
   requestMethods: ["POST"],
-  requestTimeWindow: hour,
-  requestCount,
+  ...limit(hour, count),
 });
-const frequentLogs = ["Victories", "GameEconomy"];
 const logClasses = declaration.classes.filter(({ clientMay }) => clientMay.length === 1 && clientMay[0] === "create");
 const rateLimit = [
-  { requestPath: "/*path", requestTimeWindow: minute, requestCount: 300 },
-  { requestPath: "/classes/:className/:objectId", requestMethods: ["PUT"], requestTimeWindow: hour, requestCount: 600 },
-  creations("Player", 10),
-  creations("Device", 10),
-  ...logClasses.map(({ name }) => creations(name, frequentLogs.includes(name) ? 300 : 60)),
+  { requestPath: "/*path", ...limit(minute, perMinute.all) },
+  { requestPath: "/classes/:className/:objectId", requestMethods: ["PUT"], ...limit(minute, perMinute.updates) },
+  { requestPath: "/classes/:className/:objectId", requestMethods: ["PUT"], ...limit(hour, perHour.updates) },
+  creations("Player", perHour.installs),
+  creations("Device", perHour.installs),
+  ...logClasses.map(({ name }) => creations(name, perHour[name] ?? perHour.rare)),
 ];
+
+/**
+ * The key by which the limits count a caller: its address, or for IPv6 the /64 network that holds it, which one
+ * household or machine is given whole, written as that network's first address.
+ */
+function callerKey(address) {
+  if (!net.isIPv6(address)) return address;
+  const mapped = /^::ffff:(\d+\.\d+\.\d+\.\d+)$/i.exec(address);
+  if (mapped) return mapped[1];
+  // The groups on either side of "::", the zone left out; an IPv4 tail stands for the last two.
+  const groupsOf = (part) =>
+    part ? part.split(":").flatMap((group) => (group.includes(".") ? ["0", "0"] : [group])) : [];
+  const [head, tail] = address.split("%")[0].split("::");
+  const [left, right] = [groupsOf(head), groupsOf(tail)];
+  const groups = tail === undefined ? left : [...left, ...Array(8 - left.length - right.length).fill("0"), ...right];
+  return `${groups.slice(0, 4).map((group) => Number.parseInt(group, 16).toString(16)).join(":")}::`;
+}
 
 // A Player record as compact JSON: the largest that the game makes, with every level's star, every pack bought and
 // its last 64 write ids, is some 9 kB.
@@ -89,6 +145,7 @@ module.exports = {
   mostMembers,
   requestComplexity,
   rateLimit,
+  callerKey,
   largestPlayer,
   lockTimeout,
   statementTimeout,

@@ -18,7 +18,7 @@ const isBalance = (value) =>
 /** The size of a record as compact JSON, in UTF-8 bytes. */
 const sizeOf = (record) => Buffer.byteLength(JSON.stringify(record.toJSON()));
 
-function check(request, { name, clientMay, fields }) {
+function check(request, { name, clientMay, fields, largestRecord }) {
   if (request.master) return;
   const record = request.object;
   const sent = record.dirtyKeys();
@@ -36,9 +36,9 @@ function check(request, { name, clientMay, fields }) {
 
   const isLog = clientMay.length === 1 && clientMay[0] === "create";
   if (!isLog) return;
+  // Each class holds at most what the game writes into it, so that the limits for each address bound the disk.
   const size = sizeOf(record);
-  if (size > declaration.largestLogRecord)
-    refuse(142, `${name} records may hold at most ${declaration.largestLogRecord} bytes.`);
+  if (size > largestRecord) refuse(142, `${name} records may hold at most ${largestRecord} bytes.`);
   return logs.count(name, record, size);
 }
 

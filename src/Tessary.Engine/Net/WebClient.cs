@@ -67,7 +67,13 @@ sealed class WebClient : IDisposable
             using var response = await client.Value.SendAsync(message, cancellation).ConfigureAwait(false);
             var bytes = await response.Content.ReadAsByteArrayAsync(cancellation).ConfigureAwait(false);
             var status = (int)response.StatusCode;
-            return new WebReply(status, bytes, status >= 400 ? $"HTTP/1.1 {status} {response.ReasonPhrase}" : null);
+            return new WebReply(
+                status,
+                bytes,
+                status >= 400 ? $"HTTP/1.1 {status} {response.ReasonPhrase}" : null,
+                // Only a wait in seconds is read; one given as a date is left to the caller's own.
+                response.Headers.RetryAfter?.Delta
+            );
         }
         catch (Exception exception)
         {

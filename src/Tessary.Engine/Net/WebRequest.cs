@@ -40,6 +40,9 @@ public sealed class WebRequest(HttpMethod method, string url) : IPending
     /// <summary>None unless the request failed.</summary>
     public string? Error { get; private set; }
 
+    /// <summary>How long the server asked to wait before the request is sent again, if it said so.</summary>
+    public TimeSpan? RetryAfter { get; private set; }
+
     public byte[] Bytes { get; private set; } = [];
 
     public string Text =>
@@ -55,7 +58,7 @@ public sealed class WebRequest(HttpMethod method, string url) : IPending
 
     internal void Complete(WebReply reply)
     {
-        (StatusCode, Bytes, Error) = (reply.StatusCode, reply.Body, reply.Error);
+        (StatusCode, Bytes, Error, RetryAfter) = (reply.StatusCode, reply.Body, reply.Error, reply.RetryAfter);
         Result =
             Error is null ? WebResult.Success
             : StatusCode == 0 ? WebResult.NetworkError
@@ -63,7 +66,7 @@ public sealed class WebRequest(HttpMethod method, string url) : IPending
     }
 }
 
-sealed record WebReply(int StatusCode, byte[] Body, string? Error)
+sealed record WebReply(int StatusCode, byte[] Body, string? Error, TimeSpan? RetryAfter = null)
 {
     public static WebReply Failure(string error) => new(0, [], error);
 }

@@ -11,10 +11,15 @@ public sealed partial class NimbraMain
         parseDB.SaveVictoryData(data);
     }
 
-    /// <summary>Counts a real-money purchase and posts its record.</summary>
+    /// <summary>
+    /// Counts a real-money purchase and posts its record. The count is kept before it leaves, so that one which the
+    /// server never takes goes with a later sync.
+    /// </summary>
     public void LogIAPs(Dictionary<string, object?> data)
     {
-        UpdatePlayer(new() { ["IAPs"] = ++IAPs });
+        IAPs++;
+        dataSave.Write();
+        UpdatePlayer(new() { ["IAPs"] = IAPs });
         parseDB.SaveIapData(data);
     }
 

@@ -17,7 +17,6 @@ namespace Tessary.Local.Backend;
 /// <param name="KeptWrites">How many of a player's last balance writes are kept, newest first.</param>
 /// <param name="Progress">The members of the progress, its revision included, which the progress's rule keeps.</param>
 sealed record BackendClasses(
-    int LargestLogRecord,
     int LogBytesPerPlayer,
     int LargestBody,
     int MostMembers,
@@ -48,7 +47,8 @@ sealed record BackendClasses(
 
 /// <param name="Fields">Each member's kind: "String", "Number", "Boolean", "Object", "Array", "Pointer&lt;Player&gt;",
 /// or "Balance", a number that a save must keep whole and within what the client reads.</param>
-sealed record BackendClass(string Name, string[] ClientMay, Dictionary<string, string> Fields)
+/// <param name="LargestRecord">Of a log, the most bytes that one record may hold: what the game writes into it.</param>
+sealed record BackendClass(string Name, string[] ClientMay, Dictionary<string, string> Fields, int LargestRecord = 0)
 {
     public const string Balance = "Balance";
 

@@ -104,7 +104,7 @@ public sealed partial class LocalBackend
     static Action<JsonObject> Check(RecordStore records, BackendClass type, JsonObject changes, JsonObject? stored) =>
         record =>
         {
-            SaveRules.CheckRecord(type, changes, record, Classes.LargestLogRecord);
+            SaveRules.CheckRecord(type, changes, record);
             BalanceRule.Apply(records, type.Name, stored, record);
         };
 

@@ -28,14 +28,14 @@ static class SaveRules
     }
 
     /// <summary>Refuses a record, as the change has made it, before it is written.</summary>
-    public static void CheckRecord(BackendClass type, JsonObject changes, JsonObject record, int largestLogRecord)
+    public static void CheckRecord(BackendClass type, JsonObject changes, JsonObject record)
     {
         foreach (var (name, kind) in type.Fields)
             if (kind == BackendClass.Balance && changes.ContainsKey(name) && !IsBalance(record[name]))
                 throw new BackendError(142, $"{name} must be a whole number from 0 to {int.MaxValue}.");
 
-        if (type.IsLog && SizeOf(record) > largestLogRecord)
-            throw new BackendError(142, $"{type.Name} records may hold at most {largestLogRecord} bytes.");
+        if (type.IsLog && SizeOf(record) > type.LargestRecord)
+            throw new BackendError(142, $"{type.Name} records may hold at most {type.LargestRecord} bytes.");
     }
 
     // The client reads a balance as a 32-bit integer.

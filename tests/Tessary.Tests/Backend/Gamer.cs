@@ -13,7 +13,14 @@ sealed class Gamer(TestSetup setup) : IDisposable
 
     /// <summary>A game whose backend is at this address, reached over real HTTP, with the clock running meanwhile.</summary>
     /// <param name="beforeBoot">Runs in the game's run before it starts, as a listener of class-wide events must.</param>
-    public static Gamer OverHttp(int seed, string address, string appId, Action beforeBoot) =>
+    /// <param name="connect">Makes the connections of each run, plain ones on loopback when not given.</param>
+    public static Gamer OverHttp(
+        int seed,
+        string address,
+        string appId,
+        Action beforeBoot,
+        Func<HttpMessageHandler>? connect = null
+    ) =>
         new(
             new TestSetup
             {
@@ -27,7 +34,7 @@ sealed class Gamer(TestSetup setup) : IDisposable
                     {
                         Http = new HttpRouter(options.Http!).Serve(
                             address,
-                            new SocketsHttpHandler { UseProxy = false }
+                            connect?.Invoke() ?? new SocketsHttpHandler { UseProxy = false }
                         ),
                     },
                 BeforeBoot = beforeBoot,

@@ -432,28 +432,47 @@ public sealed class ProtocolTests
 
     // The size is that of the record's compact JSON in UTF-8, which each backend reckons alike.
     [Theory, OnLocal, OnShared]
-    public void A_log_record_may_hold_64_KiB_and_not_a_byte_more(BackendKind kind)
+    public void A_log_record_may_hold_what_the_game_writes_into_its_class_and_not_a_byte_more(BackendKind kind)
     {
         using var backend = TestBackend.Open(kind);
-        // Escapes of the JSON text, which stand for 1, 2, 2, 3, 4, 6 and 2 bytes of the record's compact JSON.
-        const string Pattern = @"a\n\u00fc\u6f22\ud83d\ude00\u0001\\";
-        const int PatternBytes = 20;
-        var room = 65536 - "{'message':''}".Length;
-        var message =
-            string.Concat(Enumerable.Repeat(Pattern, room / PatternBytes)) + new string('x', room % PatternBytes);
-
-        var fits = backend.Send("POST", "classes/Errors", $"{{'message':'{message}'}}");
-        Assert.True(fits.Status == HttpStatusCode.Created, fits.Json.ToJsonString());
-        var over = backend.Send("POST", "classes/Errors", $"{{'message':'{message}x'}}");
+        foreach (
+            var (className, member, largest) in new[]
+            {
+                ("Errors", "message", 65536),
+                ("Victories", "currentPack", 1024),
+                ("ResetProgress", "version", 2048),
+            }
+        )
+        {
+            var text = TextFilling(largest, member);
+            var fits = backend.Send("POST", $"classes/{className}", $"{{'{member}':'{text}'}}");
+            Assert.True(fits.Status == HttpStatusCode.Created, fits.Json.ToJsonString());
+            var over = backend.Send("POST", $"classes/{className}", $"{{'{member}':'{text}x'}}");
+            Assert.Equal(
+                (
+                    HttpStatusCode.BadRequest,
+                    $$"""{"code":142,"error":"{{className}} records may hold at most {{largest}} bytes."}"""
+                ),
+                (over.Status, over.Json.ToJsonString())
+            );
+        }
+        var consent =
+            $"{{'method':'POST','path':'/parse/classes/Consent','body':{{'type':'{TextFilling(1024, "type")}x'}}}}";
         Assert.Equal(
-            (HttpStatusCode.BadRequest, """{"code":142,"error":"Errors records may hold at most 65536 bytes."}"""),
-            (over.Status, over.Json.ToJsonString())
-        );
-        var consent = $"{{'method':'POST','path':'/parse/classes/Consent','body':{{'type':'{message}xxxx'}}}}";
-        Assert.Equal(
-            """[{"error":{"code":142,"error":"Consent records may hold at most 65536 bytes."}}]""",
+            """[{"error":{"code":142,"error":"Consent records may hold at most 1024 bytes."}}]""",
             backend.Send("POST", "batch", $"{{'requests':[{consent}]}}").Json.ToJsonString()
         );
+
+        // The JSON text of a member's value that makes a record of this one member exactly so many bytes: escapes
+        // that stand for 1, 2, 2, 3, 4, 6 and 2 bytes of the record's compact JSON.
+        static string TextFilling(int bytes, string member)
+        {
+            const string Pattern = @"a\n\u00fc\u6f22\ud83d\ude00\u0001\\";
+            const int PatternBytes = 20;
+            var room = bytes - $"{{'{member}':''}}".Length;
+            return string.Concat(Enumerable.Repeat(Pattern, room / PatternBytes))
+                + new string('x', room % PatternBytes);
+        }
     }
 
     [Theory, OnLocal, OnShared]
@@ -501,23 +520,25 @@ public sealed class ProtocolTests
         var (player, other) = (backend.Create("Player", "{}"), backend.Create("Player", "{}"));
         var device = backend.Create("Device", "{}");
         var stacktrace = new string('x', 60_000);
-        string[] owners =
-        [
-            $"'playerId':{PointerTo(player)}",
-            $"'deviceId':{PointerTo(device).Replace("Player", "Device")}",
-        ];
 
-        foreach (var (owner, className) in owners.Zip(["Errors", "Consent"]))
+        // Each record as large as its class takes, or nearly.
+        (string Owner, string Class, string Field, string Text)[] shares =
+        [
+            ($"'playerId':{PointerTo(player)}", "Errors", "stacktrace", stacktrace),
+            ($"'deviceId':{PointerTo(device).Replace("Player", "Device")}", "Consent", "type", new string('x', 900)),
+        ];
+        foreach (var (owner, className, field, text) in shares)
         {
-            var field = className == "Errors" ? "stacktrace" : "type";
+            var body = $"{{{owner},'{field}':'{text}'}}";
+            var fits = BackendClasses.Packaged.LogBytesPerPlayer / body.Length;
             var answers = Enumerable
-                .Range(0, 10)
-                .Select(_ => backend.Send("POST", $"classes/{className}", $"{{{owner},'{field}':'{stacktrace}'}}"))
+                .Range(0, fits + 2)
+                .Select(_ => backend.Send("POST", $"classes/{className}", body))
                 .ToList();
 
-            Assert.Equal(8, answers.TakeWhile(answer => answer.Status == HttpStatusCode.Created).Count());
+            Assert.Equal(fits, answers.TakeWhile(answer => answer.Status == HttpStatusCode.Created).Count());
             Assert.All(
-                answers.Skip(8),
+                answers.Skip(fits),
                 answer =>
                     Assert.Equal(
                         (

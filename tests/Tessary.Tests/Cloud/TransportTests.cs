@@ -115,6 +115,44 @@ public sealed class TransportTests : ClientTest
     }
 
     [Fact]
+    public void Requests_that_a_limit_refused_go_again_after_its_wait_in_the_order_made_and_answer_once()
+    {
+        CreateAccount();
+        List<bool> answers = [];
+        Wire.Holding = "POST classes/Victories";
+        Victory(1);
+        Victory(2);
+        Game.AwaitAnswers();
+        var (first, second) = (Wire.Held[0], Wire.Held[1]);
+        second.RefuseForRate(20);
+        Game.AwaitAnswers();
+        first.RefuseForRate(60);
+        Victory(3);
+        Wire.Holding = "PUT";
+        Cloud.parseDB.UpdatePlayer(new() { ["version"] = "7" }, answers.Add);
+        Game.AwaitAnswers();
+        Wire.Held.Single().RefuseForRate(5);
+        Game.StepSeconds(19);
+
+        // Another route waits for none of these.
+        Assert.Equal((2, 2), (Wire.SentTo("POST classes/Victories").Count, Wire.SentTo("PUT").Count));
+        Assert.Empty(answers);
+        Wire.Held.Single().Deliver();
+        Game.AwaitAnswers();
+        Assert.Equal([true], answers);
+        Game.StepSeconds(2);
+
+        Assert.Equal(
+            [1, 2, 1, 2, 3],
+            Wire.SentTo("POST classes/Victories").Select(it => (int)it.Json["currentLevel"]!)
+        );
+        Assert.Equal([1, 2, 3], Backend.Records("Victories").Select(it => (int)it["currentLevel"]!));
+        Assert.Equal([true], answers);
+
+        static void Victory(int level) => Cloud.LogVictory(new() { ["currentLevel"] = level });
+    }
+
+    [Fact]
     public void A_success_reply_that_cannot_be_read_takes_the_failure_path()
     {
         List<string> answers = [];

@@ -91,6 +91,17 @@ sealed class Exchange(HttpRequestMessage request, string body, Func<HttpResponse
 
     public void Refuse() => Answer("""{"code":1}""", HttpStatusCode.ServiceUnavailable);
 
+    /// <summary>Answers as a limit of the server does, naming the seconds to wait.</summary>
+    public void RefuseForRate(int seconds)
+    {
+        reply = new HttpResponseMessage(HttpStatusCode.TooManyRequests)
+        {
+            Content = new StringContent("""{"code":100,"error":"Too many requests."}"""),
+        };
+        reply.Headers.RetryAfter = new(TimeSpan.FromSeconds(seconds));
+        Deliver();
+    }
+
     // The host steps on only while every open request waits for its clock.
     internal async Task Hold(TimeProvider clock, CancellationToken cancellation)
     {

@@ -162,7 +162,7 @@ public sealed class CrowdingTests(ITestOutputHelper output)
     }
 
     // server/README.md states what one address can add in a minute.
-    const long MostAddedInAMinute = 64 * MiB;
+    const long MostAddedInAMinute = 80 * MiB;
 
     [FactOnShared]
     public void One_address_writing_as_fast_as_it_can_grows_the_data_folder_by_no_more_than_the_readme_says()
@@ -259,12 +259,12 @@ public sealed class CrowdingTests(ITestOutputHelper output)
         using var other = server.ClientFrom("127.0.0.4");
         using var behindProxy = server.ClientFrom(proxy);
 
-        // Each address may create ten players an hour.
-        Assert.Equal(10, CreatedPlayers(attacker, 12));
+        // Each address may create twenty players an hour.
+        Assert.Equal(20, CreatedPlayers(attacker, 22));
         Assert.Equal(0, CreatedPlayers(attacker, 2, forwardedFor: "203.0.113.9"));
-        Assert.Equal(10, CreatedPlayers(other, 12));
-        Assert.Equal(10, CreatedPlayers(behindProxy, 12, forwardedFor: "198.51.100.1"));
-        Assert.Equal(10, CreatedPlayers(behindProxy, 12, forwardedFor: "203.0.113.9, 198.51.100.2"));
+        Assert.Equal(20, CreatedPlayers(other, 22));
+        Assert.Equal(20, CreatedPlayers(behindProxy, 22, forwardedFor: "198.51.100.1"));
+        Assert.Equal(20, CreatedPlayers(behindProxy, 22, forwardedFor: "203.0.113.9, 198.51.100.2"));
         Assert.Equal(0, CreatedPlayers(behindProxy, 2, forwardedFor: "198.51.100.2"));
     }
 

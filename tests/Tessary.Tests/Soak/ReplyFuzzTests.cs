@@ -377,7 +377,8 @@ public sealed class ReplyFuzzTests(ITestOutputHelper output)
             yield return new(operation, $"status {status}", Reply.Of(valid, status), read);
         foreach (var status in new[] { 204, 304 })
             yield return new(operation, $"status {status}", Reply.Of("", status), failed);
-        foreach (var status in new[] { 400, 401, 403, 404, 409, 413, 429, 500, 502, 503, 504, 599 })
+        // A 429 is no failure: the request waits for the server's limit, and goes again.
+        foreach (var status in new[] { 400, 401, 403, 404, 409, 413, 500, 502, 503, 504, 599 })
             yield return new(operation, $"status {status}", Reply.Of(valid, status), Expect.Failed);
         foreach (var fault in new[] { WireFault.Cut, WireFault.Reset, WireFault.Garbled })
             yield return new(operation, $"{fault} on the wire", Reply.Of(valid) with { Fault = fault }, Expect.Failed);

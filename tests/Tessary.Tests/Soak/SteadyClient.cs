@@ -12,7 +12,7 @@ sealed class SteadyClient : IDisposable
 {
     public const string From = "127.0.0.2";
 
-    // Under 300 requests a minute at full length, the most that one address may send; the short forms end sooner.
+    // Under 300 requests a minute at full length, a quarter of what one address may send; the short forms end sooner.
     static readonly TimeSpan pace = TimeSpan.FromMilliseconds(SoakRun.IsFull ? 250 : 60);
 
     readonly HttpClient client;

@@ -85,34 +85,13 @@ sealed class TrialServer : IDisposable
             return output.ToString();
     }
 
+    /// <summary>The key to every record, for the owner's requests.</summary>
+    public string MasterKey => File.ReadAllText(Path.Combine(folder.FullName, "master-key"));
+
     /// <summary>A client whose connections come from the given loopback address, as another machine's would.</summary>
     public HttpClient ClientFrom(string local, TimeSpan? timeout = null)
     {
-        var client = new HttpClient(
-            new SocketsHttpHandler
-            {
-                UseProxy = false,
-                MaxConnectionsPerServer = 64,
-                ConnectCallback = async (context, token) =>
-                {
-                    var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp)
-                    {
-                        NoDelay = true,
-                    };
-                    try
-                    {
-                        socket.Bind(new IPEndPoint(IPAddress.Parse(local), 0));
-                        await socket.ConnectAsync(IPAddress.Loopback, context.DnsEndPoint.Port, token);
-                        return new NetworkStream(socket, ownsSocket: true);
-                    }
-                    catch
-                    {
-                        socket.Dispose();
-                        throw;
-                    }
-                },
-            }
-        )
+        var client = new HttpClient(HandlerFrom(local))
         {
             BaseAddress = new Uri(Address),
             Timeout = timeout ?? TimeSpan.FromSeconds(15),
@@ -120,6 +99,32 @@ sealed class TrialServer : IDisposable
         client.DefaultRequestHeaders.Add("X-Parse-Application-Id", AppId);
         return client;
     }
+
+    /// <summary>Connections that come from the given loopback address.</summary>
+    public static SocketsHttpHandler HandlerFrom(string local) =>
+        new()
+        {
+            UseProxy = false,
+            MaxConnectionsPerServer = 64,
+            ConnectCallback = async (context, token) =>
+            {
+                var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp)
+                {
+                    NoDelay = true,
+                };
+                try
+                {
+                    socket.Bind(new IPEndPoint(IPAddress.Parse(local), 0));
+                    await socket.ConnectAsync(IPAddress.Loopback, context.DnsEndPoint.Port, token);
+                    return new NetworkStream(socket, ownsSocket: true);
+                }
+                catch
+                {
+                    socket.Dispose();
+                    throw;
+                }
+            },
+        };
 
     public void Dispose()
     {

@@ -20,6 +20,7 @@ public sealed partial class CloudPlayerProgressSyncManager : NimbraHelper
         TakePayingFlag(player);
         if (cloud.wasAnyPurchase && !player.IsPaid)
             update["isPaid"] = true;
+        SyncPurchaseCount(update, player);
         cloud.diamondsManager.OnDiamondsReceived(player);
         SyncDefaultData(update, player);
     }
@@ -36,7 +37,7 @@ public sealed partial class CloudPlayerProgressSyncManager : NimbraHelper
         TakePayingFlag(player);
         cloud.diamondsManager.TakeOver(player);
         SyncDefaultData(update, player);
-        cloud.IAPs = player.IAPs;
+        SyncPurchaseCount(update, player);
         cloud.packsProgress = player.PacksProgress ?? cloud.packsProgress;
         cloud.starsCollected = player.StarsCollected ?? cloud.starsCollected;
         if (
@@ -86,6 +87,15 @@ public sealed partial class CloudPlayerProgressSyncManager : NimbraHelper
         var serverLacksSome = local.Except(server).Any();
         local = [.. server.Union(local)];
         return serverLacksSome;
+    }
+
+    /// <summary>Purchases only add up: a count that the server never took, refused or lost with a run, goes again.</summary>
+    static void SyncPurchaseCount(Dictionary<string, object?> update, PlayerData player)
+    {
+        if (cloud.IAPs > player.IAPs)
+            update["IAPs"] = cloud.IAPs;
+        else
+            cloud.IAPs = player.IAPs;
     }
 
     static void TakePayingFlag(PlayerData player)
