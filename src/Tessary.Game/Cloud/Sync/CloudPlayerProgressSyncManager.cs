@@ -15,9 +15,14 @@ public sealed partial class CloudPlayerProgressSyncManager : NimbraHelper
     /// <inheritdoc cref="ServerDataIsDefault"/>
     public bool LocalProgressIsDefault() => false;
 
+    /// <summary>
+    /// This device's progress counts, but the packs bought elsewhere stay bought: the update that follows sends them
+    /// back with this device's own.
+    /// </summary>
     public void NormalSyncWorkFlow(Dictionary<string, object?> update, PlayerData player)
     {
         TakePayingFlag(player);
+        cloud.TakeBoughtPacks(player);
         if (cloud.wasAnyPurchase && !player.IsPaid)
             update["isPaid"] = true;
         cloud.diamondsManager.OnDiamondsReceived(player);
@@ -39,10 +44,7 @@ public sealed partial class CloudPlayerProgressSyncManager : NimbraHelper
         cloud.IAPs = player.IAPs;
         cloud.packsProgress = player.PacksProgress ?? cloud.packsProgress;
         cloud.starsCollected = player.StarsCollected ?? cloud.starsCollected;
-        if (
-            Unite(ref cloud.boughtPacks, player.BoughtPacks ?? [])
-            | Unite(ref cloud.boughtPaidPacks, player.BoughtPaidPacks ?? [])
-        )
+        if (cloud.TakeBoughtPacks(player))
             cloud.AddBoughtPacks(update);
         cloud.OnDispatchDiamondsSyncedSuccess(CloudDiamondsManager.ServerData);
     }
@@ -52,6 +54,7 @@ public sealed partial class CloudPlayerProgressSyncManager : NimbraHelper
         update["isPaid"] = cloud.wasAnyPurchase;
         cloud.diamondsManager.PushOver(player);
         SyncDefaultData(update, player);
+        cloud.TakeBoughtPacks(player);
         PushProgressOver(player);
         update["CurrentDevice"] = cloud.currentDevice;
     }
@@ -78,14 +81,6 @@ public sealed partial class CloudPlayerProgressSyncManager : NimbraHelper
                 .packsProgress.Concat(conflicting.PacksProgress ?? [])
                 .GroupBy(pack => pack.Key, pack => pack.Value)
                 .ToDictionary(levels => levels.Key, levels => levels.Max());
-    }
-
-    /// <returns>Whether this device had something that the server lacks.</returns>
-    static bool Unite<T>(ref List<T> local, List<T> server)
-    {
-        var serverLacksSome = local.Except(server).Any();
-        local = [.. server.Union(local)];
-        return serverLacksSome;
     }
 
     static void TakePayingFlag(PlayerData player)
