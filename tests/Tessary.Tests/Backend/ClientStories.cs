@@ -36,6 +36,12 @@ public sealed class ClientStories : IDisposable
         Assert.Equal((Device.UniqueId, "Modèle 漢"), ((string?)device["uniqueId"], (string?)device["name"]));
         Assert.Equal((string?)device["objectId"], (string?)Player["CurrentDevice"]);
         Assert.Equal(Gamer.StartDiamonds, (int?)Player["diamonds"]);
+        Assert.Equal(
+            ["{}", "[]", "[]", "[]"],
+            new[] { "packsProgress", "starsCollected", "boughtPacks", "boughtPaidPacks" }.Select(member =>
+                Player[member]?.ToJsonString()
+            )
+        );
         Assert.True(hasConfig && asksConsent);
     }
 
