@@ -422,8 +422,11 @@ public sealed class FullDiskTests(ITestOutputHelper output)
         }
     }
 
+    // What a refused charge says.
     static string Notice(Case trial) =>
-        LocalizationPackage.Instance.GetText(trial.Disk == Disk.Full ? "saving.diskFull" : "saving.readOnly");
+        LocalizationPackage.Instance.GetText(trial.Disk == Disk.Full ? "saving.diskFull" : "saving.readOnly")
+        + " "
+        + LocalizationPackage.Instance.GetText("saving.nothingCharged");
 
     static void CopyFiles(string from, string to)
     {
