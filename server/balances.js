@@ -7,7 +7,8 @@
 //
 // The progress has a rule of its own, kept the same way: a write that changes a member of the progress names the
 // revision that it makes, progressRevision, which must follow the stored one, so that a write held up on the way can't
-// land over newer progress. The two rules are independent; a write of both must keep both.
+// land over newer progress. The two rules are independent; a write of both must keep both. The lists of bought packs
+// only grow: the stored ones are added to what a write gives them, so that no write drops a pack that was paid for.
 const { default: PostgresStorageAdapter } = require("parse-server/lib/Adapters/Storage/Postgres/PostgresStorageAdapter");
 const { declaration } = require("./classes");
 
@@ -83,9 +84,27 @@ END $$;
 CREATE OR REPLACE TRIGGER player_balance_write BEFORE INSERT OR UPDATE ON "Player"
   FOR EACH ROW EXECUTE FUNCTION player_balance_write();
 
--- Only a change is ruled: a new record may hold any progress, and one without a revision is at 0.
+-- The packs bought, in the order they were first listed, of the stored list and the written one.
+CREATE OR REPLACE FUNCTION united_packs(stored jsonb, written jsonb) RETURNS jsonb LANGUAGE sql IMMUTABLE AS $$
+  SELECT CASE
+    WHEN jsonb_typeof(stored) IS DISTINCT FROM 'array' THEN written
+    WHEN jsonb_typeof(written) IS DISTINCT FROM 'array' THEN stored
+    ELSE (SELECT coalesce(jsonb_agg(pack ORDER BY first), '[]') FROM (
+      SELECT pack, min(place) AS first FROM jsonb_array_elements(stored || written) WITH ORDINALITY AS listed (pack, place)
+      GROUP BY pack) AS packs)
+  END
+$$;
+
+-- Only a change is ruled: a new record may hold any progress, and one without a revision is at 0. A pack once bought
+-- stays bought, whoever writes: a write adds to the lists of bought packs and takes nothing away.
 CREATE OR REPLACE FUNCTION player_progress_write() RETURNS trigger LANGUAGE plpgsql AS $$
 BEGIN
+  IF NEW."boughtPacks" IS DISTINCT FROM OLD."boughtPacks" THEN
+    NEW."boughtPacks" := united_packs(OLD."boughtPacks", NEW."boughtPacks");
+  END IF;
+  IF NEW."boughtPaidPacks" IS DISTINCT FROM OLD."boughtPaidPacks" THEN
+    NEW."boughtPaidPacks" := united_packs(OLD."boughtPaidPacks", NEW."boughtPaidPacks");
+  END IF;
   IF ${columns("NEW")} IS DISTINCT FROM ${columns("OLD")}
       AND NEW."progressRevision" IS DISTINCT FROM coalesce(OLD."progressRevision", 0) + 1 THEN
     RAISE EXCEPTION '${progressConflictMessage}' USING ERRCODE = '${progressConflictState}';

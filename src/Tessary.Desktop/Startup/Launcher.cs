@@ -26,6 +26,7 @@ static class Launcher
         catch (StartupException exception)
         {
             Console.Error.WriteLine(exception.Message);
+            DesktopSession.Tell(exception.Message);
             return (int)exception.Code;
         }
     }

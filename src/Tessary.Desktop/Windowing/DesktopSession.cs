@@ -77,6 +77,19 @@ sealed unsafe class DesktopSession : IDisposable
             SystemMemoryMegabytes = SDL_GetSystemRAM(),
         };
 
+    /// <summary>
+    /// Shows why the game can't go on in a box of the desktop's own, for a player who started it from a launcher and
+    /// sees no terminal, and waits until it is closed. Without a display, or without SDL, there is no box to show.
+    /// </summary>
+    public static void Tell(string sentence)
+    {
+        try
+        {
+            SDL_ShowSimpleMessageBox(SDL_MessageBoxFlags.SDL_MESSAGEBOX_ERROR, Launcher.ProductName, sentence, null);
+        }
+        catch (DllNotFoundException) { }
+    }
+
     public void Dispose() => SDL_Quit();
 
     static string LanguageOf(CultureInfo culture) =>

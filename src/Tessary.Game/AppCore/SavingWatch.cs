@@ -4,8 +4,9 @@ namespace Tessary.Game.AppCore;
 
 /// <summary>
 /// Tells the player when progress stops reaching the disk, and keeps back what can't be taken back meanwhile. The
-/// sentence stays on top of whatever opens until the player closes it, and every refused charge shows it again. Play
-/// goes on, and every change is written as soon as the disk takes it.
+/// sentence stays on top of whatever opens until the player closes it, or the disk takes progress again, and every
+/// refused charge shows it again, saying that nothing was bought. Play goes on, and every change is written as soon
+/// as the disk takes it.
 /// </summary>
 public static class SavingWatch
 {
@@ -33,7 +34,7 @@ public static class SavingWatch
         if (Preferences.CanSave())
             return true;
         Log.Warning($"A charge is refused, for progress can't be saved: {Preferences.Problem}.");
-        Tell();
+        Tell(chargeRefused: true);
         return false;
     }
 
@@ -53,6 +54,8 @@ public static class SavingWatch
         }
         Log.Info("Progress is saved again.");
         owed.Value = false;
+        if (notice.Value is { Exists: true, IsClosing: false } shown)
+            Windows.ClosePopup(shown);
     }
 
     static void Owe()
@@ -75,11 +78,18 @@ public static class SavingWatch
         });
     }
 
-    static void Tell()
+    // Shown again over a window that covered it, the sentence of a refused charge keeps what it said.
+    static void Tell(bool chargeRefused = false)
     {
         if (Windows.CurrentScreen is null or ScreenLoading || Preferences.Problem == SaveProblem.None)
             return;
         var text = LocalizationPackage.Instance.GetText(TextOf(Preferences.Problem));
+        var refused = $"{text} {LocalizationPackage.Instance.GetText("saving.nothingCharged")}";
+        if (
+            chargeRefused
+            || notice.Value is { Exists: true, IsClosing: false } open && open.txtDescription.Value == refused
+        )
+            text = refused;
         if (
             notice.Value is { Exists: true, IsClosing: false } shown
             && Windows.GetTopWindow() == shown

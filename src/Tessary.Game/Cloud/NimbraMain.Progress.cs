@@ -126,6 +126,26 @@ public sealed partial class NimbraMain
         UpdatePlayer(new() { ["resetProgress"] = ParseObject.Increment(1) });
     }
 
+    /// <summary>Adds the packs that a record holds as bought to this device's: no merge takes a bought pack away.</summary>
+    /// <returns>Whether this device holds some that the record lacks.</returns>
+    internal bool TakeBoughtPacks(PlayerData record)
+    {
+        var held = boughtPacks.Count + boughtPaidPacks.Count;
+        var recordLacksSome =
+            Unite(ref boughtPacks, record.BoughtPacks ?? []) | Unite(ref boughtPaidPacks, record.BoughtPaidPacks ?? []);
+        if (boughtPacks.Count + boughtPaidPacks.Count > held)
+            OnPacksStateChange?.Invoke();
+        return recordLacksSome;
+    }
+
+    /// <returns>Whether the local list had something that the record's lacks.</returns>
+    static bool Unite<T>(ref List<T> local, List<T> record)
+    {
+        var recordLacksSome = local.Except(record).Any();
+        local = [.. record.Union(local)];
+        return recordLacksSome;
+    }
+
     internal void AddProgress(Dictionary<string, object?> update)
     {
         update["packsProgress"] = packsProgress;

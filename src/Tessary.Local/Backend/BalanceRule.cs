@@ -25,6 +25,7 @@ static class BalanceRule
     static int KeptWrites => BackendClasses.Packaged.KeptWrites;
 
     static readonly string[] balances = ["diamonds", "realDiamonds", Revision, Write];
+    static readonly string[] boughtPacks = ["boughtPacks", "boughtPaidPacks"];
     static string[] Progress => BackendClasses.Packaged.Progress;
 
     /// <summary>
@@ -88,15 +89,32 @@ static class BalanceRule
         record[Writes] = new JsonArray([JsonValue.Create(write), .. earlier]);
     }
 
-    // A record without a progress revision is at 0.
+    // A record without a progress revision is at 0. A pack once bought stays bought, whoever writes.
     static void ApplyProgress(JsonObject stored, JsonObject record)
     {
+        foreach (var member in boughtPacks.Where(member => !Same(stored[member], record[member])))
+            record[member] = United(stored[member], record[member]);
         if (Progress.All(member => Same(stored[member], record[member])))
             return;
 
         var next = (stored[ProgressRevision].Number() ?? 0) + 1;
         if (record[ProgressRevision].Number() != next)
             throw new BackendError(Conflict, ProgressConflictMessage);
+    }
+
+    /// <summary>The packs of both lists, in the order they were first listed.</summary>
+    static JsonNode? United(JsonNode? stored, JsonNode? written)
+    {
+        if (stored is not JsonArray kept)
+            return written?.DeepClone();
+        if (written is not JsonArray added)
+            return kept.DeepClone();
+
+        JsonArray united = [];
+        foreach (var pack in kept.Concat(added))
+            if (!united.Any(listed => Same(listed, pack)))
+                united.Add(pack?.DeepClone());
+        return united;
     }
 
     // As the database compares its columns: 5 and 5.0 are one number.

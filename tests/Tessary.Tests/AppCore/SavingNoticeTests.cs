@@ -36,6 +36,7 @@ public sealed class SavingNoticeTests
         game.Top<PopupLevelComplete>();
 
         var (diamonds, boughtPacks) = (NimbraMain.Instance.DiamondCount, NimbraMain.Instance.BoughtPacks.ToList());
+        var refused = $"{sentence} {Sentence("saving.nothingCharged")}";
         Action[] refusedTaps =
         [
             () => game.Tap(OfferOfBoosters(game).btnBuy),
@@ -52,7 +53,7 @@ public sealed class SavingNoticeTests
         {
             tap();
             game.Settle();
-            Assert.Equal(sentence, game.Top<PopupInfo>().txtDescription.Value);
+            Assert.Equal(refused, game.Top<PopupInfo>().txtDescription.Value);
             while (game.Windows.GetTopWindow() is not PopupLevelComplete)
                 game.Back();
         }
@@ -78,15 +79,21 @@ public sealed class SavingNoticeTests
         Assert.Equal(sentence, game.Top<PopupInfo>().txtDescription.Value);
         game.Back();
         Assert.Equal(UseDiamondsCallbackResult.Error, Spend(game));
-        Assert.Equal(sentence, game.Top<PopupInfo>().txtDescription.Value);
+        var refused = $"{sentence} {Sentence("saving.nothingCharged")}";
+        Assert.Equal(refused, game.Top<PopupInfo>().txtDescription.Value);
         game.Back();
         game.Solve();
         game.StepSeconds(3);
         Assert.False(Directory.Exists(game.DataFolder), "The game made the folder again by itself.");
 
+        // The sentence, left open, closes once the folder is taken again.
+        Assert.Equal(UseDiamondsCallbackResult.Error, Spend(game));
+        Assert.Equal(refused, game.Top<PopupInfo>().txtDescription.Value);
         Directory.CreateDirectory(game.DataFolder);
         game.StepSeconds(1);
         Assert.Equal(SaveProblem.None, Preferences.Problem);
+        game.Settle();
+        Assert.DoesNotContain(game.Windows.Popups, popup => popup is PopupInfo);
         Assert.Equal(UseDiamondsCallbackResult.Success, Spend(game));
         game.StepSeconds(3);
         Assert.Contains("Progress is saved again.", game.ReadDataFile("log.txt"));

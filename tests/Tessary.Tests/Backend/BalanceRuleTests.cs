@@ -240,6 +240,40 @@ public sealed class BalanceRuleTests
     }
 
     [Theory, OnLocal, OnShared]
+    public void A_write_adds_to_the_bought_packs_and_takes_none_away(BackendKind kind)
+    {
+        using var backend = TestBackend.Open(kind);
+        var player = backend.Create("Player", "{'boughtPacks':['p1'],'boughtPaidPacks':[1]}");
+        var path = $"classes/Player/{player}";
+
+        (string Body, string Answer, string Packs, string PaidPacks)[] writes =
+        [
+            ("{'boughtPacks':['p2'],'boughtPaidPacks':[2],'progressRevision':1}", "ok", "['p1','p2']", "[1,2]"),
+            ("{'boughtPacks':[],'boughtPaidPacks':[],'progressRevision':2}", "ok", "['p1','p2']", "[1,2]"),
+            ("{'boughtPacks':['p2','p1'],'boughtPaidPacks':[2.0]}", "ok", "['p1','p2']", "[1,2]"),
+            ("{'boughtPacks':['p3','p3'],'progressRevision':3}", "ok", "['p1','p2','p3']", "[1,2]"),
+            ("{'boughtPacks':['p4'],'progressRevision':3}", ProgressConflict, "['p1','p2','p3']", "[1,2]"),
+        ];
+        foreach (var (body, answer, packs, paidPacks) in writes)
+        {
+            Assert.Equal(answer, Outcome(backend.Send("PUT", path, body)));
+            var (_, _, bought, boughtPaid, _) = Progress(backend.Player(player));
+            Assert.Equal((packs.Replace('\'', '"'), paidPacks), (bought, boughtPaid));
+        }
+
+        // The owner's too: a device that holds a pack would bring it back at its next sync.
+        const string ownersWrite = "{'boughtPacks':['p5'],'progressRevision':4}";
+        if (backend is SharedTestBackend shared)
+            Assert.Equal("ok", Outcome(shared.SendAsOwner("PUT", path, ownersWrite)));
+        else
+        {
+            using var owner = ((LocalTestBackend)backend).Connect();
+            owner.Edit("Player", player, JsonNode.Parse(ownersWrite.Replace('\'', '"'))!.AsObject());
+        }
+        Assert.Equal("""["p1","p2","p3","p5"]""", Progress(backend.Player(player)).Item3);
+    }
+
+    [Theory, OnLocal, OnShared]
     public void Of_many_writes_on_one_revision_at_once_exactly_one_applies(BackendKind kind)
     {
         using var backend = TestBackend.Open(kind);

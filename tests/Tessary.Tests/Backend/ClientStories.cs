@@ -36,6 +36,12 @@ public sealed class ClientStories : IDisposable
         Assert.Equal((Device.UniqueId, "Modèle 漢"), ((string?)device["uniqueId"], (string?)device["name"]));
         Assert.Equal((string?)device["objectId"], (string?)Player["CurrentDevice"]);
         Assert.Equal(Gamer.StartDiamonds, (int?)Player["diamonds"]);
+        Assert.Equal(
+            ["{}", "[]", "[]", "[]"],
+            new[] { "packsProgress", "starsCollected", "boughtPacks", "boughtPaidPacks" }.Select(member =>
+                Player[member]?.ToJsonString()
+            )
+        );
         Assert.True(hasConfig && asksConsent);
     }
 
@@ -176,6 +182,45 @@ public sealed class ClientStories : IDisposable
         Assert.Equal([.. gamer.Cloud.StarsCollected, "own_0"], Texts("starsCollected"));
         Assert.Equal(gamer.Cloud.PacksProgress, Player["packsProgress"].Deserialize<Dictionary<string, int>>());
         Assert.Equal("[1]", Player["boughtPaidPacks"]!.ToJsonString());
+    }
+
+    // The first device is the record's, but the second one wrote the progress last, so the first's next write is
+    // refused and goes again with a normal merge.
+    [Theory, OnLocal, OnShared]
+    public void Packs_bought_on_two_devices_stay_bought_on_both_and_on_the_record(BackendKind kind)
+    {
+        Begin(kind);
+        var socialId = Guid.NewGuid().ToString("N");
+        gamer.Cloud.UpdatePlayer(new() { ["FacebookId"] = socialId });
+        gamer.Game.AwaitAnswers();
+        using var second = Install(socialId);
+        gamer.Game.Sync();
+        Assert.Equal(gamer.Cloud.currentDevice, (string?)Player["CurrentDevice"]);
+        Assert.Null(second.Cloud.cachedServerProgress);
+
+        second.BuyPack("x", 10);
+        second.Cloud.OpenPaidPack(PackPurchaseType.PAID_PACK_2);
+        second.Game.AwaitAnswers();
+        var writes = gamer.Cloud.progressSync.ProgressWritesSent;
+        gamer.Cloud.OpenPaidPack(PackPurchaseType.PAID_PACK_1);
+        gamer.Game.StepSeconds(10);
+        Assert.Equal(writes + 2, gamer.Cloud.progressSync.ProgressWritesSent);
+        gamer.BuyPack("y", 20);
+        gamer.Game.AwaitAnswers();
+
+        string[] packs = ["x", "y"];
+        PackPurchaseType[] paidPacks = [PackPurchaseType.PAID_PACK_2, PackPurchaseType.PAID_PACK_1];
+        Assert.Equal(packs.ToHashSet(), Texts("boughtPacks").ToHashSet());
+        Assert.Equal(paidPacks.ToHashSet(), Player["boughtPaidPacks"].Deserialize<HashSet<PackPurchaseType>>());
+        Assert.Equal(packs.ToHashSet(), gamer.Cloud.BoughtPacks.ToHashSet());
+        Assert.Equal(paidPacks.ToHashSet(), gamer.Cloud.BoughtPaidPacks.ToHashSet());
+
+        second.Game.Sync();
+        second.Game.StepSeconds(70);
+        Assert.Equal(packs.ToHashSet(), Texts("boughtPacks").ToHashSet());
+        Assert.Equal(paidPacks.ToHashSet(), Player["boughtPaidPacks"].Deserialize<HashSet<PackPurchaseType>>());
+        Assert.Contains("x", second.Cloud.BoughtPacks);
+        Assert.Contains(PackPurchaseType.PAID_PACK_2, second.Cloud.BoughtPaidPacks);
     }
 
     [Theory, OnLocal, OnShared]

@@ -230,16 +230,28 @@ public sealed class FaultHistories(ITestOutputHelper output)
             proxy.DeliverHeld();
             otherProxy.DeliverHeld();
             Gamer.Game.StepUntil(() => proxy.IsIdle, limitSeconds: 120);
+            AwaitSettling(Gamer);
             if (Other is null)
                 return;
 
             Other.Game.StepUntil(() => otherProxy.IsIdle, limitSeconds: 120);
+            AwaitSettling(Other);
             TakeTheRecordsProgress();
             foreach (var game in new[] { Gamer, Other, Gamer, Other })
             {
                 game.User.Coins.UpdateDiamonds();
                 game.Game.AwaitAnswers();
             }
+        }
+
+        /// <summary>
+        /// A spend whose fence failed is settled when the fence goes again, after a wait that doubles with each
+        /// failure up to a minute: on a slow machine many of them fail as the game gives up on their answers.
+        /// </summary>
+        static void AwaitSettling(Gamer game)
+        {
+            for (var waited = 0; game.Cloud.diamondsManager.Journal.Pushes.Count > 0 && waited < 90; waited++)
+                game.Game.StepSeconds(1);
         }
 
         public Figures AssertNothingIsLostOrDoubled()

@@ -83,8 +83,8 @@ public sealed class MergeTests : ClientTest
         Game.Sync();
 
         Assert.Equal(["far_3"], Cloud.StarsCollected);
-        Assert.Equal(["far", "pack"], Cloud.BoughtPacks);
-        Assert.Equal(("[3,1]", 4), (Player["boughtPaidPacks"]!.ToJsonString(), Cloud.IAPs));
+        Assert.Equal(["pack", "far"], Cloud.BoughtPacks);
+        Assert.Equal(("[1,3]", 4), (Player["boughtPaidPacks"]!.ToJsonString(), Cloud.IAPs));
         Assert.Equal(Cloud.currentDevice, (string?)Player["CurrentDevice"]);
     }
 

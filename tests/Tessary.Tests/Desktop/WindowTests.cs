@@ -137,9 +137,15 @@ public sealed class WindowTests : IDisposable
         AssertRefused(2, "There is no option \"--cheats\"", null, "--cheats");
     }
 
+    // With a display, the sentence is in a box as well, and the game ends once the player has closed it.
     static void AssertRefused(int expectedCode, string reason, VirtualDisplay? display, params string[] options)
     {
         using var game = GameProcess.Start(display, options);
+        if (display is not null)
+        {
+            using var box = game.CloseMessage();
+            Screenshot.Save($"refused-{expectedCode}-{reason.Split(' ').Last()}", box);
+        }
         var (code, _, errors) = game.WaitForExit();
         Assert.Contains(reason, Assert.Single(errors.Split('\n')));
         Assert.Equal(expectedCode, code);

@@ -266,6 +266,7 @@ public sealed class DamagedFileTests(ITestOutputHelper output)
                     game.DragToGoal(game.NextFigure);
                 });
 
+                game.Process.CloseMessage().Dispose();
                 var (code, _, errors) = game.Process.WaitForExit();
                 Assert.Matches(@"^The (settings file .* is not valid|game's own files are damaged).*\.$", errors);
                 Assert.Equal(damage.Files == "data/settings.json" ? 2 : 1, code);

@@ -261,8 +261,9 @@ public sealed class FullDiskTests(ITestOutputHelper output)
             game.StepSeconds(10);
             Assert.True(answer != "unanswered" || answered is not null, "The spend was not answered once mended.");
             // The frames race the requests here, so a busy server may let a spend's write time out and its fence
-            // win: that spend is answered Error, with no charge, and the next one goes through.
-            var again = "";
+            // win: that spend is answered Error, with no charge, and the next one goes through. A spend that the disk
+            // held back midway may have gone through by now, and a second pack may then cost more than is left.
+            var again = answered == UseDiamondsCallbackResult.Success ? "Success" : "";
             for (var tries = 0; tries < 3 && again is not ("Success" or "bought" or "won"); tries++)
             {
                 if (tries > 0)
@@ -421,8 +422,11 @@ public sealed class FullDiskTests(ITestOutputHelper output)
         }
     }
 
+    // What a refused charge says.
     static string Notice(Case trial) =>
-        LocalizationPackage.Instance.GetText(trial.Disk == Disk.Full ? "saving.diskFull" : "saving.readOnly");
+        LocalizationPackage.Instance.GetText(trial.Disk == Disk.Full ? "saving.diskFull" : "saving.readOnly")
+        + " "
+        + LocalizationPackage.Instance.GetText("saving.nothingCharged");
 
     static void CopyFiles(string from, string to)
     {

@@ -54,7 +54,7 @@ public sealed class NoticeInWindowTests(ITestOutputHelper output)
 
             game.Back();
             game.Tap(game.Twin.Top<PopupLevelComplete>().btnNext);
-            TapAPrice(game, letters, "disk-full-price", twinRefuses: false);
+            TapAPrice(game, letters.Text, "disk-full-price", twinRefuses: false);
             after = Wealth.Of(game.Twin);
 
             disk.Free();
@@ -91,7 +91,7 @@ public sealed class NoticeInWindowTests(ITestOutputHelper output)
             Directory.Delete(installation.DataFolder, recursive: true);
             AwaitPromptly(game, letters, "folder-gone");
             game.Back();
-            TapAPrice(game, letters, "folder-gone-price", twinRefuses: true);
+            TapAPrice(game, letters.Text, "folder-gone-price", twinRefuses: true);
             while (!game.Twin.Level.Paused)
                 game.DragToGoal(game.NextFigure);
             game.Twin.Top<PopupLevelComplete>();
@@ -101,8 +101,14 @@ public sealed class NoticeInWindowTests(ITestOutputHelper output)
             Directory.CreateDirectory(game.Twin.DataFolder);
             Directory.CreateDirectory(installation.DataFolder);
             AwaitSaved(game, installation);
+            game.Twin.Settle();
+            Assert.DoesNotContain(game.Twin.Windows.Popups, popup => popup is PopupInfo);
+            game.Inspect("notice-folder-back");
             using (var second = installation.Start(display))
+            {
+                second.CloseMessage().Dispose();
                 Assert.Equal(3, second.WaitForExit().Code);
+            }
             game.Process.Terminate();
             Assert.Equal(0, game.Process.WaitForExit().Code);
         }
@@ -121,11 +127,15 @@ public sealed class NoticeInWindowTests(ITestOutputHelper output)
         Assert.True(waited.Elapsed < promptly, $"The sentence took {waited.ElapsedMilliseconds} ms to show.");
     }
 
-    /// <summary>A tap on a price in the store, from the level's diamonds, which must answer with the sentence.</summary>
+    /// <summary>
+    /// A tap on a price in the store, from the level's diamonds, which must answer with the sentence, and that
+    /// nothing was bought.
+    /// </summary>
     /// <param name="twinRefuses">Whether the twin's folder fails too; if not, the window alone gets the tap.</param>
-    static void TapAPrice(GuidedGame game, GuidedGame.Letters letters, string picture, bool twinRefuses)
+    static void TapAPrice(GuidedGame game, string sentence, string picture, bool twinRefuses)
     {
         var twin = game.Twin;
+        var refused = $"{sentence} {Sentence("saving.nothingCharged")}";
         game.Tap(twin.Windows.CurrentScreen!.SceneObject.GetComponentsInChildren<HardCurrencyPanel>().Last());
         if (twinRefuses)
         {
@@ -134,11 +144,12 @@ public sealed class NoticeInWindowTests(ITestOutputHelper output)
         else
         {
             var price = twin.PointOn(twin.Control("1.99$"));
-            PopupInfo.Show(letters.Text);
+            PopupInfo.Show(refused);
             twin.Settle();
             game.Process.Click(ToWindow(price).X, ToWindow(price).Y);
         }
-        Assert.Equal(letters.Text, twin.Top<PopupInfo>().txtDescription.Value);
+        Assert.Equal(refused, twin.Top<PopupInfo>().txtDescription.Value);
+        var letters = game.LettersOf(twin.Top<PopupInfo>().txtDescription);
         game.AwaitLetters(letters);
         game.Inspect($"notice-{picture}");
         while (game.Twin.Windows.Popups.Count > 0)

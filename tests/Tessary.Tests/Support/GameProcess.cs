@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using SkiaSharp;
+using Tessary.Desktop.Startup;
 
 namespace Tessary.Tests.Support;
 
@@ -36,18 +37,50 @@ sealed class GameProcess : IDisposable
     }
 
     /// <summary>The window's place on the display.</summary>
-    public SKRectI Bounds
+    public SKRectI Bounds =>
+        PlaceOf(Window) ?? throw new InvalidOperationException("The window has no place on the display.");
+
+    /// <returns>None while the window is not yet, or no longer, on the display.</returns>
+    SKRectI? PlaceOf(string window)
     {
-        get
-        {
-            var geometry = Display.Do($"getwindowgeometry --shell {Window}");
-            AssertRunning("its window's place was known");
-            var values = geometry
+        var geometry = Display.Do($"getwindowgeometry --shell {window}");
+        AssertRunning("its window's place was known");
+        var values = geometry
+            .Split('\n')
+            .Select(line => line.Split('='))
+            .Where(pair => pair.Length == 2)
+            .ToDictionary(pair => pair[0], pair => int.Parse(pair[1]));
+        return values.Count == 0 ? null : SKRectI.Create(values["X"], values["Y"], values["WIDTH"], values["HEIGHT"]);
+    }
+
+    /// <summary>
+    /// Waits for the box in which a game that can't go on says why, and closes it as a player would. The game ends
+    /// only then.
+    /// </summary>
+    /// <returns>The box as it was shown.</returns>
+    public SKBitmap CloseMessage()
+    {
+        var box = "";
+        SKRectI? place = null;
+        WaitUntil(() => (box = MessageBox()) != "" && (place = PlaceOf(box)) is not null, "the message box");
+        Thread.Sleep(300);
+        var picture = Display.Grab(place!.Value);
+        Display.Do($"windowfocus {box} key Return");
+        return picture;
+    }
+
+    // The box gives its title in a form that a search by name does not read, unlike the game's own windows, and has
+    // no class.
+    string MessageBox()
+    {
+        var games = Display.Do("search --name ^Tessary$").Split('\n');
+        return Display
+                .Do("search --maxdepth 1 --classname .*")
                 .Split('\n')
-                .Select(line => line.Split('='))
-                .ToDictionary(pair => pair[0], pair => int.Parse(pair[1]));
-            return SKRectI.Create(values["X"], values["Y"], values["WIDTH"], values["HEIGHT"]);
-        }
+                .FirstOrDefault(id =>
+                    id != "" && !games.Contains(id) && Display.Do($"getwindowname {id}") == Launcher.ProductName
+                )
+            ?? "";
     }
 
     VirtualDisplay Display => display ?? throw new InvalidOperationException("This game has no display.");

@@ -2,16 +2,16 @@ using Tessary.Game.Cloud.Records;
 
 namespace Tessary.Game.Cloud.Sync;
 
-// The progress and the bought packs are written whole, as this device holds them when the write leaves, and each
-// write names the revision of the record's progress that it makes: the one after the revision that this device last
-// saw. The backend applies it only on that revision, so a write that comes late, after a newer one, is refused and
-// never rolls the progress back. At most one write is on the way. One that has an unknown outcome may still land
-// while its revision is the record's latest, and so the record is not believed until a read shows it has moved on: if
-// it hasn't, a fence goes out first, a write of that same revision with no progress in it. Whether it or the write in
-// doubt holds the revision, nothing older of this device's can land after it. Which player a write in doubt was for
-// is on disk before it leaves, so a later run settles it too. Until then nothing else of the progress is written: a
-// write that fails, and progress made while one is in doubt, bring a sync a little later, whose merge decides whose
-// progress counts and writes it.
+// The progress and the bought packs are written whole, as this device holds them when the write leaves (the backend
+// adds the bought packs to those it holds, so that no write takes one away), and each write names the revision of the
+// record's progress that it makes: the one after the revision that this device last saw. The backend applies it only on
+// that revision, so a write that comes late, after a newer one, is refused and never rolls the progress back. At most
+// one write is on the way. One that has an unknown outcome may still land while its revision is the record's latest,
+// and so the record is not believed until a read shows it has moved on: if it hasn't, a fence goes out first, a write
+// of that same revision with no progress in it. Whether it or the write in doubt holds the revision, nothing older of
+// this device's can land after it. Which player a write in doubt was for is on disk before it leaves, so a later run
+// settles it too. Until then nothing else of the progress is written: a write that fails, and progress made while one
+// is in doubt, bring a sync a little later, whose merge decides whose progress counts and writes it.
 public sealed partial class CloudPlayerProgressSyncManager
 {
     static readonly string[] progressMembers = ["packsProgress", "starsCollected", "boughtPacks", "boughtPaidPacks"];

@@ -15,9 +15,14 @@ public sealed partial class CloudPlayerProgressSyncManager : NimbraHelper
     /// <inheritdoc cref="ServerDataIsDefault"/>
     public bool LocalProgressIsDefault() => false;
 
+    /// <summary>
+    /// This device's progress counts, but the packs bought elsewhere stay bought: the update that follows sends them
+    /// back with this device's own.
+    /// </summary>
     public void NormalSyncWorkFlow(Dictionary<string, object?> update, PlayerData player)
     {
         TakePayingFlag(player);
+        cloud.TakeBoughtPacks(player);
         if (cloud.wasAnyPurchase && !player.IsPaid)
             update["isPaid"] = true;
         SyncPurchaseCount(update, player);
@@ -40,10 +45,7 @@ public sealed partial class CloudPlayerProgressSyncManager : NimbraHelper
         SyncPurchaseCount(update, player);
         cloud.packsProgress = player.PacksProgress ?? cloud.packsProgress;
         cloud.starsCollected = player.StarsCollected ?? cloud.starsCollected;
-        if (
-            Unite(ref cloud.boughtPacks, player.BoughtPacks ?? [])
-            | Unite(ref cloud.boughtPaidPacks, player.BoughtPaidPacks ?? [])
-        )
+        if (cloud.TakeBoughtPacks(player))
             cloud.AddBoughtPacks(update);
         cloud.OnDispatchDiamondsSyncedSuccess(CloudDiamondsManager.ServerData);
     }
@@ -53,6 +55,7 @@ public sealed partial class CloudPlayerProgressSyncManager : NimbraHelper
         update["isPaid"] = cloud.wasAnyPurchase;
         cloud.diamondsManager.PushOver(player);
         SyncDefaultData(update, player);
+        cloud.TakeBoughtPacks(player);
         PushProgressOver(player);
         update["CurrentDevice"] = cloud.currentDevice;
     }
@@ -79,14 +82,6 @@ public sealed partial class CloudPlayerProgressSyncManager : NimbraHelper
                 .packsProgress.Concat(conflicting.PacksProgress ?? [])
                 .GroupBy(pack => pack.Key, pack => pack.Value)
                 .ToDictionary(levels => levels.Key, levels => levels.Max());
-    }
-
-    /// <returns>Whether this device had something that the server lacks.</returns>
-    static bool Unite<T>(ref List<T> local, List<T> server)
-    {
-        var serverLacksSome = local.Except(server).Any();
-        local = [.. server.Union(local)];
-        return serverLacksSome;
     }
 
     /// <summary>Purchases only add up: a count that the server never took, refused or lost with a run, goes again.</summary>

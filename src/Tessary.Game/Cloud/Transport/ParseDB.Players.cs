@@ -29,6 +29,10 @@ public sealed partial class ParseDB
             ? result?.GetValue<string>()
             : throw new JsonException("The reply holds no result.");
 
+    /// <summary>
+    /// Creates the player with all of this device's progress, so that a record holds every member of it from the start,
+    /// and a progress that holds nothing is an empty one.
+    /// </summary>
     public void CreateNewPlayer(Action<CreateParseObjectResult?>? callback)
     {
         var diamonds = cloud.diamondsManager;
@@ -36,6 +40,9 @@ public sealed partial class ParseDB
         ParseObject player = new()
         {
             ["packsProgress"] = cloud.packsProgress,
+            ["starsCollected"] = cloud.starsCollected,
+            ["boughtPacks"] = cloud.boughtPacks,
+            ["boughtPaidPacks"] = cloud.boughtPaidPacks,
             ["diamonds"] = diamonds.diamondVirtCount,
             ["realDiamonds"] = diamonds.realDiamondCount,
             ["iOS"] = cloud.IsIos,
