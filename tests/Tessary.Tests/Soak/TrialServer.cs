@@ -85,14 +85,18 @@ sealed class TrialServer : IDisposable
             return output.ToString();
     }
 
-    /// <summary>A client whose connections come from the given loopback address, as another machine's would.</summary>
-    public HttpClient ClientFrom(string local, TimeSpan? timeout = null)
+    /// <summary>
+    /// A client whose connections come from the given loopback address, as another machine's would; it keeps an idle
+    /// connection for <paramref name="idle"/>, or as long as the front lets it.
+    /// </summary>
+    public HttpClient ClientFrom(string local, TimeSpan? timeout = null, TimeSpan? idle = null)
     {
         var client = new HttpClient(
             new SocketsHttpHandler
             {
                 UseProxy = false,
                 MaxConnectionsPerServer = 64,
+                PooledConnectionIdleTimeout = idle ?? TimeSpan.FromMinutes(1),
                 ConnectCallback = async (context, token) =>
                 {
                     var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp)
