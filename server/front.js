@@ -83,14 +83,25 @@ const unavailable = (response) => answer(response, 503, { status: "server unavai
  */
 const addresses = new Map();
 
+// The requests of each connection that have not been answered yet.
+const unanswered = Symbol("unanswered");
+
 function admit(request, response) {
-  const { caller } = request;
+  const { caller, socket } = request;
+  // A client that sends requests one after another without waiting for their answers is let go past a few: the
+  // front would otherwise read them all. The game waits for each answer.
+  socket[unanswered] = (socket[unanswered] ?? 0) + 1;
+  if (socket[unanswered] > limits.front.unansweredPerConnection) return letGo(socket);
+  let answered = false;
+  const onAnswered = () => answered || ((answered = true), socket[unanswered]--);
+  response.once("finish", onAnswered);
+  response.once("close", onAnswered);
+
   if (caller === own) return handOn(request, response, () => {});
   const entry = addresses.get(caller) ?? { running: 0, waiting: [], pumping: false };
   addresses.set(caller, entry);
   entry.waiting = entry.waiting.filter((job) => !job.request.socket.destroyed);
-  // Only a client that sends requests one after another on a connection without waiting for the answers, or many
-  // callers behind a proxy, get this far.
+  // Only a caller with more connections than one address may have, behind a proxy, gets this far.
   if (entry.waiting.length >= limits.front.waitingPerAddress) {
     answer(response, 429, { code: 100, error: "Too many requests." });
   } else {
@@ -125,11 +136,21 @@ const isRepeatable = (request) =>
   !request.headers["transfer-encoding"] &&
   (request.headers["content-length"] ?? "0") === "0";
 
-/** Hands the request on, and calls finish once its answer has left for the caller or the caller has gone. */
+/**
+ * Hands the request on, and calls finish once its answer has left for the caller or the caller has gone. An answer
+ * that has ended may still wait in its connection for the caller to take it.
+ */
 function handOn(request, response, finish) {
+  const { socket } = request;
   if (request.destroyed || response.writableEnded) return finish();
-  response.once("finish", finish);
-  response.once("close", finish);
+  let deadline;
+  const leave = () => {
+    clearTimeout(deadline);
+    socket.off("close", leave);
+    finish();
+  };
+  socket.once("close", leave);
+  response.once("finish", () => (socket.writableLength === 0 ? leave() : socket.once("drain", leave)));
   const server = serverFor(request.caller);
   const headers = endToEnd(request.rawHeaders, forwarded);
 
@@ -159,8 +180,7 @@ function handOn(request, response, finish) {
   // pool; only past answerBuffer bytes does the server's connection wait for the caller. A caller who hasn't taken the
   // whole answer within answerTimeout loses it, and its connection.
   function receive(reply) {
-    const deadline = setTimeout(() => response.destroy(), limits.front.answerTimeout);
-    response.once("close", () => clearTimeout(deadline));
+    deadline = setTimeout(() => socket.destroy(), limits.front.answerTimeout);
     response.writeHead(reply.statusCode, endToEnd(reply.rawHeaders));
     reply.on("data", (chunk) => {
       if (!response.write(chunk) && response.writableLength >= limits.front.answerBuffer) {
@@ -189,9 +209,27 @@ front.maxConnections = limits.front.connections;
 
 /** Connections of each address, but for a proxy's, which carry many callers, and the machine's own. */
 const connections = new Map();
+
+// The front reads all that has come in on a connection before it can close it, thousands of requests at a time: an
+// address whose requests it had to let go of may not connect again for a while, which costs the front nothing.
+const shutOut = new Map();
+setInterval(() => {
+  for (const [address, until] of shutOut) if (Date.now() >= until) shutOut.delete(address);
+}, limits.front.shutOutTime).unref();
+
+function letGo(socket) {
+  socket.destroy();
+  const address = plain(socket.remoteAddress);
+  if (address !== own && !isProxy(address)) shutOut.set(address, Date.now() + limits.front.shutOutTime);
+}
+
 front.on("connection", (socket) => {
   const address = plain(socket.remoteAddress);
   if (address === own || isProxy(address)) return;
+  if (shutOut.has(address)) {
+    if (Date.now() < shutOut.get(address)) return socket.destroy();
+    shutOut.delete(address);
+  }
   const count = (connections.get(address) ?? 0) + 1;
   if (count > limits.front.connectionsPerAddress) return socket.destroy();
   connections.set(address, count);

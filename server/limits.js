@@ -81,6 +81,10 @@ const front = {
   // Requests of one address that wait their turn in the front; the rest are refused. A client that waits for each
   // answer on each of its connections has no more than its connections here.
   waitingPerAddress: 64,
+  // Requests sent on one connection before their answers; past that the connection is closed, and its address may
+  // not connect again for shutOutTime.
+  unansweredPerConnection: 4,
+  shutOutTime: 10000,
   // A whole request, body included, is in within requestTimeout; its headers within headersTimeout.
   headersTimeout: 5000,
   requestTimeout: 15000,

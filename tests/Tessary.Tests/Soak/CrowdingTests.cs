@@ -174,6 +174,48 @@ public sealed class CrowdingTests(ITestOutputHelper output)
         Assert.Equal(0, CreatedPlayers(behindProxy, 2, forwardedFor: "198.51.100.2"));
     }
 
+    // The front's answerTimeout and keepAliveTimeout: an answer is let go within the one, an idle connection after
+    // the other.
+    static readonly TimeSpan LetGo = TimeSpan.FromSeconds(15 + 5);
+
+    // 250 addresses, 4 connections each, never read what they asked for. The answers held meanwhile are bounded:
+    // 1,000 of them may hold 512 MiB at most. How long the front held the oldest connection is reported.
+    [FactOnShared]
+    public void Answers_that_nobody_reads_are_let_go_in_time_and_hold_bounded_memory()
+    {
+        using var server = new TrialServer();
+        using var steady = new SteadyClient(server);
+        Thread.Sleep(1000);
+        steady.Phase = "before";
+        var memoryBefore = server.NodeMemory().Sum();
+        Thread.Sleep(Before);
+
+        using var stop = new CancellationTokenSource();
+        var oldest = TimeSpan.Zero;
+        var attacker = new Thread(() => oldest = Attacks.UnreadAnswers(server, stop.Token));
+        steady.Phase = "during";
+        attacker.Start();
+        long peak = 0;
+        var end = DateTime.UtcNow + LetGo + TimeSpan.FromSeconds(SoakRun.IsFull ? 40 : 10);
+        while (DateTime.UtcNow < end)
+        {
+            peak = Math.Max(peak, server.NodeMemory().Sum());
+            Thread.Sleep(250);
+        }
+        steady.Phase = "after";
+        stop.Cancel();
+        attacker.Join();
+
+        var (before, during) = (steady.Timings("before"), steady.Timings("during"));
+        output.WriteLine(
+            $"unread answers: median {before.Median:F1} → {during.Median:F1} ms, p99 {before.P99:F1} → {during.P99:F1} ms; "
+                + $"Node.js {memoryBefore / MiB} → at most {peak / MiB} MiB; the oldest connection was {oldest.TotalSeconds:F0} s old"
+        );
+        var failures = steady.Failures.Where(failure => !failure.StartsWith("after")).ToList();
+        Assert.True(failures.Count == 0, string.Join("\n", failures));
+        Assert.InRange(peak, 0, memoryBefore + 512 * MiB);
+    }
+
     // After an outage every game starts again within a second; the front holds them until the server's processes take
     // them, within the game's patience.
     [FactOnShared]
