@@ -101,7 +101,8 @@ function admit(request, response) {
   const entry = addresses.get(caller) ?? { running: 0, waiting: [], pumping: false };
   addresses.set(caller, entry);
   entry.waiting = entry.waiting.filter((job) => !job.request.socket.destroyed);
-  // Only a caller with more connections than one address may have, behind a proxy, gets this far.
+  // Only a caller behind a proxy, whose connections are not counted, or one that sends a few requests ahead on each
+  // of its own, gets this far.
   if (entry.waiting.length >= limits.front.waitingPerAddress) {
     answer(response, 429, { code: 100, error: "Too many requests." });
   } else {
