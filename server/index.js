@@ -4,6 +4,7 @@ const fs = require("node:fs");
 const http = require("node:http");
 const path = require("node:path");
 const express = require("express");
+const { Client } = require("pg");
 const { ParseServer } = require("parse-server");
 const { GridFSBucketAdapter } = require("parse-server/lib/Adapters/Files/GridFSBucketAdapter");
 const { definitions } = require("./classes");
@@ -154,10 +155,24 @@ async function health(_, response) {
   }
 }
 
+/** Runs the set-up alone: processes that start together would race to make the same functions in the database. */
+async function alone(setUp) {
+  const session = new Client({ connectionString: databaseURI });
+  await session.connect();
+  try {
+    await session.query("SET lock_timeout = 0; SET statement_timeout = 0; SELECT pg_advisory_lock(7410)");
+    await setUp();
+  } finally {
+    await session.end();
+  }
+}
+
 async function start() {
   const server = new ParseServer(options);
-  await server.start();
-  await storage.installRule();
+  await alone(async () => {
+    await server.start();
+    await storage.installRule();
+  });
   const app = express();
   app.disable("x-powered-by");
   // The front names the caller in X-Forwarded-For, which the limits for each address read; only the front reaches

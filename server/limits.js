@@ -71,10 +71,10 @@ function fileLimit() {
   return 1024;
 }
 
-// The front holds a file for each connection of a caller, and keeps as many again for its pools to the server's
-// processes and for itself.
+// The front holds a file for each connection of a caller, and keeps half of its files for its pools to the server's
+// processes and for itself. 8000 take some 2,000 players who all start at once, each with a few requests under way.
 const front = {
-  connections: Math.min(4000, Math.floor((fileLimit() - 100) / 2)),
+  connections: Math.min(8000, Math.floor((fileLimit() - 100) / 2)),
   connectionsPerAddress: 32,
   // Requests of one address that the server works on at once, each until its answer has left the front.
   requestsPerAddress: 4,

@@ -156,13 +156,7 @@ reap() {
 }
 
 run_front
-# The first process sets the database up before the others start, which would race to create the same classes.
-run_server 0
-until [ -S "$TESSARY_SOCKETS/0.sock" ]; do
-  kill -0 "${server[0]}" 2>/dev/null || break
-  sleep 0.2
-done
-for ((index = 1; index < servers; index++)); do run_server "$index"; done
+for ((index = 0; index < servers; index++)); do run_server "$index"; done
 
 # Each process is watched, and started again when it stops; until the database or the server is back, the
 # health check fails. A server that could not start at the first attempt, as on a wrong setting, ends the script.
