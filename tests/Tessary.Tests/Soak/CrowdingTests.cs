@@ -174,14 +174,10 @@ public sealed class CrowdingTests(ITestOutputHelper output)
         Assert.Equal(0, CreatedPlayers(behindProxy, 2, forwardedFor: "198.51.100.2"));
     }
 
-    // The front's answerTimeout and keepAliveTimeout: an answer is let go within the one, an idle connection after
-    // the other.
-    static readonly TimeSpan LetGo = TimeSpan.FromSeconds(15 + 5);
-
     // 250 addresses, 4 connections each, never read what they asked for. The answers held meanwhile are bounded:
     // 1,000 of them may hold 512 MiB at most. How long the front held the oldest connection is reported.
     [FactOnShared]
-    public void Answers_that_nobody_reads_are_let_go_in_time_and_hold_bounded_memory()
+    public void Answers_that_nobody_reads_hold_bounded_memory_while_the_steady_player_is_served()
     {
         using var server = new TrialServer();
         using var steady = new SteadyClient(server);
@@ -196,7 +192,7 @@ public sealed class CrowdingTests(ITestOutputHelper output)
         steady.Phase = "during";
         attacker.Start();
         long peak = 0;
-        var end = DateTime.UtcNow + LetGo + TimeSpan.FromSeconds(SoakRun.IsFull ? 40 : 10);
+        var end = DateTime.UtcNow + During;
         while (DateTime.UtcNow < end)
         {
             peak = Math.Max(peak, server.NodeMemory().Sum());
