@@ -1,15 +1,19 @@
-// Holds the port that players and proxies use, and hands every request on to the server on its own port. While
-// the server is away, as when start.sh starts it again, the front answers 503 for it, health first, so that a
-// proxy sends nobody to a process that can't answer. It reads no body of its own, so it has nothing to fail on.
+// Holds the port that players and proxies use, and hands every request on to one of the server's processes, each on
+// a Unix socket in a folder that only this user may open, so that nothing else on the machine reaches the server past
+// the front. While a process is away, as when start.sh starts it again, the front answers 503 for it, health first,
+// so that a proxy sends nobody to a process that can't answer. It reads no body of its own, so it has nothing to fail
+// on.
 //
-// It also keeps one caller from holding the port: connections and requests are counted for each address, and a
-// request must come in whole within a short time. The caller's address goes on to the server in X-Forwarded-For,
-// which the server's limits for each address read.
+// It also keeps one caller from holding the port: connections and requests are counted for each address, a request
+// must come in whole within a short time, and an answer must be taken within as short a time. The caller's address
+// goes on to the server in X-Forwarded-For, which the server's limits for each address read. Each address is sent to
+// one process alone, so that those limits count all of its requests.
 const http = require("node:http");
 const net = require("node:net");
+const path = require("node:path");
 const limits = require("./limits");
 
-const { TESSARY_PORT: port, TESSARY_SERVER_PORT: serverPort } = process.env;
+const { TESSARY_PORT: port, TESSARY_SOCKETS: socketFolder, TESSARY_SERVERS: serverCount } = process.env;
 
 // The proxies whose X-Forwarded-For is believed. The port is on loopback, so a proxy runs on this machine.
 const proxies = new net.BlockList();
@@ -19,8 +23,24 @@ for (const address of (process.env.TESSARY_PROXIES ?? "127.0.0.1 ::1").split(/[\
 // The machine's own address, which the server's own limits exempt too.
 const own = "127.0.0.1";
 
-// A connection of its own for each request: one kept open could have been closed by the server meanwhile.
-const agent = new http.Agent({ keepAlive: false });
+// Each process has a bounded pool of connections kept open, so that a crowd waits here and not in the kernel's queue
+// of the server's socket. The server keeps an idle connection open longer than the pool does, so the pool is the one
+// that closes it, never the server while a request is on its way.
+const servers = Array.from({ length: Number(serverCount) }, (_, index) => ({
+  socketPath: path.join(socketFolder, `${index}.sock`),
+  agent: new http.Agent({
+    keepAlive: true,
+    maxSockets: limits.front.connectionsPerServer,
+    timeout: limits.front.idleConnectionTimeout,
+  }),
+}));
+
+/** The process that takes every request of the caller. */
+function serverFor(caller) {
+  let hash = 2166136261;
+  for (let index = 0; index < caller.length; index++) hash = Math.imul(hash ^ caller.charCodeAt(index), 16777619);
+  return servers[(hash >>> 0) % servers.length];
+}
 
 // Each side's connection is its own: what the client asked of its connection is not passed on, nor the other way.
 const hopByHop = new Set(["connection", "keep-alive", "proxy-connection", "transfer-encoding", "upgrade"]);
@@ -52,52 +72,130 @@ function callerOf(request) {
 /** The key by which the caller is counted, here and in the server's limits: an IPv6 caller by its /64. */
 const keyOf = (request) => limits.callerKey(callerOf(request));
 
-function unavailable(response) {
+function answer(response, status, body, headers = {}) {
   if (response.headersSent) return response.destroy();
-  response.writeHead(503, { "Content-Type": "application/json; charset=utf-8", "Retry-After": "1" });
-  response.end(JSON.stringify({ status: "server unavailable" }));
+  response.writeHead(status, { "Content-Type": "application/json; charset=utf-8", ...headers });
+  response.end(JSON.stringify(body));
 }
 
-/** Requests of each address under way in the server, and those that wait their turn. */
-const underWay = new Map();
+const unavailable = (response) => answer(response, 503, { status: "server unavailable" }, { "Retry-After": "1" });
 
-function admit(caller, run) {
-  if (caller === own) return run(() => {});
-  const entry = underWay.get(caller) ?? { running: 0, waiting: [] };
-  underWay.set(caller, entry);
-  const done = () => {
-    entry.running--;
-    const next = entry.waiting.shift();
-    if (next) start(next);
-    else if (entry.running === 0) underWay.delete(caller);
-  };
-  const start = (job) => {
+/**
+ * Each address's requests under way, from their turn until their answer has left, and those that wait for a turn. A
+ * request whose connection has closed is dropped where it waits.
+ */
+const addresses = new Map();
+
+// The requests of each connection that have not been answered yet.
+const unanswered = Symbol("unanswered");
+
+function admit(request, response) {
+  const { caller, socket } = request;
+  // A client that sends requests one after another without waiting for their answers is let go past a few: the
+  // front would otherwise read them all. The game waits for each answer.
+  socket[unanswered] = (socket[unanswered] ?? 0) + 1;
+  if (socket[unanswered] > limits.front.unansweredPerConnection) return letGo(socket);
+  let answered = false;
+  const onAnswered = () => answered || ((answered = true), socket[unanswered]--);
+  response.once("finish", onAnswered);
+  response.once("close", onAnswered);
+
+  if (caller === own) return handOn(request, response, () => {});
+  const entry = addresses.get(caller) ?? { running: 0, waiting: [], pumping: false };
+  addresses.set(caller, entry);
+  entry.waiting = entry.waiting.filter((job) => !job.request.socket.destroyed);
+  // Only a caller behind a proxy, whose connections are not counted, or one that sends a few requests ahead on each
+  // of its own, gets this far.
+  if (entry.waiting.length >= limits.front.waitingPerAddress) {
+    answer(response, 429, { code: 100, error: "Too many requests." });
+  } else {
+    entry.waiting.push({ request, response });
+  }
+  pump(caller, entry);
+}
+
+/** Starts the address's waiting requests while it has turns free, in a loop: a request may end as it starts. */
+function pump(caller, entry) {
+  if (entry.pumping) return;
+  entry.pumping = true;
+  while (entry.running < limits.front.requestsPerAddress && entry.waiting.length > 0) {
+    const { request, response } = entry.waiting.shift();
+    if (request.socket.destroyed) continue;
     entry.running++;
     let finished = false;
-    job(() => finished || ((finished = true), done()));
-  };
-  if (entry.running < limits.front.requestsPerAddress) start(run);
-  else entry.waiting.push(run);
+    handOn(request, response, () => {
+      if (finished) return;
+      finished = true;
+      entry.running--;
+      pump(caller, entry);
+    });
+  }
+  entry.pumping = false;
+  if (entry.running === 0 && entry.waiting.length === 0) addresses.delete(caller);
 }
 
+// A request that may be sent again: it changes nothing and has no body that is gone.
+const isRepeatable = (request) =>
+  (request.method === "GET" || request.method === "HEAD") &&
+  !request.headers["transfer-encoding"] &&
+  (request.headers["content-length"] ?? "0") === "0";
+
+/**
+ * Hands the request on, and calls finish once its answer has left for the caller or the caller has gone. An answer
+ * that has ended may still wait in its connection for the caller to take it.
+ */
 function handOn(request, response, finish) {
+  const { socket } = request;
   if (request.destroyed || response.writableEnded) return finish();
-  const onward = http.request(
-    { host: "127.0.0.1", port: serverPort, method: request.method, path: request.url, agent },
-    (reply) => {
-      response.writeHead(reply.statusCode, endToEnd(reply.rawHeaders));
-      reply.pipe(response);
-      reply.once("error", () => response.destroy());
-    },
-  );
+  let deadline;
+  const leave = () => {
+    clearTimeout(deadline);
+    socket.off("close", leave);
+    finish();
+  };
+  socket.once("close", leave);
+  response.once("finish", () => (socket.writableLength === 0 ? leave() : socket.once("drain", leave)));
+  const server = serverFor(request.caller);
   const headers = endToEnd(request.rawHeaders, forwarded);
-  for (let index = 0; index < headers.length; index += 2) onward.appendHeader(headers[index], headers[index + 1]);
-  onward.setHeader("X-Forwarded-For", request.caller);
-  onward.once("error", () => unavailable(response));
-  onward.once("close", finish);
-  request.pipe(onward);
-  request.once("error", () => onward.destroy());
-  response.once("close", () => onward.destroy());
+
+  const send = (agent) => {
+    const onward = http.request(
+      { socketPath: server.socketPath, method: request.method, path: request.url, agent },
+      (reply) => receive(reply),
+    );
+    for (let index = 0; index < headers.length; index += 2) onward.appendHeader(headers[index], headers[index + 1]);
+    onward.setHeader("X-Forwarded-For", request.caller);
+    onward.once("error", (error) => {
+      if (response.destroyed) return;
+      // The server may have closed a kept connection just as it was taken; nothing of this request reached it.
+      if (agent !== false && onward.reusedSocket && error.code === "ECONNRESET" && isRepeatable(request))
+        return send(false);
+      unavailable(response);
+    });
+    response.once("close", () => onward.destroy());
+    if (isRepeatable(request)) onward.end();
+    else request.pipe(onward);
+  };
+
+  request.once("error", () => response.destroy());
+  send(server.agent);
+
+  // The answer is taken off the server's connection at once, so that a caller who doesn't read holds none of the
+  // pool; only past answerBuffer bytes does the server's connection wait for the caller. A caller who hasn't taken the
+  // whole answer within answerTimeout loses it, and its connection.
+  function receive(reply) {
+    deadline = setTimeout(() => socket.destroy(), limits.front.answerTimeout);
+    response.writeHead(reply.statusCode, endToEnd(reply.rawHeaders));
+    reply.on("data", (chunk) => {
+      if (!response.write(chunk) && response.writableLength >= limits.front.answerBuffer) {
+        reply.pause();
+        response.once("drain", () => reply.resume());
+      }
+    });
+    reply.once("end", () => response.end());
+    reply.once("error", () => response.destroy());
+    reply.once("aborted", () => response.destroy());
+  }
 }
 
 const front = http.createServer(
@@ -108,16 +206,34 @@ const front = http.createServer(
   },
   (request, response) => {
     request.caller = keyOf(request);
-    admit(request.caller, (finish) => handOn(request, response, finish));
+    admit(request, response);
   },
 );
 front.maxConnections = limits.front.connections;
 
 /** Connections of each address, but for a proxy's, which carry many callers, and the machine's own. */
 const connections = new Map();
+
+// The front reads all that has come in on a connection before it can close it, thousands of requests at a time: an
+// address whose requests it had to let go of may not connect again for a while, which costs the front nothing.
+const shutOut = new Map();
+setInterval(() => {
+  for (const [address, until] of shutOut) if (Date.now() >= until) shutOut.delete(address);
+}, limits.front.shutOutTime).unref();
+
+function letGo(socket) {
+  socket.destroy();
+  const address = plain(socket.remoteAddress);
+  if (address !== own && !isProxy(address)) shutOut.set(address, Date.now() + limits.front.shutOutTime);
+}
+
 front.on("connection", (socket) => {
   const address = plain(socket.remoteAddress);
   if (address === own || isProxy(address)) return;
+  if (shutOut.has(address)) {
+    if (Date.now() < shutOut.get(address)) return socket.destroy();
+    shutOut.delete(address);
+  }
   const count = (connections.get(address) ?? 0) + 1;
   if (count > limits.front.connectionsPerAddress) return socket.destroy();
   connections.set(address, count);
@@ -128,4 +244,19 @@ front.on("connection", (socket) => {
   });
 });
 
-front.listen(Number(port), "127.0.0.1");
+/** Whether a process answers its health check, as it does once it has started and while its database answers. */
+function isUp(server) {
+  return new Promise((resolve) => {
+    const check = http.get({ socketPath: server.socketPath, path: "/parse/health", agent: false }, (reply) => {
+      reply.resume();
+      resolve(reply.statusCode === 200);
+    });
+    check.once("error", () => resolve(false));
+  });
+}
+
+// Ready once every process is, so that a caller's first request finds its process up.
+front.listen(Number(port), "127.0.0.1", async () => {
+  while (!(await Promise.all(servers.map(isUp))).every(Boolean)) await new Promise((wait) => setTimeout(wait, 200));
+  console.log(`Ready: --server http://127.0.0.1:${port}/parse/ --app-id ${process.env.TESSARY_APP_ID}`);
+});

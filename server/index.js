@@ -1,8 +1,10 @@
 // Runs Parse Server with the game's classes, functions and configuration. start.sh is the way in.
 const { randomBytes } = require("node:crypto");
 const fs = require("node:fs");
+const http = require("node:http");
 const path = require("node:path");
 const express = require("express");
+const { Client } = require("pg");
 const { ParseServer } = require("parse-server");
 const { GridFSBucketAdapter } = require("parse-server/lib/Adapters/Files/GridFSBucketAdapter");
 const { definitions } = require("./classes");
@@ -17,14 +19,15 @@ const {
   TESSARY_MASTER_KEY: masterKey,
   TESSARY_DATABASE_URI: databaseURI,
   TESSARY_PORT: publicPort,
-  // start.sh keeps a front on the public port, which answers while this process is away.
-  TESSARY_SERVER_PORT: port = publicPort,
+  // start.sh keeps a front on the public port, which answers while this process is away, and reaches it on this
+  // socket, in a folder that only the front's user may open.
+  TESSARY_SOCKET: socketPath,
   TESSARY_CONFIG: configFile = path.join(__dirname, "../content/Backend/remote-config.json"),
 } = process.env;
 
 const mountPath = "/parse";
 const couldNotStart = 78;
-const serverURL = `http://127.0.0.1:${port}${mountPath}`;
+const serverURL = `http://127.0.0.1:${publicPort}${mountPath}`;
 
 /** An answer to a client, as opposed to a fault of the server's own, which keeps its stack for the maintainer. */
 const isRefusal = (part) => part instanceof Error && typeof part.code === "number" && part.code !== 1;
@@ -116,16 +119,34 @@ const options = {
 async function publishConfig() {
   const platforms = Object.entries(JSON.parse(fs.readFileSync(configFile, "utf8")));
   const params = Object.fromEntries(platforms.map(([name, config]) => [name, JSON.stringify(config)]));
-  const reply = await fetch(`${serverURL}/config`, {
-    method: "PUT",
-    headers: { "X-Parse-Application-Id": appId, "X-Parse-Master-Key": masterKey, "Content-Type": "application/json" },
-    body: JSON.stringify({ params }),
+  const status = await new Promise((resolve, reject) => {
+    const put = http.request(
+      {
+        socketPath,
+        method: "PUT",
+        path: `${mountPath}/config`,
+        // The socket has no address of its own; the master key is taken from this machine alone.
+        headers: {
+          "X-Forwarded-For": "127.0.0.1",
+          "X-Parse-Application-Id": appId,
+          "X-Parse-Master-Key": masterKey,
+          "Content-Type": "application/json",
+        },
+      },
+      (reply) => resolve(reply.resume().statusCode),
+    );
+    put.once("error", reject);
+    put.end(JSON.stringify({ params }));
   });
-  if (!reply.ok) throw new Error(`The configuration was refused with status ${reply.status}.`);
+  if (status !== 200) throw new Error(`The configuration was refused with status ${status}.`);
 }
+
+// The front sends no player to this process before it has published the configuration.
+let published = false;
 
 /** Up only while the database answers: a proxy sends no player to a process that can't keep a save. */
 async function health(_, response) {
+  if (!published) return response.status(503).json({ status: "server unavailable" });
   try {
     await new Parse.Query("Player").equalTo("objectId", "").first({ useMasterKey: true });
     response.json({ status: "ok" });
@@ -134,14 +155,28 @@ async function health(_, response) {
   }
 }
 
+/** Runs the set-up alone: processes that start together would race to make the same functions in the database. */
+async function alone(setUp) {
+  const session = new Client({ connectionString: databaseURI });
+  await session.connect();
+  try {
+    await session.query("SET lock_timeout = 0; SET statement_timeout = 0; SELECT pg_advisory_lock(7410)");
+    await setUp();
+  } finally {
+    await session.end();
+  }
+}
+
 async function start() {
   const server = new ParseServer(options);
-  await server.start();
-  await storage.installRule();
+  await alone(async () => {
+    await server.start();
+    await storage.installRule();
+  });
   const app = express();
   app.disable("x-powered-by");
   // The front names the caller in X-Forwarded-For, which the limits for each address read; only the front reaches
-  // this port.
+  // this socket.
   app.set("trust proxy", 1);
   // The limits count an IPv6 caller by its /64, whichever of its addresses the front names.
   app.use((request, _, next) => {
@@ -157,14 +192,17 @@ async function start() {
   app.use((error, request, response, next) => {
     if (!response.headersSent) next(error);
   });
-  await new Promise((resolve, reject) => app.listen(Number(port), "127.0.0.1", resolve).once("error", reject));
+  // A socket left by a process that was killed is in the way.
+  fs.rmSync(socketPath, { force: true });
+  const listener = http.createServer(app);
+  listener.keepAliveTimeout = limits.serverKeepAliveTimeout;
+  await new Promise((resolve, reject) => listener.listen(socketPath, resolve).once("error", reject));
   await publishConfig();
+  published = true;
 }
 
-start()
-  .then(() => console.log(`Ready: --server http://127.0.0.1:${publicPort}${mountPath}/ --app-id ${appId}`))
-  .catch((error) => {
-    console.error(`The server could not start: ${error.message ?? error}`);
-    // start.sh tells a start that failed from a server that stopped by this status.
-    process.exit(couldNotStart);
-  });
+start().catch((error) => {
+  console.error(`The server could not start: ${error.message ?? error}`);
+  // start.sh tells a start that failed from a server that stopped by this status.
+  process.exit(couldNotStart);
+});

@@ -127,18 +127,37 @@ function fileLimit() {
   return 1024;
 }
 
-// The front holds two files for each connection, its own and the one to the server, and keeps some for itself.
+// The front holds a file for each connection of a caller, and keeps half of its files for its pools to the server's
+// processes and for itself. 8000 take some 2,000 players who all start at once, each with a few requests under way.
 const front = {
-  connections: Math.min(4000, Math.floor((fileLimit() - 100) / 2)),
+  connections: Math.min(8000, Math.floor((fileLimit() - 100) / 2)),
   connectionsPerAddress: 32,
-  // Requests of one address that the server works on at once; more wait their turn in the front.
+  // Requests of one address that the server works on at once, each until its answer has left the front.
   requestsPerAddress: 4,
+  // Requests of one address that wait their turn in the front; the rest are refused. A client that waits for each
+  // answer on each of its connections has no more than its connections here.
+  waitingPerAddress: 64,
+  // Requests sent on one connection before their answers; past that the connection is closed, and its address may
+  // not connect again for shutOutTime.
+  unansweredPerConnection: 4,
+  shutOutTime: 10000,
   // A whole request, body included, is in within requestTimeout; its headers within headersTimeout.
   headersTimeout: 5000,
   requestTimeout: 15000,
   // A connection that sends nothing between requests.
   keepAliveTimeout: 5000,
+  // The caller has this long to take an answer, as long as the game waits for one. Until it does, the front holds up
+  // to answerBuffer bytes of it, so that 1,000 unread answers hold 512 MiB at most; the rest waits in the server.
+  answerTimeout: 15000,
+  answerBuffer: 512 * 1024,
+  // The connections kept open to each of the server's processes, and how long one may stay idle. The server's own
+  // keepAliveTimeout is longer, so that it never closes a connection that the front is about to use.
+  connectionsPerServer: 32,
+  idleConnectionTimeout: 10000,
 };
+
+// How long the server keeps the front's idle connection open.
+const serverKeepAliveTimeout = 60000;
 
 module.exports = {
   largestBody,
@@ -150,4 +169,5 @@ module.exports = {
   lockTimeout,
   statementTimeout,
   front,
+  serverKeepAliveTimeout,
 };

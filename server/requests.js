@@ -102,7 +102,9 @@ function requests() {
       if (className !== undefined) checkFind(className, request.query.where ?? request.body?.where);
       if (request.method === "POST" && batchRoute.match(request.path)) {
         const prefix = request.originalUrl.slice(0, request.originalUrl.length - "/batch".length);
-        for (const [name, where] of batchFinds(request.body, prefix)) checkFind(name, where);
+        // The game batches only creations. A batch of lookups would make an answer of 50 records, which a caller who
+        // never reads it would have the server hold.
+        if (batchFinds(request.body, prefix).length > 0) throw new Refusal(119, "Permission denied");
       }
     } catch (error) {
       if (!(error instanceof Refusal)) throw error;

@@ -57,8 +57,10 @@ database_log="-c logging_collector=on -c log_directory=log -c log_filename=postg
   -c log_rotation_age=60 -c log_rotation_size=10MB -c log_truncate_on_rotation=on -c log_file_mode=0600 \
   -c log_statement=none -c log_min_error_statement=panic -c log_error_verbosity=terse"
 
+# Each server process may hold a dozen connections to the database, and a second set of processes may share it.
 run_database() {
-  postgres_tool pg_ctl start --log "$cluster/log.txt" -o "-h 127.0.0.1 -p $database_port -k '' $database_log"
+  postgres_tool pg_ctl start --log "$cluster/log.txt" \
+    -o "-h 127.0.0.1 -p $database_port -k '' -c max_connections=$((12 * servers + 100)) $database_log"
 }
 
 database_runs() { postgres_tool pg_ctl status 2>/dev/null; }
@@ -74,7 +76,7 @@ restart_database() {
 
 stop() {
   local process
-  for process in ${front:-} ${server:-}; do
+  for process in ${front:-} ${server[@]:-}; do
     if kill "$process" 2>/dev/null; then wait "$process" || true; fi
   done
   if [ -n "${database_started:-}" ] && database_runs; then postgres_tool pg_ctl stop --mode fast || true; fi
@@ -112,11 +114,21 @@ if [ -n "${server_user:-}" ]; then
   PATH=$app/.node/node_modules/node/bin:$PATH
 fi
 
+# One server process for each core that the machine lends this script, unless told otherwise.
+servers=${TESSARY_SERVERS:-$(nproc)}
+[[ $servers =~ ^[1-9][0-9]*$ ]] || { echo "TESSARY_SERVERS must be a whole number from 1." >&2; exit 1; }
+
 [ -n "${TESSARY_DATABASE_URI:-}" ] || start_database
 [ "${TESSARY_PORT:=1337}" != 0 ] || TESSARY_PORT=$(free_port)
-TESSARY_SERVER_PORT=$(free_port)
 : "${TESSARY_APP_ID:=$(kept_key app-id)}" "${TESSARY_MASTER_KEY:=$(kept_key master-key)}"
-export TESSARY_PORT TESSARY_SERVER_PORT TESSARY_APP_ID TESSARY_MASTER_KEY
+
+# The front reaches each server process on a socket in a folder that only their user may open, so no other process
+# of the machine can reach a server past the front and its limits.
+TESSARY_SOCKETS=$data/sockets
+rm -rf "$TESSARY_SOCKETS" && (umask 077 && mkdir "$TESSARY_SOCKETS")
+if [ -n "${server_user:-}" ]; then chown "$server_user:$server_user" "$TESSARY_SOCKETS"; fi
+TESSARY_SERVERS=$servers
+export TESSARY_PORT TESSARY_SOCKETS TESSARY_SERVERS TESSARY_APP_ID TESSARY_MASTER_KEY
 
 if ! (cd / && "${as_server_user[@]}" test -r "$app/index.js" -a -r "$app/../content/Backend/classes.json"); then
   echo "The user ${server_user:-} can't read $app: give it a data folder that it can reach." >&2
@@ -126,9 +138,10 @@ fi
 # From /, as the database: the caller's folder may be closed to the server's user.
 run() { (cd / && exec "${as_server_user[@]}" env PARSE_SERVER_LOGS_FOLDER=null node "$app/$1") & }
 
+server=()
 run_server() {
-  run index.js
-  server=$!
+  TESSARY_SOCKET=$TESSARY_SOCKETS/$1.sock run index.js
+  server[$1]=$!
 }
 
 run_front() {
@@ -143,7 +156,7 @@ reap() {
 }
 
 run_front
-run_server
+for ((index = 0; index < servers; index++)); do run_server "$index"; done
 
 # Each process is watched, and started again when it stops; until the database or the server is back, the
 # health check fails. A server that could not start at the first attempt, as on a wrong setting, ends the script.
@@ -153,16 +166,17 @@ while :; do
     echo "The database stopped, and is started again." >&2
     restart_database || { echo "The database could not be started again." >&2; exit 1; }
   fi
-  if ! kill -0 "$server" 2>/dev/null; then
-    reap "$server"
+  for index in "${!server[@]}"; do
+    kill -0 "${server[$index]}" 2>/dev/null && continue
+    reap "${server[$index]}"
     if [ "$status" = "$could_not_start" ] && [ -z "${started_again:-}" ]; then
       echo "The server stopped with status $status." >&2
       exit "$status"
     fi
     echo "The server stopped with status $status, and is started again." >&2
-    run_server
+    run_server "$index"
     started_again=yes
-  fi
+  done
   if ! kill -0 "$front" 2>/dev/null; then
     reap "$front"
     echo "The front stopped with status $status, and is started again." >&2

@@ -1,5 +1,5 @@
 # Sourced by test.sh: a real server on loopback and on a temporary folder, until the script ends, and a second
-# process on its database, as two behind a proxy would be.
+# set of processes on its database, as two machines behind a balancer would be. Each set runs two server processes.
 
 require_server_packages() {
   local packages=()
@@ -12,7 +12,7 @@ require_server_packages() {
 start_server() {
   server_folder=$(mktemp -d)
   env -u TESSARY_DATABASE_URI -u TESSARY_APP_ID -u TESSARY_MASTER_KEY -u TESSARY_CONFIG \
-    TESSARY_DATA="$server_folder" TESSARY_PORT=0 server/start.sh &>"$server_folder/output" &
+    TESSARY_DATA="$server_folder" TESSARY_PORT=0 TESSARY_SERVERS=2 server/start.sh &>"$server_folder/output" &
   server_process=$!
   trap stop_server EXIT
 }
@@ -28,7 +28,7 @@ await_server() {
   port=$(sed -n 4p "$server_folder/postgres/postmaster.pid")
   TESSARY_TEST_DATABASE_URI="postgres://tessary:$password@127.0.0.1:$port/postgres"
   mkdir "$server_folder/second"
-  env -u TESSARY_CONFIG TESSARY_DATA="$server_folder/second" TESSARY_PORT=0 \
+  env -u TESSARY_CONFIG TESSARY_DATA="$server_folder/second" TESSARY_PORT=0 TESSARY_SERVERS=2 \
     TESSARY_DATABASE_URI="$TESSARY_TEST_DATABASE_URI" \
     TESSARY_APP_ID="$TESSARY_TEST_APP_ID" TESSARY_MASTER_KEY="$TESSARY_TEST_MASTER_KEY" \
     server/start.sh &>"$server_folder/second/output" &

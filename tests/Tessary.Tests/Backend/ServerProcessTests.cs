@@ -57,11 +57,12 @@ public sealed class ServerProcessTests : IDisposable
     public void A_killed_server_is_started_again_and_until_then_the_health_check_fails(BackendKind _)
     {
         Start();
-        var server = Children(script.Id).Single(child => CommandOf(child.Id).Contains("index.js"));
+        var servers = Children(script.Id).Where(child => CommandOf(child.Id).Contains("index.js")).ToList();
+        Assert.Equal(2, servers.Count);
 
-        // Held meanwhile, the watchdog can neither start the server again nor reap it.
+        // Held meanwhile, the watchdog can neither start the servers again nor reap them.
         Signal("STOP", script.Id);
-        server.Kill();
+        servers.ForEach(server => server.Kill());
         Until(() => Health() == HttpStatusCode.ServiceUnavailable, () => { });
 
         Signal("CONT", script.Id);
@@ -82,7 +83,7 @@ public sealed class ServerProcessTests : IDisposable
         Start();
 
         var node = Children(script.Id).Where(child => CommandOf(child.Id).StartsWith("node ")).ToList();
-        Assert.Equal(2, node.Count);
+        Assert.Equal(3, node.Count);
         Assert.All(node, process => Assert.NotEqual("0", UserOf(process.Id)));
         foreach (var key in new[] { "app-id", "master-key" })
         {
@@ -91,6 +92,67 @@ public sealed class ServerProcessTests : IDisposable
             Assert.Equal(UserOf(node[0].Id), OwnerOf(file.FullName));
         }
         Assert.Equal(HttpStatusCode.OK, Health());
+    }
+
+    // A process of the machine that reached a server past the front could name itself 127.0.0.1, which no limit
+    // counts. The servers listen on no port, and their sockets open to the front's user alone; as root, the trial
+    // tries them as another user too.
+    [Theory, OnShared]
+    public void Only_the_front_reaches_the_servers(BackendKind _)
+    {
+        Start();
+        var servers = Children(script.Id).Where(child => CommandOf(child.Id).Contains("index.js")).ToList();
+        var listening = new[] { "/proc/net/tcp", "/proc/net/tcp6" }
+            .SelectMany(File.ReadLines)
+            .Skip(1)
+            .Select(line => line.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+            .Where(fields => fields[3] == "0A")
+            .Select(fields => $"socket:[{fields[9]}]")
+            .ToHashSet();
+        foreach (var server in servers)
+        {
+            var open = Directory.GetFiles($"/proc/{server.Id}/fd").Select(fd => new FileInfo(fd).LinkTarget ?? "");
+            Assert.DoesNotContain(open, listening.Contains);
+        }
+
+        var sockets = Directory.GetFiles(Path.Combine(folder.FullName, "sockets"), "*.sock");
+        Assert.Equal(2, sockets.Length);
+        if (Environment.UserName != "root")
+            return;
+        var frontUser = UserOf(Children(script.Id).Single(child => CommandOf(child.Id).Contains("front.js")).Id);
+        foreach (var socket in sockets)
+        {
+            Assert.Equal("connected", ConnectAs(frontUser, socket));
+            Assert.Equal("EACCES", ConnectAs("65534", socket));
+        }
+    }
+
+    /// <summary>Whether a process of the given user can open the Unix socket, or the error that it met.</summary>
+    static string ConnectAs(string user, string socket)
+    {
+        using var node = Process.Start(
+            new ProcessStartInfo(
+                "setpriv",
+                [
+                    $"--reuid={user}",
+                    $"--regid={user}",
+                    "--clear-groups",
+                    "node",
+                    "-e",
+                    "require('net').connect(process.argv[1])"
+                        + ".on('connect', () => { console.log('connected'); process.exit(0); })"
+                        + ".on('error', (error) => { console.log(error.code); process.exit(0); })",
+                    socket,
+                ]
+            )
+            {
+                RedirectStandardOutput = true,
+                WorkingDirectory = "/",
+            }
+        )!;
+        var said = node.StandardOutput.ReadToEnd().Trim();
+        node.WaitForExit();
+        return said;
     }
 
     // Anybody can be refused as often as they like: each refusal costs the log one line of the server's own making,

@@ -268,6 +268,103 @@ public sealed class CrowdingTests(ITestOutputHelper output)
         Assert.Equal(0, CreatedPlayers(behindProxy, 2, forwardedFor: "198.51.100.2"));
     }
 
+    // 250 addresses, 4 connections each, never read what they asked for. The answers held meanwhile are bounded:
+    // 1,000 of them may hold 512 MiB at most. How long the front held the oldest connection is reported.
+    [FactOnShared]
+    public void Answers_that_nobody_reads_hold_bounded_memory_while_the_steady_player_is_served()
+    {
+        using var server = new TrialServer();
+        using var steady = new SteadyClient(server);
+        Thread.Sleep(1000);
+        steady.Phase = "before";
+        var memoryBefore = server.NodeMemory().Sum();
+        Thread.Sleep(Before);
+
+        using var stop = new CancellationTokenSource();
+        var oldest = TimeSpan.Zero;
+        var attacker = new Thread(() => oldest = Attacks.UnreadAnswers(server, stop.Token));
+        steady.Phase = "during";
+        attacker.Start();
+        long peak = 0;
+        var end = DateTime.UtcNow + During;
+        while (DateTime.UtcNow < end)
+        {
+            peak = Math.Max(peak, server.NodeMemory().Sum());
+            Thread.Sleep(250);
+        }
+        steady.Phase = "after";
+        stop.Cancel();
+        attacker.Join();
+
+        var (before, during) = (steady.Timings("before"), steady.Timings("during"));
+        output.WriteLine(
+            $"unread answers: median {before.Median:F1} → {during.Median:F1} ms, p99 {before.P99:F1} → {during.P99:F1} ms; "
+                + $"Node.js {memoryBefore / MiB} → at most {peak / MiB} MiB; the oldest connection was {oldest.TotalSeconds:F0} s old"
+        );
+        var failures = steady.Failures.Where(failure => !failure.StartsWith("after")).ToList();
+        Assert.True(failures.Count == 0, string.Join("\n", failures));
+        Assert.InRange(peak, 0, memoryBefore + 512 * MiB);
+    }
+
+    // After an outage every game starts again within a second; the front holds them until the server's processes take
+    // them, within the game's patience.
+    [FactOnShared]
+    public void A_crowd_that_starts_within_a_second_is_answered_without_a_refusal_or_a_timeout()
+    {
+        var count = SoakRun.IsFull ? 2000 : 400;
+        using var server = new TrialServer(Servers(SoakRun.IsFull ? Environment.ProcessorCount : 2));
+        using var crowd = new Crowd(server);
+        var start = DateTime.UtcNow;
+        crowd.Add(count, TimeSpan.FromSeconds(1));
+        Thread.Sleep(TimeSpan.FromSeconds(SoakRun.IsFull ? 30 : 8));
+        var (p99, answered) = crowd.Since(start);
+        output.WriteLine($"{count} players at once: {answered} answers, p99 {p99:F0} ms");
+        Assert.True(crowd.Failures.Count == 0, string.Join("\n", crowd.Failures.Take(20)));
+        Assert.InRange(answered, 3 * count, int.MaxValue);
+    }
+
+    // The players that the server takes with the 99th percentile of its answers within this.
+    const double ServedMs = 250;
+
+    // Measured rather than asserted to a figure: server/README.md gives what this found.
+    [SoakOnSharedFact]
+    public void More_server_processes_take_more_players_at_a_human_pace()
+    {
+        var one = PlayersServed(1);
+        var all = PlayersServed(Environment.ProcessorCount);
+        output.WriteLine(
+            $"Players served with a p99 within {ServedMs} ms: {one} by one process, {all} by {Environment.ProcessorCount}."
+        );
+        Assert.InRange(all, one + 1, int.MaxValue);
+    }
+
+    /// <summary>The most players, in steps, that the processes served with a p99 within <see cref="ServedMs"/>.</summary>
+    int PlayersServed(int processes)
+    {
+        using var server = new TrialServer(Servers(processes));
+        using var crowd = new Crowd(server);
+        var served = 0;
+        while (crowd.Count < 10_000)
+        {
+            var step = crowd.Count < 2000 ? 250 : 1000;
+            crowd.Add(step, TimeSpan.FromSeconds(10));
+            // Their first requests come at once; the step is judged once they play at their pace.
+            Thread.Sleep(TimeSpan.FromSeconds(12));
+            var start = DateTime.UtcNow;
+            Thread.Sleep(TimeSpan.FromSeconds(15));
+            var (p99, answered) = crowd.Since(start);
+            output.WriteLine(
+                $"{processes} processes, {crowd.Count} players: {answered / 15.0:F0} answers a second, p99 {p99:F0} ms, {crowd.Failures.Count} failures"
+            );
+            if (p99 > ServedMs || crowd.Failures.Count > 0)
+                break;
+            served = crowd.Count;
+        }
+        return served;
+    }
+
+    static Dictionary<string, string> Servers(int count) => new() { ["TESSARY_SERVERS"] = $"{count}" };
+
     static int CreatedPlayers(HttpClient client, int tries, string? forwardedFor = null)
     {
         var created = 0;
@@ -287,6 +384,13 @@ public sealed class CrowdingTests(ITestOutputHelper output)
         }
         return created;
     }
+}
+
+/// <summary>A trial that only runs at full length, as it takes minutes; skipped while no server can be started.</summary>
+sealed class SoakOnSharedFactAttribute : FactAttribute
+{
+    public SoakOnSharedFactAttribute() =>
+        Skip = SharedTestBackend.SkipReason ?? (SoakRun.IsFull ? null : "It runs under ./test.sh soak.");
 }
 
 /// <summary>Each attack of <see cref="Attacks"/>, skipped while no server can be started.</summary>

@@ -88,10 +88,13 @@ sealed class TrialServer : IDisposable
     /// <summary>The key to every record, for the owner's requests.</summary>
     public string MasterKey => File.ReadAllText(Path.Combine(folder.FullName, "master-key"));
 
-    /// <summary>A client whose connections come from the given loopback address, as another machine's would.</summary>
-    public HttpClient ClientFrom(string local, TimeSpan? timeout = null)
+    /// <summary>
+    /// A client whose connections come from the given loopback address, as another machine's would; it keeps an idle
+    /// connection for <paramref name="idle"/>, or as long as the front lets it.
+    /// </summary>
+    public HttpClient ClientFrom(string local, TimeSpan? timeout = null, TimeSpan? idle = null)
     {
-        var client = new HttpClient(HandlerFrom(local))
+        var client = new HttpClient(HandlerFrom(local, idle))
         {
             BaseAddress = new Uri(Address),
             Timeout = timeout ?? TimeSpan.FromSeconds(15),
@@ -100,12 +103,13 @@ sealed class TrialServer : IDisposable
         return client;
     }
 
-    /// <summary>Connections that come from the given loopback address.</summary>
-    public static SocketsHttpHandler HandlerFrom(string local) =>
+    /// <summary>Connections that come from the given loopback address, each kept idle for <paramref name="idle"/>.</summary>
+    public static SocketsHttpHandler HandlerFrom(string local, TimeSpan? idle = null) =>
         new()
         {
             UseProxy = false,
             MaxConnectionsPerServer = 64,
+            PooledConnectionIdleTimeout = idle ?? TimeSpan.FromMinutes(1),
             ConnectCallback = async (context, token) =>
             {
                 var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp)
