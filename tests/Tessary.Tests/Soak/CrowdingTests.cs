@@ -92,18 +92,21 @@ public sealed class CrowdingTests(ITestOutputHelper output)
     public void The_caps_of_creations_count_every_path_that_is_served_and_an_encoded_path_is_refused()
     {
         using var server = new TrialServer();
+        // One address may create 20 Players and 20 Devices in an hour; each way tries two more.
+        const int Cap = 20;
+        const int Tries = Cap + 2;
         const string Batch = "/parse/batch";
         (string Path, string Body, int Kept)[] ways =
         [
-            ("/parse/classes/Player", "{}", 10),
-            ("/parse/classes/Player/", "{}", 10),
-            ("/parse//classes/Player", "{}", 10),
-            ("/parse/CLASSES/Player", "{}", 10),
-            ("/parse/classes/Player", """{"_method":"POST"}""", 10),
-            ("/parse/classes/Device", "{}", 10),
-            (Batch, Attacks.Batch("/parse/classes/Player"), 10),
-            (Batch, Attacks.Batch("/parse/./classes/Player"), 10),
-            (Batch, Attacks.Batch("/parse/classes//Device/"), 10),
+            ("/parse/classes/Player", "{}", Cap),
+            ("/parse/classes/Player/", "{}", Cap),
+            ("/parse//classes/Player", "{}", Cap),
+            ("/parse/CLASSES/Player", "{}", Cap),
+            ("/parse/classes/Player", """{"_method":"POST"}""", Cap),
+            ("/parse/classes/Device", "{}", Cap),
+            (Batch, Attacks.Batch("/parse/classes/Player"), Cap),
+            (Batch, Attacks.Batch("/parse/./classes/Player"), Cap),
+            (Batch, Attacks.Batch("/parse/classes//Device/"), Cap),
             ("/parse/classes/%50layer", "{}", 0),
             ("/parse/classes/Pl%61yer/", "{}", 0),
             ("/parse/%63lasses/Player", "{}", 0),
@@ -117,9 +120,9 @@ public sealed class CrowdingTests(ITestOutputHelper output)
         foreach (var (index, (path, body, kept)) in ways.Index())
         {
             using var client = server.ClientFrom($"127.0.2.{index + 1}");
-            var created = Enumerable.Range(0, 12).Sum(_ => Created(client, path, body));
+            var created = Enumerable.Range(0, Tries).Sum(_ => Created(client, path, body));
             if (created != kept)
-                findings.Add($"{path} {body}: 12 requests created {created}, where {kept} may be");
+                findings.Add($"{path} {body}: {Tries} requests created {created}, where {kept} may be");
         }
         Assert.True(findings.Count == 0, string.Join("\n", findings));
 

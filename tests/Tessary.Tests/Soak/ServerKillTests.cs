@@ -220,15 +220,19 @@ public sealed class ServerKillTests(ITestOutputHelper output)
 
         string MasterKey => File.ReadAllText(Path.Combine(folder.FullName, "master-key"));
 
-        /// <summary>Sends SIGKILL to the server's Node.js process, not its front's, or to its database's postmaster.</summary>
+        /// <summary>Sends SIGKILL to every one of the server's Node.js processes, not its front, or to its database's postmaster.</summary>
         public void Kill(string victim)
         {
-            var id =
+            var ids =
                 victim == "node"
-                    ? ChildrenOf(script.Id).Single(child => CommandOf(child).Contains("server/index.js"))
-                    : int.Parse(File.ReadLines(Path.Combine(folder.FullName, "postgres", "postmaster.pid")).First());
-            using var process = Process.GetProcessById(id);
-            process.Kill();
+                    ? ChildrenOf(script.Id).Where(child => CommandOf(child).Contains("server/index.js")).ToList()
+                    : [int.Parse(File.ReadLines(Path.Combine(folder.FullName, "postgres", "postmaster.pid")).First())];
+            Assert.NotEmpty(ids);
+            foreach (var id in ids)
+            {
+                using var process = Process.GetProcessById(id);
+                process.Kill();
+            }
         }
 
         /// <summary>Ends what is left of the server, as a shutdown would, and starts it again on the same folder.</summary>
