@@ -674,6 +674,31 @@ public sealed class DiamondTests : ClientTest
         AssertBalances(225, 0);
     }
 
+    // The clear comes while the spend still waits for its own reconcile: it is answered at once, and never goes on
+    // the cleared balances once the reconcile is back.
+    [Fact]
+    public void Clearing_the_diamonds_while_a_spend_waits_for_its_reconcile_answers_it_and_it_never_goes()
+    {
+        CreateAccount();
+        User.Coins.AddRealDiamonds(40);
+        Game.AwaitAnswers();
+        Wire.Holding = "GET";
+        User.Coins.UseDiamonds(25, answers.Add, SpendGrant.OfPack("pack"));
+        Game.AwaitAnswers();
+        var reconcile = Wire.Held.Single();
+        User.Coins.Clear();
+        Assert.Equal([Error], answers);
+        Wire.Release();
+        Game.AwaitAnswers();
+        AwaitSettling();
+        Game.Sync();
+
+        Assert.Equal([Error], answers);
+        Assert.StartsWith("GET", reconcile.Line);
+        Assert.DoesNotContain("pack", Cloud.BoughtPacks);
+        AssertBalances(225, 0);
+    }
+
     // A spend of 250 takes all 225 earned diamonds and 25 bought ones; 10 are earned and 40 bought while it is under
     // way. When it is settled, the balances are the server's and what is in no push, or the charge comes back kind by
     // kind.

@@ -52,7 +52,18 @@ public sealed class SyncedDiamonds
 
     public void AddRealDiamonds(int value) => Add(value, Cloud.AddRealDiamondsToUser);
 
-    public void Clear() => Cloud.ClearAllDiamonds();
+    /// <summary>
+    /// Sets the balances back to the start. A spend that still waits for its reconcile is answered at once, with no
+    /// grant, as the spends under way are, and never goes.
+    /// </summary>
+    public void Clear()
+    {
+        var waiting = pendingSpend;
+        pendingSpend = null;
+        Cloud.ClearAllDiamonds();
+        if (waiting is var (_, callback, _))
+            Guard.Run(() => callback?.Invoke(UseDiamondsCallbackResult.Error));
+    }
 
     public void UpdateDiamonds()
     {
