@@ -294,7 +294,7 @@ function guard() {
       if (isBatch) {
         const prefix = apiPrefix(request.originalUrl);
         checkItemPaths(body, prefix);
-        // Whatever else the server refuses of a batch, it refuses before any item runs.
+        // Otherwise the server refuses the batch itself, for its items' number or paths, before any item runs.
         if (checkRoutes(body, prefix)) {
           checkDepth(body);
           for (const [name, save] of batchCreations(body, prefix)) checkSave(name, save);
