@@ -79,7 +79,7 @@ public sealed class ProtocolTests
         var outcomes = Batch(good, Bad, good).Json.AsArray().Select(item => item!.AsObject().Single().Key);
 
         Assert.Equal(["success", "error", "success"], outcomes);
-        // Whatever comes after the first item, which would be kept were the batch run.
+        // Each after a first item that would be kept, were the batch run.
         (string[] Items, int Code, string Answer)[] refusedWhole =
         [
             ([Nested], 107, "nested batch requests are not allowed"),
@@ -106,7 +106,7 @@ public sealed class ProtocolTests
             (["{'method':'POST','path':'/parse/functions/isGDPR','body':{}}"], 119, Denied),
             (["{'method':'GET','path':'/parse/config'}"], 119, Denied),
             (["{'method':'POST','path':'/parse/classes/Nothing','body':{'_method':'GET'}}"], 119, Denied),
-            // Routing, nesting and depth come first; what an item saves is looked at only in a batch of creations.
+            // Nesting, routes and depth come before the kind of an item, and that before what an item saves.
             ([delete, Unrouted], 107, "cannot route PATCH /classes/Consent"),
             ([delete, Nested], 107, "nested batch requests are not allowed"),
             (
