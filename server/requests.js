@@ -2,7 +2,6 @@
 // the game sends, and a lookup only of one record by its id, in a class whose records the client may read. The game's
 // own backend reads the same way (LocalBackend.Routes.cs), and the server would run the subqueries of any other
 // condition before its class permissions refuse it.
-const path = require("node:path");
 const Layer = require("router/lib/layer");
 const { declaration } = require("./classes");
 const { mostMembers } = require("./limits");
@@ -16,7 +15,6 @@ const {
 
 const readable = new Set(declaration.classes.filter(({ clientMay }) => clientMay.includes("get")).map(({ name }) => name));
 const findRoute = new Layer("/classes/:className", {}, () => {});
-const batchRoute = new Layer("/batch", {}, () => {});
 
 const isMap = (value) => typeof value === "object" && value !== null && !Array.isArray(value);
 
@@ -60,16 +58,6 @@ function foundClass(method, routablePath) {
   return method === "GET" && findRoute.match(routablePath) ? findRoute.params.className : undefined;
 }
 
-/** The lookups among a batch's items; an item that the server could not route is left to it. */
-function batchFinds(batch, prefix) {
-  if (!isMap(batch) || !Array.isArray(batch.requests)) return [];
-  return batch.requests.flatMap((item) => {
-    if (!isMap(item) || typeof item.path !== "string" || !item.path.startsWith(prefix)) return [];
-    const className = foundClass(item.method, path.posix.join("/", item.path.slice(prefix.length)));
-    return className === undefined ? [] : [[className, item.body?.where]];
-  });
-}
-
 /**
  * Express middleware in front of the server's whole app, before its limits read the path: refuses an address whose
  * path is percent-encoded, which the limits would read as it stands and the router would decode, so that a class's
@@ -100,12 +88,6 @@ function requests() {
       checkMembers(request.body);
       const className = foundClass(request.method, request.path);
       if (className !== undefined) checkFind(className, request.query.where ?? request.body?.where);
-      if (request.method === "POST" && batchRoute.match(request.path)) {
-        const prefix = request.originalUrl.slice(0, request.originalUrl.length - "/batch".length);
-        // The game batches only creations. A batch of lookups would make an answer of 50 records, which a caller who
-        // never reads it would have the server hold.
-        if (batchFinds(request.body, prefix).length > 0) throw new Refusal(119, "Permission denied");
-      }
     } catch (error) {
       if (!(error instanceof Refusal)) throw error;
       return response.status(400).json({ code: error.code, error: error.message });

@@ -214,18 +214,30 @@ function apiPrefix(address) {
   return address.slice(0, address.length - "/batch".length);
 }
 
-/** The items of a batch, each with the class it saves; the server itself refuses a batch that it can't route. */
-function batchSaves(batch, apiPrefix) {
-  if (!isMap(batch) || !Array.isArray(batch.requests)) return [];
-  return batch.requests.flatMap((item) => {
-    if (!isMap(item) || typeof item.path !== "string" || !item.path.startsWith(apiPrefix)) return [];
+/** Refuses a batch whose item is percent-encoded or is itself a batch; the server itself refuses one it can't route. */
+function checkItemPaths(batch, apiPrefix) {
+  if (!isMap(batch) || !Array.isArray(batch.requests)) return;
+  for (const item of batch.requests) {
+    if (!isMap(item) || typeof item.path !== "string" || !item.path.startsWith(apiPrefix)) continue;
     if (isEncoded(item.path)) refuse(107, encodedPath);
-    const routablePath = path.posix.join("/", item.path.slice(apiPrefix.length));
     // The server looks for a batch in a batch by its exact path, and would run one at "/batch/".
-    if (batchRoute.match(routablePath)) refuse(107, "nested batch requests are not allowed");
-    if (item.method === "GET" && findRoute.match(routablePath)) checkFind(item.body);
-    const className = savedClass(item.method, routablePath);
-    return className === undefined ? [] : [[className, item.body]];
+    if (batchRoute.match(path.posix.join("/", item.path.slice(apiPrefix.length))))
+      refuse(107, "nested batch requests are not allowed");
+  }
+}
+
+/**
+ * The class of each item of a batch that the server routes, all of them creations; refuses the batch whole for any
+ * other item. The game batches only creations of consent records: a batch of lookups would make an answer of 50
+ * records, which a caller who never reads it would have the server hold, and its other items have requests of their
+ * own. A member `_method` in an item is taken by neither backend, and the game sends none.
+ */
+function batchCreations(batch, apiPrefix) {
+  return batch.requests.map(({ method, path: address, body }) => {
+    const className = savedClass(method, path.posix.join("/", address.slice(apiPrefix.length)));
+    if (method !== "POST" || className === undefined || (isMap(body) && has(body, "_method")))
+      refuse(119, "Permission denied");
+    return [className, body];
   });
 }
 
@@ -268,25 +280,31 @@ function checkRoutes(batch, apiPrefix) {
 
 /**
  * Express middleware for the server's own app, where the body has been read and the caller's keys are known:
- * refuses with 400 any client's save, alone or in a batch, that holds what its class does not declare, and a batch
- * with an item that the server can't route, and any body nested deeper than the game's. A batch is refused whole,
- * before any of its items runs.
+ * refuses with 400 any client's save that holds what its class does not declare, and any body nested deeper than the
+ * game's. A client's batch is refused whole, before any of its items runs, for an item that the server can't route,
+ * for its depth, for any item but a creation, and for what any of them saves, in that order.
  */
 function guard() {
   return (request, response, next) => {
     if (request.auth?.isMaster) return next();
     const { method, path: routablePath, body } = request;
-    let saves = [];
     const className = savedClass(method, routablePath);
-    if (className !== undefined) saves = [[className, body]];
     const isBatch = className === undefined && method === "POST" && batchRoute.match(routablePath);
     try {
-      const prefix = isBatch ? apiPrefix(request.originalUrl) : undefined;
-      if (isBatch) saves = batchSaves(body, prefix);
-      if (method === "GET" && findRoute.match(routablePath))
-        checkFind({ ...request.query, ...(isMap(body) ? body : {}) });
-      for (const [name, save] of saves) checkSave(name, save);
-      if (!isBatch || checkRoutes(body, prefix)) checkDepth(body);
+      if (isBatch) {
+        const prefix = apiPrefix(request.originalUrl);
+        checkItemPaths(body, prefix);
+        // Otherwise the server refuses the batch itself, for its items' number or paths, before any item runs.
+        if (checkRoutes(body, prefix)) {
+          checkDepth(body);
+          for (const [name, save] of batchCreations(body, prefix)) checkSave(name, save);
+        }
+      } else {
+        if (method === "GET" && findRoute.match(routablePath))
+          checkFind({ ...request.query, ...(isMap(body) ? body : {}) });
+        if (className !== undefined) checkSave(className, body);
+        checkDepth(body);
+      }
     } catch (error) {
       if (!(error instanceof Refusal)) throw error;
       return response.status(400).json({ code: error.code, error: error.message });

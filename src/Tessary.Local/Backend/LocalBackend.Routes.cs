@@ -206,33 +206,22 @@ public sealed partial class LocalBackend
             throw new BackendError(119, "Permission denied");
     }
 
-    // The server refuses a batch whole when any item can't be routed or saves what its class doesn't declare, or when
-    // it nests deeper than a body may, and otherwise answers item by item.
+    // The server refuses a client's batch whole, before any item runs, when an item can't be routed, when it nests
+    // deeper than a body may, when any item is not a creation, or when one saves what its class doesn't declare, and
+    // otherwise answers item by item.
     JsonArray RunBatch(RecordStore records, JsonObject body)
     {
-        // As the server does, a batch in the batch is looked for in every item before any item's values are checked.
-        List<(BackendClass Class, JsonNode? Body)> saved = [];
-        if (body["requests"] is JsonArray saves)
-            foreach (var request in saves)
+        // As the server does, a batch in the batch is looked for in every item before anything else of the batch.
+        if (body["requests"] is JsonArray listed)
+            foreach (var request in listed)
             {
                 if (request is not JsonObject item || item.Text("path") is not { } to || !to.StartsWith("/parse"))
                     continue;
                 if (to.Contains('%'))
                     throw EncodedPath;
-                var steps = to["/parse".Length..].Split('?')[0].Split('/', StringSplitOptions.RemoveEmptyEntries);
-                if (steps is ["batch"])
+                if (to["/parse".Length..].Split('?')[0].Split('/', StringSplitOptions.RemoveEmptyEntries) is ["batch"])
                     throw BackendError.BadRequest("nested batch requests are not allowed");
-                if (item.Text("method") == "GET" && steps is ["classes", var found])
-                {
-                    var find = item["body"] as JsonObject ?? [];
-                    CheckLookup(found, ConditionOf(find["where"]));
-                    CheckFind([], find);
-                }
-                if (SavedClass(item.Text("method") ?? "", steps) is { } type)
-                    saved.Add((type, item["body"]));
             }
-        foreach (var (type, save) in saved)
-            SaveValues.Check(type, save);
 
         if (body["requests"] is not JsonArray requests)
             throw BackendError.BadRequest("requests must be an array");
@@ -241,7 +230,7 @@ public sealed partial class LocalBackend
                 $"Batch request contains {requests.Count} sub-requests, which exceeds the limit of {LargestBatch}."
             );
 
-        List<(string Method, string Path, JsonNode? Body)> items = [];
+        List<(string Method, string Path, string[] Steps, JsonNode? Body)> items = [];
         foreach (var request in requests)
         {
             if (request.Text("path") is not { } path)
@@ -252,9 +241,17 @@ public sealed partial class LocalBackend
             var steps = path[MountPath.Length..].Split('?')[0].Split('/');
             if (!CanRoute(method, steps))
                 throw BackendError.BadRequest($"cannot route {method} /{string.Join('/', steps)}");
-            items.Add((method, path, (request as JsonObject)?["body"]));
+            items.Add((method, path, steps, (request as JsonObject)?["body"]));
         }
         SaveValues.CheckDepth(body);
+        // The game batches only creations of consent records: a batch of lookups would make an answer of 50 records,
+        // and the other items have requests of their own. Neither backend takes a member _method in an item.
+        if (!items.TrueForAll(item => IsCreation(item.Method, item.Steps, item.Body)))
+            throw new BackendError(119, "Permission denied");
+        foreach (var item in items)
+            if (Classes[item.Steps[1]] is { } type)
+                SaveValues.Check(type, item.Body);
+
         JsonArray answers = [.. items.Select(item => RunBatchItem(records, item.Method, item.Path, item.Body))];
         // A batch that is kept whole keeps nothing of itself when an item is refused.
         if (
@@ -272,6 +269,9 @@ public sealed partial class LocalBackend
             ("PUT", ["classes", var name, _]) => Classes[name],
             _ => null,
         };
+
+    static bool IsCreation(string method, string[] steps, JsonNode? body) =>
+        (method, steps) is ("POST", ["classes", _]) && !(body as JsonObject ?? []).ContainsKey("_method");
 
     static bool CanRoute(string method, string[] steps) =>
         (method, steps) switch

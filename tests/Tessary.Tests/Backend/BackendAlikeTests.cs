@@ -59,8 +59,8 @@ public sealed class BackendAlikeTests
                 "POST",
                 "batch",
                 Batch(
-                    "{'method':'PUT','path':'/parse/classes/Player/@player','body':{'ACL':{}}}",
-                    "{'method':'PUT','path':'/parse/classes/Player/@player','body':{'diamonds':-1}}"
+                    "{'method':'POST','path':'/parse/classes/Player','body':{'ACL':{}}}",
+                    "{'method':'POST','path':'/parse/classes/Player','body':{'diamonds':-1}}"
                 )
             ),
             ("GET", "classes/Victories?limit=-5", ""),
@@ -68,14 +68,12 @@ public sealed class BackendAlikeTests
             ("GET", "classes/Player?where={'objectId':'@player'}&skip=x", ""),
             ("POST", "classes/Player", "{'_method':'GET','where':{'objectId':'@player'},'limit':-1}"),
             ("POST", "batch", Batch("{'method':'GET','path':'/parse/classes/Player','body':{'limit':-5}}")),
-            // Kept whole or not at all.
             (
                 "POST",
                 "batch",
-                "{'transaction':true,'requests':[{'method':'PUT','path':'/parse/classes/Player/@player','body':{'version':'3'}},"
-                    + "{'method':'PUT','path':'/parse/classes/Player/@player','body':{'ACL':{}}}]}"
+                "{'transaction':true,'requests':[{'method':'POST','path':'/parse/classes/Victories','body':{}},"
+                    + "{'method':'POST','path':'/parse/classes/Victories','body':{'ACL':{}}}]}"
             ),
-            ("GET", "classes/Player/@player", ""),
         ];
 
         List<string> differences = [];

@@ -318,17 +318,19 @@ public sealed class BalanceRuleTests
         return applied;
     }
 
-    [Theory, OnLocal, OnShared]
-    public void A_batch_of_writes_on_one_revision_applies_one_at_most_and_no_increment(BackendKind kind)
+    // The items of a batch are under way at once in one process. Only the owner may batch updates.
+    [Theory, OnShared]
+    public void A_batch_of_the_owners_writes_on_one_revision_applies_one_at_most_and_no_increment(BackendKind kind)
     {
         using var backend = TestBackend.Open(kind);
+        var shared = (SharedTestBackend)backend;
         var player = backend.Create("Player", "{'diamonds':100,'realDiamonds':0}");
 
         var writes = Batch(index => $"{{'diamonds':{index},'diamondsRevision':1,'diamondsWrite':'w{index}'}}");
         var increments = Batch(_ => "{'diamonds':{'__op':'Increment','amount':-100}}");
 
         Assert.Equal(1, writes.Count(item => item.ContainsKey("success")));
-        Assert.All(increments, item => Assert.Equal(142, (int)item["error"]!["code"]!));
+        Assert.All(increments, item => Assert.Equal(Conflict, item["error"]!.ToJsonString()));
         var (diamonds, _, revision, write) = Balances(backend.Player(player));
         Assert.Equal((1, $"w{diamonds}"), (revision, write));
 
@@ -337,7 +339,7 @@ public sealed class BalanceRuleTests
             var items = Enumerable
                 .Range(0, 20)
                 .Select(index => $"{{'method':'PUT','path':'/parse/classes/Player/{player}','body':{body(index)}}}");
-            var answer = backend.Send("POST", "batch", $"{{'requests':[{string.Join(',', items)}]}}");
+            var answer = shared.SendAsOwner("POST", "batch", $"{{'requests':[{string.Join(',', items)}]}}");
             Assert.Equal(HttpStatusCode.OK, answer.Status);
             return [.. answer.Json.AsArray().Select(item => item!.AsObject())];
         }

@@ -145,10 +145,11 @@ public sealed class HostileBodyFuzzTests(ITestOutputHelper output)
             return (method, path, Cut(body));
         }
 
+        // A batch holds creations alone; any other item refuses it whole before its values are read.
         string BatchItem()
         {
-            var (method, path, body) = Request();
-            return $"{{\"method\":\"{method}\",\"path\":\"/parse/{path}\",\"body\":{body}}}";
+            var type = random.Pick(classes);
+            return $"{{\"method\":\"POST\",\"path\":\"/parse/classes/{type.Name}\",\"body\":{Body(type)}}}";
         }
 
         (string Method, string Path, string Body) Request()

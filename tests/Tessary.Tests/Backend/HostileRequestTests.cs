@@ -185,7 +185,7 @@ public sealed class HostileRequestTests
             yield return Json("POST", "classes/Player", body);
             yield return Json("PUT", ToPlayer, body);
         }
-        yield return Batch("{'method':'PUT','path':'/parse/classes/Player/@player','body':{'packsProgress':{'$a':1}}}");
+        yield return Batch("{'method':'POST','path':'/parse/classes/Player','body':{'packsProgress':{'$a':1}}}");
         yield return Batch("{'method':'POST','path':'/parse/classes/Player','body':{'packsProgress':{'__proto__':1}}}");
 
         // Numbers and texts that JSON can carry and a database or a 32-bit reader can't.
@@ -234,8 +234,10 @@ public sealed class HostileRequestTests
         // A body may nest 100 levels, itself included, and a batch's items count from the batch's own body.
         foreach (var levels in new[] { 100, 101 })
             yield return Json("POST", "functions/isGDPR", Nested(levels));
-        yield return Batch($"{{'method':'POST','path':'/parse/functions/isGDPR','body':{Nested(97)}}}");
-        yield return Batch($"{{'method':'POST','path':'/parse/functions/isGDPR','body':{Nested(98)}}}");
+        foreach (var levels in new[] { 96, 97 })
+            yield return Batch(
+                $"{{'method':'POST','path':'/parse/classes/Player','body':{{'packsProgress':{Nested(levels)}}}}}"
+            );
 
         foreach (var levels in new[] { 999, 1000, 1001, 1500, 2000, 100_000 })
         {
@@ -264,9 +266,18 @@ public sealed class HostileRequestTests
         yield return Batch(Victory, "{'method':'POST','path':'/parse/classes'}");
         yield return Batch([.. Enumerable.Repeat(Victory, 51)]);
         yield return Batch(Victory, "{'method':'POST','path':'/parse/classes/Victories','body':{'b_skip':'1'}}");
-        yield return Batch(Victory, "{'method':'DELETE','path':'/parse/classes/Player/@player'}");
+        // A batch holds creations alone: any other item refuses it whole, before any item runs.
+        yield return Batch(Victory, "{'method':'GET','path':'/parse/classes/Player/@player'}");
+        yield return Batch(
+            Victory,
+            "{'method':'GET','path':'/parse/classes/Player','body':{'where':{'objectId':'@player'}}}"
+        );
+        yield return Batch(Victory, "{'method':'PUT','path':'/parse/classes/Player/@player','body':{'version':'2'}}");
         yield return Batch(Victory, "{'method':'PUT','path':'/parse/classes/Player/nobody','body':{}}");
+        yield return Batch(Victory, "{'method':'DELETE','path':'/parse/classes/Player/@player'}");
         yield return Batch(Victory, "{'method':'POST','path':'/parse/functions/removePlayer','body':{'playerId':5}}");
+        yield return Batch(Victory, "{'method':'GET','path':'/parse/config'}");
+        yield return Batch(Victory, "{'method':'POST','path':'/parse/classes/Victories','body':{'_method':'GET'}}");
         // An address that the server's limits would read as another path than its router serves, and the routes that
         // the game doesn't use on which the server failed.
         yield return Json("POST", "classes%2FPlayer", "{}");

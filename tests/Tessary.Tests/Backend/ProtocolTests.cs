@@ -62,44 +62,79 @@ public sealed class ProtocolTests
     }
 
     [Theory, OnLocal, OnShared]
-    public void A_batch_answers_item_by_item_holds_at_most_fifty_and_is_refused_whole_for_an_item_of_no_route(
+    public void A_batch_of_at_most_fifty_creations_answers_item_by_item_and_any_other_batch_is_refused_whole(
         BackendKind kind
     )
     {
         using var backend = TestBackend.Open(kind);
         var player = backend.Create("Player", "{}");
+        var toPlayer = $"/parse/classes/Player/{player}";
         var good = $"{{'method':'POST','path':'/parse/classes/Consent','body':{{'playerId':{PointerTo(player)}}}}}";
-        var bad = $"{{'method':'DELETE','path':'/parse/classes/Player/{player}'}}";
+        const string Bad = "{'method':'POST','path':'/parse/classes/Consent','body':{'ACL':{}}}";
+        var delete = $"{{'method':'DELETE','path':'{toPlayer}'}}";
+        const string Unrouted = "{'method':'PATCH','path':'/parse/classes/Consent'}";
+        const string Nested = "{'method':'POST','path':'/parse/batch','body':{'requests':[]}}";
+        const string Denied = "Permission denied";
 
-        var outcomes = Batch(good, bad, good).Json.AsArray().Select(item => item!.AsObject().Single().Key);
+        var outcomes = Batch(good, Bad, good).Json.AsArray().Select(item => item!.AsObject().Single().Key);
 
         Assert.Equal(["success", "error", "success"], outcomes);
-        Assert.Equal(HttpStatusCode.BadRequest, Batch([.. Enumerable.Repeat(good, 51)]).Status);
-        (string Item, string Answer)[] refusedWhole =
+        // Each after a first item that would be kept, were the batch run.
+        (string[] Items, int Code, string Answer)[] refusedWhole =
         [
-            ("{'method':'POST','path':'/parse/batch','body':{'requests':[]}}", "nested batch requests are not allowed"),
+            ([Nested], 107, "nested batch requests are not allowed"),
             (
-                "{'method':'POST','path':'/elsewhere/classes/Consent'}",
+                ["{'method':'POST','path':'/elsewhere/classes/Consent'}"],
+                107,
                 "cannot route batch path /elsewhere/classes/Consent"
             ),
-            ("{'method':'POST'}", "batch request path must be a string"),
+            (["{'method':'POST'}"], 107, "batch request path must be a string"),
+            ([Unrouted], 107, "cannot route PATCH /classes/Consent"),
+            (
+                [.. Enumerable.Repeat(good, 49), delete],
+                107,
+                "Batch request contains 51 sub-requests, which exceeds the limit of 50."
+            ),
+            ([$"{{'method':'GET','path':'{toPlayer}'}}"], 119, Denied),
+            (
+                [$"{{'method':'GET','path':'/parse/classes/Player','body':{{'where':{{'objectId':'{player}'}}}}}}"],
+                119,
+                Denied
+            ),
+            ([$"{{'method':'PUT','path':'{toPlayer}','body':{{'version':'2'}}}}"], 119, Denied),
+            ([delete], 119, Denied),
+            (["{'method':'POST','path':'/parse/functions/isGDPR','body':{}}"], 119, Denied),
+            (["{'method':'GET','path':'/parse/config'}"], 119, Denied),
+            (["{'method':'POST','path':'/parse/classes/Nothing','body':{'_method':'GET'}}"], 119, Denied),
+            // Nesting, routes and depth come before the kind of an item, and that before what an item saves.
+            ([delete, Unrouted], 107, "cannot route PATCH /classes/Consent"),
+            ([delete, Nested], 107, "nested batch requests are not allowed"),
+            (
+                [$"{{'method':'PUT','path':'{toPlayer}','body':{{'a':{new string('[', 97)}1{new string(']', 97)}}}}}"],
+                107,
+                "A body may nest objects and lists at most 100 levels deep."
+            ),
+            ([$"{{'method':'PUT','path':'{toPlayer}','body':{{'packsProgress':{{'$a':1}}}}}}"], 119, Denied),
         ];
-        foreach (var (item, answer) in refusedWhole)
+        foreach (var (items, code, answer) in refusedWhole)
         {
-            var refused = Batch(good, item);
+            var refused = Batch([good, .. items]);
             Assert.Equal(
-                (HttpStatusCode.BadRequest, new JsonObject { ["code"] = 107, ["error"] = answer }.ToJsonString()),
+                (HttpStatusCode.BadRequest, new JsonObject { ["code"] = code, ["error"] = answer }.ToJsonString()),
                 (refused.Status, refused.Json.ToJsonString())
             );
         }
-        Assert.Equal(2, backend.RecordsOf(player, "Consent").Count);
-        // Nor are the items before one of a method that has no route kept.
-        var unrouted = Batch(good, "{'method':'PATCH','path':'/parse/classes/Consent'}");
+        // A batch that is to be kept whole keeps nothing when an item is refused.
+        var whole = backend.Send("POST", "batch", $"{{'transaction':true,'requests':[{good},{Bad}]}}");
         Assert.Equal(
-            (HttpStatusCode.BadRequest, """{"code":107,"error":"cannot route PATCH /classes/Consent"}"""),
-            (unrouted.Status, unrouted.Json.ToJsonString())
+            (
+                HttpStatusCode.BadRequest,
+                """{"code":107,"error":"An item of the batch was refused, and so nothing of the batch was kept."}"""
+            ),
+            (whole.Status, whole.Json.ToJsonString())
         );
         Assert.Equal(2, backend.RecordsOf(player, "Consent").Count);
+        Assert.Equal(player, (string)backend.Player(player)["objectId"]!);
 
         TestBackend.Answer Batch(params string[] items) =>
             backend.Send("POST", "batch", $"{{'requests':[{string.Join(',', items)}]}}");
@@ -185,7 +220,7 @@ public sealed class ProtocolTests
         var player = backend.Create("Player", "{'diamonds':5,'realDiamonds':1}");
         var device = backend.Create("Device", $"{{'uniqueId':'u','playerId':{PointerTo(player)}}}");
         var (toPlayer, toDevice) = ($"classes/Player/{player}", $"classes/Device/{device}");
-        const string Batch = "{'requests':[{'method':'PUT','path':'/parse/classes/Player/@','body':{'ACL':{}}}]}";
+        const string Batch = "{'requests':[{'method':'POST','path':'/parse/classes/Victories','body':{'ACL':{}}}]}";
 
         string[][] refusals =
         [
@@ -402,7 +437,7 @@ public sealed class ProtocolTests
 
         Assert.Equal(
             """[{"error":{"code":105,"error":"ACL is an invalid field name."}}]""",
-            backend.Send("POST", "batch", Batch.Replace("@", player)).Json.ToJsonString()
+            backend.Send("POST", "batch", Batch).Json.ToJsonString()
         );
         foreach (var id in new[] { null, "", "wrong" })
         {
@@ -638,7 +673,10 @@ public sealed class ProtocolTests
             else
                 Assert.Equal((HttpStatusCode.BadRequest, refusal), (answer.Status, answer.Json.ToJsonString()));
         }
-        var batch = backend.Send(
+        // The database bounds the sum of an increment in the owner's batch too.
+        if (backend is not SharedTestBackend shared)
+            return;
+        var batch = shared.SendAsOwner(
             "POST",
             "batch",
             $"{{'requests':[{{'method':'PUT','path':'/parse/classes/Player/{player}','body':{{'sessionsCount':{{'__op':'Increment','amount':-1}}}}}}]}}"

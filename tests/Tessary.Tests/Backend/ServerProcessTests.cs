@@ -178,6 +178,7 @@ public sealed class ServerProcessTests : IDisposable
             ("GET", $"classes/Player?where={{'objectId':'{player}'}}&limit=-5", ""),
             ("GET", $"classes/Player?where={{'objectId':'{player}'}}&skip=x", ""),
             ("POST", "batch", Items(50, "{'method':'POST','path':'/parse/classes/Victories','body':{'brandNew':1}}")),
+            ("POST", "batch", Items(50, "{'method':'POST','path':'/parse/classes/Victories','body':{'ACL':{}}}")),
             ("POST", "batch", Items(50, $"{{'method':'PUT','path':'{toPlayer}','body':{{'ACL':{{}}}}}}")),
             ("POST", "classes/Victories", $"{{'b_skip':1,'{secret}"),
             ("POST", "classes/X%0Aerror:%20Refused:%20FORGED", "{}"),
@@ -189,12 +190,12 @@ public sealed class ServerProcessTests : IDisposable
                 "POST",
                 "batch",
                 "{'transaction':true,'requests':[{'method':'POST','path':'/parse/classes/Victories','body':{}},"
-                    + $"{{'method':'PUT','path':'{toPlayer}','body':{{'diamonds':-1}}}}]}}"
+                    + "{'method':'POST','path':'/parse/classes/Player','body':{'diamonds':-1}}]}"
             ),
             // The second would pass the largest double.
             ("PUT", $"classes/Player/{player}", hugeAmount),
             ("PUT", $"classes/Player/{player}", hugeAmount),
-            ("POST", "batch", Items(1, $"{{'method':'PUT','path':'{toPlayer}','body':{hugeAmount}}}")),
+            ("POST", "batch", Items(1, $"{{'method':'POST','path':'/parse/classes/Player','body':{hugeAmount}}}")),
             ("PUT", $"classes/Player/{player}", "{'sessionsCount':1e300}"),
             ("POST", "classes/Device", $"{{'uniqueId':'{secret}{Incompressible(9000)}'}}"),
             ("GET", $"schemas?uniqueId={secret}", ""),
