@@ -105,15 +105,8 @@ public sealed class WritesBetweenTests
     static void TapAgain(BackendKind kind, bool stored)
     {
         using var backend = TestBackend.Open(kind);
-        ConcurrentQueue<SettledSpend> settled = [];
-        var losing = new Loss();
-        using var game = Install(
-            backend,
-            () => new LosingHandler(losing, backend.Connect()),
-            null,
-            () => CloudDiamondsManager.SpendSettled += settled.Enqueue
-        );
-        game.Game.Sync();
+        var (losing, settled) = (new Loss(), new ConcurrentQueue<SettledSpend>());
+        using var game = InstallLosing(backend, losing, settled);
 
         losing.Arm(stored);
         var killed = game.BuyPack("pack", Price);
@@ -154,15 +147,8 @@ public sealed class WritesBetweenTests
     static void ClearWhileInDoubt(BackendKind kind, bool stored)
     {
         using var backend = TestBackend.Open(kind);
-        ConcurrentQueue<SettledSpend> settled = [];
-        var losing = new Loss();
-        using var game = Install(
-            backend,
-            () => new LosingHandler(losing, backend.Connect()),
-            null,
-            () => CloudDiamondsManager.SpendSettled += settled.Enqueue
-        );
-        game.Game.Sync();
+        var (losing, settled) = (new Loss(), new ConcurrentQueue<SettledSpend>());
+        using var game = InstallLosing(backend, losing, settled);
 
         losing.Arm(stored);
         var answers = game.BuyPack("pack", Price);
@@ -186,6 +172,19 @@ public sealed class WritesBetweenTests
 
     static int Total(System.Text.Json.Nodes.JsonObject record) =>
         (int)record["diamonds"]! + (int)record["realDiamonds"]!;
+
+    /// <summary>A game, synced once, whose connection loses what <paramref name="losing"/> is armed for.</summary>
+    static Gamer InstallLosing(TestBackend backend, Loss losing, ConcurrentQueue<SettledSpend> settled)
+    {
+        var game = Install(
+            backend,
+            () => new LosingHandler(losing, backend.Connect()),
+            null,
+            () => CloudDiamondsManager.SpendSettled += settled.Enqueue
+        );
+        game.Game.Sync();
+        return game;
+    }
 
     static Gamer Install(TestBackend backend, Func<HttpMessageHandler> connect, string? socialId, Action? beforeBoot) =>
         new(
