@@ -6,7 +6,9 @@ namespace Tessary.Tests.Soak;
 
 /// <summary>
 /// A player that goes on with ordinary requests, at the pace of a game, from an address of its own, and asks the
-/// health check as a proxy would. Each of its timings is kept with the phase it fell in.
+/// health check as a proxy would. Each of its timings is kept with the phase it fell in. Its requests are sent and
+/// read on its own threads, as another machine's would be, and wait for no thread of a pool that an attack in the
+/// same process keeps busy.
 /// </summary>
 sealed class SteadyClient : IDisposable
 {
@@ -87,10 +89,11 @@ sealed class SteadyClient : IDisposable
             var clock = Stopwatch.StartNew();
             try
             {
-                using var reply =
+                using var reply = client.Send(
                     turn % 2 == 0
-                        ? client.GetAsync($"classes/Player?where={where}").Result
-                        : client.PostAsync("functions/isGDPR", Json("{}")).Result;
+                        ? new HttpRequestMessage(HttpMethod.Get, $"classes/Player?where={where}")
+                        : new HttpRequestMessage(HttpMethod.Post, "functions/isGDPR") { Content = Json("{}") }
+                );
                 var ms = clock.Elapsed.TotalMilliseconds;
                 lock (gate)
                 {
@@ -118,7 +121,7 @@ sealed class SteadyClient : IDisposable
                 current = phase;
             try
             {
-                using var reply = client.GetAsync("health").Result;
+                using var reply = client.Send(new HttpRequestMessage(HttpMethod.Get, "health"));
                 if (reply.StatusCode != HttpStatusCode.OK)
                     lock (gate)
                         failures.Add($"{current}: health {(int)reply.StatusCode}");
