@@ -140,20 +140,23 @@ public sealed class GlDeviceTests : IDisposable
         var image = new Image();
         Show(Box(0, 0, 20, 20, image));
 
+        // The fewest bytes of the last three frames: what drawing a frame allocates shows in each of them. Once, in a
+        // run of the whole suite, one such frame alone allocated some 6 kB, which no run of this class has shown.
         var (frame, allocated) = Screenshot.WithDevice(device =>
         {
             using var renderer = new FrameRenderer(device);
-            var before = 0L;
+            var fewest = long.MaxValue;
             for (var i = 0; i <= 4; i++)
             {
-                before = GC.GetAllocatedBytesForCurrentThread();
+                var before = GC.GetAllocatedBytesForCurrentThread();
                 (quad.Position, image.Color) = (new(0, 2 - i, 1), Color.Lerp(red, green, i / 4f));
                 host.Step();
                 renderer.Render();
+                if (i >= 2)
+                    fewest = Math.Min(fewest, GC.GetAllocatedBytesForCurrentThread() - before);
             }
-            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
             Assert.False(renderer.Render());
-            return (device.ReadFrame(), bytes);
+            return (device.ReadFrame(), fewest);
         });
 
         AssertPixel(frame, 100, 120, blue);
