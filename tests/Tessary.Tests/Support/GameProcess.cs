@@ -41,10 +41,11 @@ sealed class GameProcess : IDisposable
         PlaceOf(Window) ?? throw new InvalidOperationException("The window has no place on the display.");
 
     /// <returns>None while the window is not yet, or no longer, on the display.</returns>
-    SKRectI? PlaceOf(string window)
+    SKRectI? PlaceOf(string window, bool mayHaveEnded = false)
     {
         var geometry = Display.Do($"getwindowgeometry --shell {window}");
-        AssertRunning("its window's place was known");
+        if (!mayHaveEnded)
+            AssertRunning("its window's place was known");
         var values = geometry
             .Split('\n')
             .Select(line => line.Split('='))
@@ -60,27 +61,34 @@ sealed class GameProcess : IDisposable
     /// <returns>The box as it was shown.</returns>
     public SKBitmap CloseMessage()
     {
-        var box = "";
-        SKRectI? place = null;
-        WaitUntil(() => (box = MessageBox()) != "" && (place = PlaceOf(box)) is not null, "the message box");
-        Thread.Sleep(300);
-        var picture = Display.Grab(place!.Value);
-        Display.Do($"windowfocus {box} key Return");
+        // A game window that opened before the setup failed can pass for the box while it is being closed, and a box
+        // that is mapped may not take keys yet, so the box is sought and closed again until the game has ended.
+        SKBitmap? picture = null;
+        for (var waited = Stopwatch.StartNew(); !process.WaitForExit(TimeSpan.FromSeconds(1)); )
+        {
+            Assert.True(waited.Elapsed < patience, "The game did not end when its message box was closed.");
+            if (MessageBox() is not "" and var box && PlaceOf(box, mayHaveEnded: true) is { } place)
+            {
+                Thread.Sleep(300);
+                picture?.Dispose();
+                picture = Display.Grab(place);
+                Display.Do($"windowfocus {box} key Return");
+            }
+        }
+        if (picture is null)
+            Assert.Fail($"The game ended without a message box: {errors.Result}");
         return picture;
     }
 
     // The box gives its title in a form that a search by name does not read, unlike the game's own windows, and has
-    // no class.
+    // no class. The game's windows are listed after the candidates, so that one that opens between the two is known.
     string MessageBox()
     {
+        var candidates = Display.Do("search --maxdepth 1 --classname .*").Split('\n');
         var games = Display.Do("search --name ^Tessary$").Split('\n');
-        return Display
-                .Do("search --maxdepth 1 --classname .*")
-                .Split('\n')
-                .FirstOrDefault(id =>
-                    id != "" && !games.Contains(id) && Display.Do($"getwindowname {id}") == Launcher.ProductName
-                )
-            ?? "";
+        return candidates.FirstOrDefault(id =>
+                id != "" && !games.Contains(id) && Display.Do($"getwindowname {id}") == Launcher.ProductName
+            ) ?? "";
     }
 
     VirtualDisplay Display => display ?? throw new InvalidOperationException("This game has no display.");
