@@ -214,8 +214,8 @@ front.maxConnections = limits.front.connections;
 /** Connections of each address, but for a proxy's, which carry many callers, and the machine's own. */
 const connections = new Map();
 
-// The front reads all that has come in on a connection before it can close it, thousands of requests at a time: an
-// address whose requests it had to let go of may not connect again for a while, which costs the front nothing.
+// An address whose requests the front had to let go of may not connect again for a while, which costs the front
+// nothing.
 const shutOut = new Map();
 setInterval(() => {
   for (const [address, until] of shutOut) if (Date.now() >= until) shutOut.delete(address);
@@ -227,7 +227,26 @@ function letGo(socket) {
   if (address !== own && !isProxy(address)) shutOut.set(address, Date.now() + limits.front.shutOutTime);
 }
 
+/**
+ * Hands what comes in on the connection to the parser a slice at a time, and stops once the connection is let go.
+ * The parser would otherwise read a whole chunk of 64 KiB, some 2,400 pipelined requests of a few bytes, before
+ * anything could stop it: a tenth of a second in which the front serves nobody else. A listener of its data is what
+ * makes the server hand the data through the socket rather than straight from the system to its parser.
+ */
+function readInSlices(socket) {
+  const push = socket.push;
+  socket.push = function (chunk, encoding) {
+    if (chunk === null || chunk.length <= limits.front.readSlice) return push.call(this, chunk, encoding);
+    let more = true;
+    for (let at = 0; at < chunk.length && !this.destroyed; at += limits.front.readSlice)
+      more = push.call(this, chunk.subarray(at, at + limits.front.readSlice));
+    return more;
+  };
+  socket.on("data", () => {});
+}
+
 front.on("connection", (socket) => {
+  readInSlices(socket);
   const address = plain(socket.remoteAddress);
   if (address === own || isProxy(address)) return;
   if (shutOut.has(address)) {

@@ -141,6 +141,9 @@ const front = {
   // not connect again for shutOutTime.
   unansweredPerConnection: 4,
   shutOutTime: 10000,
+  // What the front hands its parser of a connection at a time, so that it can let a connection go after a few
+  // requests: 38 of the smallest.
+  readSlice: 1024,
   // A whole request, body included, is in within requestTimeout; its headers within headersTimeout.
   headersTimeout: 5000,
   requestTimeout: 15000,
