@@ -50,9 +50,15 @@ public sealed class RateLimitTests(RateLimitTests.ShrunkServer shrunk) : IClassF
         var spent = gamer.BuyPack("pack", 30);
         AwaitTaken(gamer);
         Assert.Equal([UseDiamondsCallbackResult.Success], spent);
-        // A batch that would pass a limit is refused whole, as any failure of it, and goes with the next sync.
-        gamer.Game.Sync();
-        AwaitTaken(gamer);
+        // A batch that would pass a limit is refused whole, as any failure of it, and goes with the next sync. That
+        // sync's other requests may fill the window again before it, so a few syncs are given, a window apart; a
+        // batch dropped for good is never taken.
+        for (var sync = 0; sync < 5 && Records(server, "Consent", gamer.Cloud.playerId).Count == 0; sync++)
+        {
+            Thread.Sleep(TimeSpan.FromSeconds(Seconds));
+            gamer.Game.Sync();
+            AwaitTaken(gamer);
+        }
 
         string[] logs = ["Victories", "GameEconomy", "IAPs", "ResetProgress", "Errors", "Consent"];
         Assert.Equal([4, 2, 1, 1, 1, 1], logs.Select(name => Records(server, name, gamer.Cloud.playerId).Count));
