@@ -275,7 +275,7 @@ function isUp(server) {
 }
 
 // Ready once every process is, so that a caller's first request finds its process up.
-front.listen(Number(port), "127.0.0.1", async () => {
+front.listen({ port: Number(port), host: "127.0.0.1", backlog: limits.front.backlog }, async () => {
   while (!(await Promise.all(servers.map(isUp))).every(Boolean)) await new Promise((wait) => setTimeout(wait, 200));
   console.log(`Ready: --server http://127.0.0.1:${port}/parse/ --app-id ${process.env.TESSARY_APP_ID}`);
 });

@@ -132,6 +132,10 @@ function fileLimit() {
 const front = {
   connections: Math.min(8000, Math.floor((fileLimit() - 100) / 2)),
   connectionsPerAddress: 32,
+  // Connections that the system holds until the front takes them. A crowd that connects at once overflows a shorter
+  // queue, and the client of a connection dropped there tries again a second later, then two seconds after that, then
+  // four. The system holds no more than its net.core.somaxconn.
+  backlog: 4096,
   // Requests of one address that the server works on at once, each until its answer has left the front.
   requestsPerAddress: 4,
   // Requests of one address that wait their turn in the front; the rest are refused. A client that waits for each
