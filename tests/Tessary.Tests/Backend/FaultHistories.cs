@@ -117,10 +117,10 @@ public sealed class FaultHistories(ITestOutputHelper output)
             var pace = Gamer.Game.Pace;
             Gamer.Game.Pace = null;
             Gamer.Game.Sync();
-            Gamer.Game.StepUntil(() => Gamer.Cloud.IsCloudCreated() && proxy.IsIdle, limitSeconds: SetUpSeconds);
+            AwaitIdle(Gamer, proxy, SetUpSeconds, Gamer.Cloud.IsCloudCreated);
             Gamer.Cloud.UpdatePlayer(new() { ["FacebookId"] = socialId });
             Gamer.Game.Step(2);
-            Gamer.Game.StepUntil(() => proxy.IsIdle, limitSeconds: SetUpSeconds);
+            AwaitIdle(Gamer, proxy, SetUpSeconds);
             Other = Gamer.OverHttp(
                 seed + 500_000,
                 otherProxy.Address,
@@ -136,7 +136,7 @@ public sealed class FaultHistories(ITestOutputHelper output)
             Other.Game.ToleratesExceptions = false;
             otherProxy.Clock = Other.Game.Time;
             Other.Game.Pace = null;
-            Other.Game.StepUntil(() => Other.Cloud.IsCloudCreated() && otherProxy.IsIdle, limitSeconds: SetUpSeconds);
+            AwaitIdle(Other, otherProxy, SetUpSeconds, Other.Cloud.IsCloudCreated);
             Assert.Equal(Gamer.Cloud.playerId, Other.Cloud.playerId);
             TakeTheRecordsProgress();
             (Gamer.Game.Pace, Other.Game.Pace) = (pace, pace);
@@ -213,12 +213,12 @@ public sealed class FaultHistories(ITestOutputHelper output)
         public void Recover()
         {
             (proxy.Severity, otherProxy.Severity) = (0, 0);
-            Gamer.Game.StepUntil(() => proxy.IsIdle, limitSeconds: 120);
+            AwaitIdle(Gamer, proxy, 120);
             Gamer.Game.Pace = null;
             Gamer.Game.StepSeconds(16);
             if (Other is not null)
             {
-                Other.Game.StepUntil(() => otherProxy.IsIdle, limitSeconds: 120);
+                AwaitIdle(Other, otherProxy, 120);
                 Other.Game.Pace = null;
                 Other.Game.StepSeconds(16);
             }
@@ -229,18 +229,30 @@ public sealed class FaultHistories(ITestOutputHelper output)
             Other?.Game.Sync();
             proxy.DeliverHeld();
             otherProxy.DeliverHeld();
-            Gamer.Game.StepUntil(() => proxy.IsIdle, limitSeconds: 120);
+            AwaitIdle(Gamer, proxy, 120);
             AwaitSettling(Gamer);
             if (Other is null)
                 return;
 
-            Other.Game.StepUntil(() => otherProxy.IsIdle, limitSeconds: 120);
+            AwaitIdle(Other, otherProxy, 120);
             AwaitSettling(Other);
             TakeTheRecordsProgress();
             foreach (var game in new[] { Gamer, Other, Gamer, Other })
             {
                 game.User.Coins.UpdateDiamonds();
                 game.Game.AwaitAnswers();
+            }
+        }
+
+        static void AwaitIdle(Gamer game, FaultyProxy proxy, double limitSeconds, Func<bool>? also = null)
+        {
+            try
+            {
+                game.Game.StepUntil(() => (also?.Invoke() ?? true) && proxy.IsIdle, limitSeconds);
+            }
+            catch (TimeoutException timeout)
+            {
+                throw new TimeoutException($"{timeout.Message} The proxy has {proxy}.", timeout);
             }
         }
 

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Net;
 using System.Net.Sockets;
 using System.Text;
@@ -22,7 +23,7 @@ sealed class FaultyProxy : IDisposable
     readonly Task serving;
     readonly List<Task> held = [];
     readonly TaskCompletionSource deliverNow = new(TaskCreationOptions.RunContinuationsAsynchronously);
-    int unfinished;
+    readonly ConcurrentDictionary<Socket, (string Stage, DateTime Since)> open = new();
 
     public FaultyProxy(string backendAddress, HttpMessageHandler backend, int seed)
     {
@@ -65,7 +66,17 @@ sealed class FaultyProxy : IDisposable
     public TimeProvider Clock { get; set; } = TimeProvider.System;
 
     /// <summary>No request is anywhere between the game and the backend.</summary>
-    public bool IsIdle => Volatile.Read(ref unfinished) == 0;
+    public bool IsIdle => open.IsEmpty;
+
+    /// <summary>What each connection that is still open waits for, and since when, to tell why the proxy isn't idle.</summary>
+    public override string ToString()
+    {
+        var now = DateTime.UtcNow;
+        var stages = open.Values.Select(it => $"{it.Stage} for {(now - it.Since).TotalSeconds:F0} s");
+        return $"{open.Count} connections open: {string.Join(", ", stages)}";
+    }
+
+    void Enter(Socket client, string stage) => open[client] = (stage, DateTime.UtcNow);
 
     /// <summary>Carries every late request on to the backend now, and returns once each has been answered there.</summary>
     public void DeliverHeld()
@@ -101,7 +112,7 @@ sealed class FaultyProxy : IDisposable
             while (true)
             {
                 var client = await listener.AcceptSocketAsync(stopping.Token);
-                Interlocked.Increment(ref unfinished);
+                Enter(client, "reading a request");
                 connections.Add(Handle(client));
                 connections.RemoveAll(it => it.IsCompleted);
             }
@@ -119,6 +130,7 @@ sealed class FaultyProxy : IDisposable
                 return;
 
             var (fate, delay, noise) = CastDice(IsLateable(request));
+            Enter(client, $"{fate} {request.Method} {request.RequestUri!.AbsolutePath}");
             if (!await Wait(client, delay))
                 return;
 
@@ -164,7 +176,7 @@ sealed class FaultyProxy : IDisposable
         finally
         {
             client.Dispose();
-            Interlocked.Decrement(ref unfinished);
+            open.TryRemove(client, out _);
         }
     }
 
@@ -248,10 +260,28 @@ sealed class FaultyProxy : IDisposable
         return !(client.Poll(0, SelectMode.SelectRead) && client.Available == 0);
     }
 
+    // As a web server does, a connection that sends nothing for a while is closed: the game's connection pool may keep
+    // one open that the request it was made for gave up on, and the proxy would never be idle while it waits.
+    static readonly TimeSpan idleConnection = TimeSpan.FromSeconds(5);
+
     async Task<HttpRequestMessage?> ReadRequest(NetworkStream stream)
     {
         var head = new StringBuilder();
         var buffer = new byte[1];
+        using (var idle = CancellationTokenSource.CreateLinkedTokenSource(stopping.Token))
+        {
+            idle.CancelAfter(idleConnection);
+            try
+            {
+                if (await stream.ReadAsync(buffer, idle.Token) == 0)
+                    return null;
+            }
+            catch (OperationCanceledException) when (!stopping.IsCancellationRequested)
+            {
+                return null;
+            }
+            head.Append((char)buffer[0]);
+        }
         while (!head.ToString().EndsWith("\r\n\r\n", StringComparison.Ordinal))
         {
             if (await stream.ReadAsync(buffer, stopping.Token) == 0)
