@@ -268,25 +268,21 @@ sealed class FaultyProxy : IDisposable
     {
         var head = new StringBuilder();
         var buffer = new byte[1];
-        using (var idle = CancellationTokenSource.CreateLinkedTokenSource(stopping.Token))
+        using var idle = CancellationTokenSource.CreateLinkedTokenSource(stopping.Token);
+        idle.CancelAfter(idleConnection);
+        try
         {
-            idle.CancelAfter(idleConnection);
-            try
+            while (!head.ToString().EndsWith("\r\n\r\n", StringComparison.Ordinal))
             {
-                if (await stream.ReadAsync(buffer, idle.Token) == 0)
+                // Only the wait for a request's first byte has the deadline.
+                if (await stream.ReadAsync(buffer, head.Length == 0 ? idle.Token : stopping.Token) == 0)
                     return null;
+                head.Append((char)buffer[0]);
             }
-            catch (OperationCanceledException) when (!stopping.IsCancellationRequested)
-            {
-                return null;
-            }
-            head.Append((char)buffer[0]);
         }
-        while (!head.ToString().EndsWith("\r\n\r\n", StringComparison.Ordinal))
+        catch (OperationCanceledException) when (!stopping.IsCancellationRequested)
         {
-            if (await stream.ReadAsync(buffer, stopping.Token) == 0)
-                return null;
-            head.Append((char)buffer[0]);
+            return null;
         }
 
         var lines = head.ToString().Split("\r\n", StringSplitOptions.RemoveEmptyEntries);
