@@ -1,281 +1,80 @@
-// Holds the port that players and proxies use, and hands every request on to one of the server's processes, each on
-// a Unix socket in a folder that only this user may open, so that nothing else on the machine reaches the server past
-// the front. While a process is away, as when start.sh starts it again, the front answers 503 for it, health first,
-// so that a proxy sends nobody to a process that can't answer. It reads no body of its own, so it has nothing to fail
-// on.
-//
-// It also keeps one caller from holding the port: connections and requests are counted for each address, a request
-// must come in whole within a short time, and an answer must be taken within as short a time. The caller's address
-// goes on to the server in X-Forwarded-For, which the server's limits for each address read. Each address is sent to
-// one process alone, so that those limits count all of its requests.
-const http = require("node:http");
+// Holds the port that players and proxies use, and shares its connections among the front's processes
+// (frontProcess.js), which read the requests and hand them on to the server. Each caller's address is given to one
+// process alone, so that its connections and requests are counted in one place, as each address's limits in the
+// server are. A proxy's connections carry many callers, each named in X-Forwarded-For, and are taken in turn; their
+// requests still reach one server process for each caller. This process only takes connections and passes them on,
+// so a crowd that connects at once is read by every front process, each on a core of its own.
+const { fork } = require("node:child_process");
 const net = require("node:net");
 const path = require("node:path");
 const limits = require("./limits");
+const { plain, carriesOthers, keyOf, shareOf } = require("./callers");
 
-const { TESSARY_PORT: port, TESSARY_SOCKETS: socketFolder, TESSARY_SERVERS: serverCount } = process.env;
+const { TESSARY_PORT: port, TESSARY_FRONTS: frontCount } = process.env;
 
-// The proxies whose X-Forwarded-For is believed. The port is on loopback, so a proxy runs on this machine.
-const proxies = new net.BlockList();
-for (const address of (process.env.TESSARY_PROXIES ?? "127.0.0.1 ::1").split(/[\s,]+/).filter(Boolean))
-  proxies.addAddress(address, net.isIPv6(address) ? "ipv6" : "ipv4");
-
-// The machine's own address, which the server's own limits exempt too.
-const own = "127.0.0.1";
-
-// Each process has a bounded pool of connections kept open, so that a crowd waits here and not in the kernel's queue
-// of the server's socket. The server keeps an idle connection open longer than the pool does, so the pool is the one
-// that closes it, never the server while a request is on its way.
-const servers = Array.from({ length: Number(serverCount) }, (_, index) => ({
-  socketPath: path.join(socketFolder, `${index}.sock`),
-  agent: new http.Agent({
-    keepAlive: true,
-    maxSockets: limits.front.connectionsPerServer,
-    timeout: limits.front.idleConnectionTimeout,
-  }),
+const fronts = Array.from({ length: Number(frontCount) }, (_, number) => ({
+  number,
+  child: null,
+  // Connections that wait while the process starts, or starts again.
+  held: [],
+  started: false,
+  ready: false,
 }));
 
-/** The process that takes every request of the caller. */
-function serverFor(caller) {
-  let hash = 2166136261;
-  for (let index = 0; index < caller.length; index++) hash = Math.imul(hash ^ caller.charCodeAt(index), 16777619);
-  return servers[(hash >>> 0) % servers.length];
-}
-
-// Each side's connection is its own: what the client asked of its connection is not passed on, nor the other way.
-const hopByHop = new Set(["connection", "keep-alive", "proxy-connection", "transfer-encoding", "upgrade"]);
-// Set by the front alone.
-const forwarded = new Set(["x-forwarded-for", "x-forwarded-host", "x-forwarded-proto", "forwarded"]);
-
-function endToEnd(rawHeaders, dropped = new Set()) {
-  const kept = [];
-  for (let index = 0; index < rawHeaders.length; index += 2) {
-    const name = rawHeaders[index].toLowerCase();
-    if (!hopByHop.has(name) && !dropped.has(name)) kept.push(rawHeaders[index], rawHeaders[index + 1]);
-  }
-  return kept;
-}
-
-const plain = (address) => (address?.startsWith("::ffff:") ? address.slice(7) : (address ?? ""));
-const isProxy = (address) => proxies.check(address, net.isIPv6(address) ? "ipv6" : "ipv4");
-
-/** The address that a proxy names last for the caller, or the connection's own. */
-function callerOf(request) {
-  const address = plain(request.socket.remoteAddress);
-  if (!isProxy(address)) return address;
-  const named = (request.headers["x-forwarded-for"] ?? "").split(",").map((part) => plain(part.trim()));
-  for (let index = named.length - 1; index >= 0; index--)
-    if (net.isIP(named[index]) && !isProxy(named[index])) return named[index];
-  return address;
-}
-
-/** The key by which the caller is counted, here and in the server's limits: an IPv6 caller by its /64. */
-const keyOf = (request) => limits.callerKey(callerOf(request));
-
-function answer(response, status, body, headers = {}) {
-  if (response.headersSent) return response.destroy();
-  response.writeHead(status, { "Content-Type": "application/json; charset=utf-8", ...headers });
-  response.end(JSON.stringify(body));
-}
-
-const unavailable = (response) => answer(response, 503, { status: "server unavailable" }, { "Retry-After": "1" });
-
-/**
- * Each address's requests under way, from their turn until their answer has left, and those that wait for a turn. A
- * request whose connection has closed is dropped where it waits.
- */
-const addresses = new Map();
-
-// The requests of each connection that have not been answered yet.
-const unanswered = Symbol("unanswered");
-
-function admit(request, response) {
-  const { caller, socket } = request;
-  // A client that sends requests one after another without waiting for their answers is let go past a few: the
-  // front would otherwise read them all. The game waits for each answer.
-  socket[unanswered] = (socket[unanswered] ?? 0) + 1;
-  if (socket[unanswered] > limits.front.unansweredPerConnection) return letGo(socket);
-  let answered = false;
-  const onAnswered = () => answered || ((answered = true), socket[unanswered]--);
-  response.once("finish", onAnswered);
-  response.once("close", onAnswered);
-
-  if (caller === own) return handOn(request, response, () => {});
-  const entry = addresses.get(caller) ?? { running: 0, waiting: [], pumping: false };
-  addresses.set(caller, entry);
-  entry.waiting = entry.waiting.filter((job) => !job.request.socket.destroyed);
-  // Only a caller behind a proxy, whose connections are not counted, or one that sends a few requests ahead on each
-  // of its own, gets this far.
-  if (entry.waiting.length >= limits.front.waitingPerAddress) {
-    answer(response, 429, { code: 100, error: "Too many requests." });
-  } else {
-    entry.waiting.push({ request, response });
-  }
-  pump(caller, entry);
-}
-
-/** Starts the address's waiting requests while it has turns free, in a loop: a request may end as it starts. */
-function pump(caller, entry) {
-  if (entry.pumping) return;
-  entry.pumping = true;
-  while (entry.running < limits.front.requestsPerAddress && entry.waiting.length > 0) {
-    const { request, response } = entry.waiting.shift();
-    if (request.socket.destroyed) continue;
-    entry.running++;
-    let finished = false;
-    handOn(request, response, () => {
-      if (finished) return;
-      finished = true;
-      entry.running--;
-      pump(caller, entry);
-    });
-  }
-  entry.pumping = false;
-  if (entry.running === 0 && entry.waiting.length === 0) addresses.delete(caller);
-}
-
-// A request that may be sent again: it changes nothing and has no body that is gone.
-const isRepeatable = (request) =>
-  (request.method === "GET" || request.method === "HEAD") &&
-  !request.headers["transfer-encoding"] &&
-  (request.headers["content-length"] ?? "0") === "0";
-
-/**
- * Hands the request on, and calls finish once its answer has left for the caller or the caller has gone. An answer
- * that has ended may still wait in its connection for the caller to take it.
- */
-function handOn(request, response, finish) {
-  const { socket } = request;
-  if (request.destroyed || response.writableEnded) return finish();
-  let deadline;
-  const leave = () => {
-    clearTimeout(deadline);
-    socket.off("close", leave);
-    finish();
-  };
-  socket.once("close", leave);
-  response.once("finish", () => (socket.writableLength === 0 ? leave() : socket.once("drain", leave)));
-  const server = serverFor(request.caller);
-  const headers = endToEnd(request.rawHeaders, forwarded);
-
-  const send = (agent) => {
-    const onward = http.request(
-      { socketPath: server.socketPath, method: request.method, path: request.url, agent },
-      (reply) => receive(reply),
-    );
-    for (let index = 0; index < headers.length; index += 2) onward.appendHeader(headers[index], headers[index + 1]);
-    onward.setHeader("X-Forwarded-For", request.caller);
-    onward.once("error", (error) => {
-      if (response.destroyed) return;
-      // The server may have closed a kept connection just as it was taken; nothing of this request reached it.
-      if (agent !== false && onward.reusedSocket && error.code === "ECONNRESET" && isRepeatable(request))
-        return send(false);
-      unavailable(response);
-    });
-    response.once("close", () => onward.destroy());
-    if (isRepeatable(request)) onward.end();
-    else request.pipe(onward);
-  };
-
-  request.once("error", () => response.destroy());
-  send(server.agent);
-
-  // The answer is taken off the server's connection at once, so that a caller who doesn't read holds none of the
-  // pool; only past answerBuffer bytes does the server's connection wait for the caller. A caller who hasn't taken the
-  // whole answer within answerTimeout loses it, and its connection.
-  function receive(reply) {
-    deadline = setTimeout(() => socket.destroy(), limits.front.answerTimeout);
-    response.writeHead(reply.statusCode, endToEnd(reply.rawHeaders));
-    reply.on("data", (chunk) => {
-      if (!response.write(chunk) && response.writableLength >= limits.front.answerBuffer) {
-        reply.pause();
-        response.once("drain", () => reply.resume());
-      }
-    });
-    reply.once("end", () => response.end());
-    reply.once("error", () => response.destroy());
-    reply.once("aborted", () => response.destroy());
-  }
-}
-
-const front = http.createServer(
-  {
-    headersTimeout: limits.front.headersTimeout,
-    requestTimeout: limits.front.requestTimeout,
-    keepAliveTimeout: limits.front.keepAliveTimeout,
-  },
-  (request, response) => {
-    request.caller = keyOf(request);
-    admit(request, response);
-  },
-);
-front.maxConnections = limits.front.connections;
-
-/** Connections of each address, but for a proxy's, which carry many callers, and the machine's own. */
-const connections = new Map();
-
-// An address whose requests the front had to let go of may not connect again for a while, which costs the front
-// nothing.
-const shutOut = new Map();
-setInterval(() => {
-  for (const [address, until] of shutOut) if (Date.now() >= until) shutOut.delete(address);
-}, limits.front.shutOutTime).unref();
-
-function letGo(socket) {
-  socket.destroy();
-  const address = plain(socket.remoteAddress);
-  if (address !== own && !isProxy(address)) shutOut.set(address, Date.now() + limits.front.shutOutTime);
-}
-
-/**
- * Hands what comes in on the connection to the parser a slice at a time, and stops once the connection is let go.
- * The parser would otherwise read a whole chunk of 64 KiB, some 2,400 pipelined requests of a few bytes, before
- * anything could stop it: a tenth of a second in which the front serves nobody else. A listener of its data is what
- * makes the server hand the data through the socket rather than straight from the system to its parser.
- */
-function readInSlices(socket) {
-  const push = socket.push;
-  socket.push = function (chunk, encoding) {
-    if (chunk === null || chunk.length <= limits.front.readSlice) return push.call(this, chunk, encoding);
-    let more = true;
-    for (let at = 0; at < chunk.length && !this.destroyed; at += limits.front.readSlice)
-      more = push.call(this, chunk.subarray(at, at + limits.front.readSlice));
-    return more;
-  };
-  socket.on("data", () => {});
-}
-
-front.on("connection", (socket) => {
-  readInSlices(socket);
-  const address = plain(socket.remoteAddress);
-  if (address === own || isProxy(address)) return;
-  if (shutOut.has(address)) {
-    if (Date.now() < shutOut.get(address)) return socket.destroy();
-    shutOut.delete(address);
-  }
-  const count = (connections.get(address) ?? 0) + 1;
-  if (count > limits.front.connectionsPerAddress) return socket.destroy();
-  connections.set(address, count);
-  socket.once("close", () => {
-    const left = connections.get(address) - 1;
-    if (left > 0) connections.set(address, left);
-    else connections.delete(address);
+/** Starts the process, and starts it again whenever it stops. */
+function start(front) {
+  const child = fork(path.join(__dirname, "frontProcess.js"), {
+    env: { ...process.env, TESSARY_FRONT: String(front.number) },
   });
+  front.child = child;
+  front.started = false;
+  child.on("message", (message) => {
+    if (message === "started") {
+      front.started = true;
+      for (const socket of front.held.splice(0)) handTo(front, socket);
+    } else if (message === "ready" && !front.ready) {
+      front.ready = true;
+      if (fronts.every((each) => each.ready))
+        console.log(`Ready: --server http://127.0.0.1:${port}/parse/ --app-id ${process.env.TESSARY_APP_ID}`);
+    }
+  });
+  const again = (why) => {
+    if (front.child !== child) return;
+    front.child = null;
+    front.started = false;
+    console.error(`A front process ${why}, and is started again.`);
+    setTimeout(() => start(front), 1000);
+  };
+  child.once("exit", (code, signal) => again(`stopped with ${signal ?? `status ${code}`}`));
+  // A process that could not be started may never tell its exit.
+  child.on("error", (error) => child.pid === undefined && again(`could not start (${error.code ?? error.message})`));
+}
+
+/** Gives the connection to the process, or holds it while that process starts. */
+function handTo(front, socket) {
+  if (socket.destroyed) return;
+  if (!front.started) {
+    if (front.held.length < limits.front.backlog) front.held.push(socket);
+    else socket.destroy();
+    return;
+  }
+  front.child.send("connection", socket, (error) => error && socket.destroy());
+}
+
+let turn = 0;
+/** The process that reads the connection: the one of its address, or the next for a proxy's. */
+function frontFor(socket) {
+  const address = plain(socket.remoteAddress);
+  if (carriesOthers(address)) return fronts[turn++ % fronts.length];
+  return fronts[shareOf(keyOf(address), fronts.length)];
+}
+
+// A connection is read by none but the process that it is given to.
+const listener = net.createServer({ pauseOnConnect: true }, (socket) => {
+  socket.on("error", () => socket.destroy());
+  if (!socket.remoteAddress) return socket.destroy();
+  handTo(frontFor(socket), socket);
 });
 
-/** Whether a process answers its health check, as it does once it has started and while its database answers. */
-function isUp(server) {
-  return new Promise((resolve) => {
-    const check = http.get({ socketPath: server.socketPath, path: "/parse/health", agent: false }, (reply) => {
-      reply.resume();
-      resolve(reply.statusCode === 200);
-    });
-    check.once("error", () => resolve(false));
-  });
-}
-
-// Ready once every process is, so that a caller's first request finds its process up.
-front.listen({ port: Number(port), host: "127.0.0.1", backlog: limits.front.backlog }, async () => {
-  while (!(await Promise.all(servers.map(isUp))).every(Boolean)) await new Promise((wait) => setTimeout(wait, 200));
-  console.log(`Ready: --server http://127.0.0.1:${port}/parse/ --app-id ${process.env.TESSARY_APP_ID}`);
-});
+for (const front of fronts) start(front);
+listener.listen({ port: Number(port), host: "127.0.0.1", backlog: limits.front.backlog });

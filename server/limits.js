@@ -127,8 +127,10 @@ function fileLimit() {
   return 1024;
 }
 
-// The front holds a file for each connection of a caller, and keeps half of its files for its pools to the server's
-// processes and for itself. 8000 take some 2,000 players who all start at once, each with a few requests under way.
+// Each of the front's processes holds a file for each connection of a caller, and keeps half of its files for its pools
+// to the server's processes and for itself. 8000 take some 2,000 players who all start at once, each with a few
+// requests under way, were there one process alone. The counts of each address are kept by the process that takes
+// all its connections.
 const front = {
   connections: Math.min(8000, Math.floor((fileLimit() - 100) / 2)),
   connectionsPerAddress: 32,
@@ -157,8 +159,9 @@ const front = {
   // to answerBuffer bytes of it, so that 1,000 unread answers hold 512 MiB at most; the rest waits in the server.
   answerTimeout: 15000,
   answerBuffer: 512 * 1024,
-  // The connections kept open to each of the server's processes, and how long one may stay idle. The server's own
-  // keepAliveTimeout is longer, so that it never closes a connection that the front is about to use.
+  // The connections that each front process keeps open to each of the server's processes, and how long one may stay
+  // idle. The server's own keepAliveTimeout is longer, so that it never closes a connection that the front is about
+  // to use.
   connectionsPerServer: 32,
   idleConnectionTimeout: 10000,
 };

@@ -117,6 +117,9 @@ fi
 # One server process for each core that the machine lends this script, unless told otherwise.
 servers=${TESSARY_SERVERS:-$(nproc)}
 [[ $servers =~ ^[1-9][0-9]*$ ]] || { echo "TESSARY_SERVERS must be a whole number from 1." >&2; exit 1; }
+# The front's processes, which read the requests: one reads as fast as two server processes answer.
+fronts=${TESSARY_FRONTS:-$(((servers + 1) / 2))}
+[[ $fronts =~ ^[1-9][0-9]*$ ]] || { echo "TESSARY_FRONTS must be a whole number from 1." >&2; exit 1; }
 
 [ -n "${TESSARY_DATABASE_URI:-}" ] || start_database
 [ "${TESSARY_PORT:=1337}" != 0 ] || TESSARY_PORT=$(free_port)
@@ -127,8 +130,8 @@ servers=${TESSARY_SERVERS:-$(nproc)}
 TESSARY_SOCKETS=$data/sockets
 rm -rf "$TESSARY_SOCKETS" && (umask 077 && mkdir "$TESSARY_SOCKETS")
 if [ -n "${server_user:-}" ]; then chown "$server_user:$server_user" "$TESSARY_SOCKETS"; fi
-TESSARY_SERVERS=$servers
-export TESSARY_PORT TESSARY_SOCKETS TESSARY_SERVERS TESSARY_APP_ID TESSARY_MASTER_KEY
+TESSARY_SERVERS=$servers TESSARY_FRONTS=$fronts
+export TESSARY_PORT TESSARY_SOCKETS TESSARY_SERVERS TESSARY_FRONTS TESSARY_APP_ID TESSARY_MASTER_KEY
 
 if ! (cd / && "${as_server_user[@]}" test -r "$app/index.js" -a -r "$app/../content/Backend/classes.json"); then
   echo "The user ${server_user:-} can't read $app: give it a data folder that it can reach." >&2

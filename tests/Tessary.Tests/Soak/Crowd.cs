@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
 using System.Text;
+using System.Text.Json.Nodes;
 
 namespace Tessary.Tests.Soak;
 
@@ -78,11 +79,17 @@ sealed class Crowd : IDisposable
                 Ask(client, HttpMethod.Post, "functions/isGDPR", "{}"),
                 Ask(client, HttpMethod.Get, $"classes/Player?where={where}", null)
             );
+            // Each plays as a player of its own, whose log records count against its own share.
+            await Task.Delay(TimeSpan.FromSeconds(3 + 7 * Random.Shared.NextDouble()), stop.Token);
+            var created = await Ask(client, HttpMethod.Post, "classes/Player", """{"version":"1"}""");
+            var own = created is null ? null : JsonNode.Parse(created)?["objectId"]?.GetValue<string>();
+            var victory =
+                $$$"""{"b_skip":1,"playerId":{"__type":"Pointer","className":"Player","objectId":"{{{own}}}"}}""";
             for (var turn = 0; ; turn++)
             {
                 await Task.Delay(TimeSpan.FromSeconds(3 + 7 * Random.Shared.NextDouble()), stop.Token);
                 await (
-                    turn % 3 == 0 ? Ask(client, HttpMethod.Post, "classes/Victories", """{"b_skip":1}""")
+                    turn % 3 == 0 ? Ask(client, HttpMethod.Post, "classes/Victories", victory)
                     : turn % 3 == 1 ? Ask(client, HttpMethod.Get, $"classes/Player?where={where}", null)
                     : Ask(client, HttpMethod.Post, "functions/isGDPR", "{}")
                 );
@@ -91,7 +98,8 @@ sealed class Crowd : IDisposable
         catch (OperationCanceledException) when (stop.IsCancellationRequested) { }
     }
 
-    async Task Ask(HttpClient client, HttpMethod method, string path, string? body)
+    /// <summary>Sends the request and times it; answers what came back, or nothing where it failed.</summary>
+    async Task<string?> Ask(HttpClient client, HttpMethod method, string path, string? body)
     {
         var clock = Stopwatch.StartNew();
         try
@@ -100,15 +108,17 @@ sealed class Crowd : IDisposable
             if (body is not null)
                 request.Content = new StringContent(body, Encoding.UTF8, "application/json");
             using var reply = await client.SendAsync(request, stop.Token);
+            var answer = await reply.Content.ReadAsStringAsync(stop.Token);
             lock (gate)
             {
                 if (reply.IsSuccessStatusCode)
                     timings.Add((DateTime.UtcNow, clock.Elapsed.TotalMilliseconds));
                 else
                     failures.Add(
-                        $"{method} {path}: status {(int)reply.StatusCode} after {clock.ElapsedMilliseconds} ms"
+                        $"{method} {path}: status {(int)reply.StatusCode} after {clock.ElapsedMilliseconds} ms: {answer}"
                     );
             }
+            return reply.IsSuccessStatusCode ? answer : null;
         }
         catch (Exception exception) when (!stop.IsCancellationRequested)
         {
@@ -116,6 +126,7 @@ sealed class Crowd : IDisposable
                 failures.Add(
                     $"{method} {path}: {exception.GetBaseException().Message} after {clock.ElapsedMilliseconds} ms"
                 );
+            return null;
         }
     }
 

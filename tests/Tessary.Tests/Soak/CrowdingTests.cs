@@ -1,6 +1,9 @@
+using System.Diagnostics;
 using System.Net;
+using System.Net.Sockets;
 using System.Reflection;
 using System.Text;
+using System.Text.RegularExpressions;
 using Tessary.Tests.Backend;
 using Xunit.Abstractions;
 using Xunit.Sdk;
@@ -271,6 +274,81 @@ public sealed class CrowdingTests(ITestOutputHelper output)
         Assert.Equal(0, CreatedPlayers(behindProxy, 2, forwardedFor: "198.51.100.2"));
     }
 
+    // The front reads with several processes, and gives each address to one of them, so that its connections, and a
+    // shut-out, are counted whole.
+    [FactOnShared]
+    public void A_front_of_several_processes_counts_each_address_whole()
+    {
+        const string address = "127.0.0.6";
+        using var server = new TrialServer(
+            new Dictionary<string, string> { ["TESSARY_SERVERS"] = "2", ["TESSARY_FRONTS"] = "4" }
+        );
+        var head = "GET /parse/health HTTP/1.1\r\nHost: a\r\n"u8.ToArray();
+        var slow = Enumerable.Range(0, 40).Select(_ => ConnectFrom(server, address)).ToList();
+        slow.ForEach(socket => socket.Send(head));
+        var held = 0;
+        for (var waited = Stopwatch.StartNew(); waited.Elapsed < TimeSpan.FromSeconds(4); Thread.Sleep(100))
+            if ((held = Attacks.HeldOpen(server.Port).Count(end => end.Address.ToString() == address)) <= 32)
+                break;
+        slow.ForEach(socket => socket.Dispose());
+        Assert.Equal(32, held);
+
+        // Once the front has let them go, requests sent ahead of their answers shut the address out of every process.
+        for (var waited = Stopwatch.StartNew(); !IsHealthy(server, address); Thread.Sleep(100))
+            Assert.True(waited.Elapsed < TimeSpan.FromSeconds(5), "The front held the closed connections.");
+        using (var pipelining = ConnectFrom(server, address))
+        {
+            pipelining.Send(
+                Encoding.ASCII.GetBytes(
+                    string.Concat(Enumerable.Repeat("GET /parse/health HTTP/1.1\r\nHost: a\r\n\r\n", 6))
+                )
+            );
+            Assert.InRange(Regex.Count(ReadAll(pipelining), "HTTP/1.1 200"), 0, 4);
+        }
+        Assert.Equal(0, Enumerable.Range(0, 8).Count(_ => IsHealthy(server, address)));
+        Assert.True(IsHealthy(server, "127.0.0.7"));
+    }
+
+    static Socket ConnectFrom(TrialServer server, string address)
+    {
+        var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp)
+        {
+            ReceiveTimeout = 5000,
+        };
+        socket.Bind(new IPEndPoint(IPAddress.Parse(address), 0));
+        socket.Connect(IPAddress.Loopback, server.Port);
+        return socket;
+    }
+
+    /// <summary>What comes on the connection until it closes, or nothing more comes for 5 s.</summary>
+    static string ReadAll(Socket socket)
+    {
+        var read = new StringBuilder();
+        var buffer = new byte[4096];
+        try
+        {
+            for (int count; (count = socket.Receive(buffer)) > 0; )
+                read.Append(Encoding.ASCII.GetString(buffer, 0, count));
+        }
+        catch (SocketException) { }
+        return read.ToString();
+    }
+
+    /// <summary>Whether the front answers a health check from the address.</summary>
+    static bool IsHealthy(TrialServer server, string address)
+    {
+        using var socket = ConnectFrom(server, address);
+        try
+        {
+            socket.Send("GET /parse/health HTTP/1.1\r\nHost: a\r\nConnection: close\r\n\r\n"u8);
+        }
+        catch (SocketException)
+        {
+            return false;
+        }
+        return ReadAll(socket).StartsWith("HTTP/1.1 200");
+    }
+
     // 250 addresses, 4 connections each, never read what they asked for. The answers held meanwhile are bounded:
     // 1,000 of them may hold 512 MiB at most. How long the front held the oldest connection is reported.
     [FactOnShared]
@@ -347,9 +425,12 @@ public sealed class CrowdingTests(ITestOutputHelper output)
         using var server = new TrialServer(Servers(processes));
         using var crowd = new Crowd(server);
         var served = 0;
-        while (crowd.Count < 10_000)
+        while (crowd.Count < 40_000)
         {
-            var step = crowd.Count < 2000 ? 250 : 1000;
+            var step =
+                crowd.Count < 2000 ? 250
+                : crowd.Count < 10_000 ? 1000
+                : 2500;
             crowd.Add(step, TimeSpan.FromSeconds(10));
             // Their first requests come at once; the step is judged once they play at their pace.
             Thread.Sleep(TimeSpan.FromSeconds(12));
@@ -360,7 +441,10 @@ public sealed class CrowdingTests(ITestOutputHelper output)
                 $"{processes} processes, {crowd.Count} players: {answered / 15.0:F0} answers a second, p99 {p99:F0} ms, {crowd.Failures.Count} failures"
             );
             if (p99 > ServedMs || crowd.Failures.Count > 0)
+            {
+                crowd.Failures.Take(5).ToList().ForEach(output.WriteLine);
                 break;
+            }
             served = crowd.Count;
         }
         return served;

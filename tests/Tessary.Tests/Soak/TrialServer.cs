@@ -66,11 +66,11 @@ sealed class TrialServer : IDisposable
         return long.Parse(du.StandardOutput.ReadToEnd().Split('\t')[0]);
     }
 
-    /// <summary>The resident memory of each of the server's Node.js processes, in bytes.</summary>
+    /// <summary>The resident memory of each of the server's Node.js processes, the front's own among them, in bytes.</summary>
     public IReadOnlyList<long> NodeMemory() =>
         [
-            .. Children(script.Id)
-                .Where(id => CommandOf(id).StartsWith("node "))
+            .. Descendants(script.Id)
+                .Where(id => Path.GetFileName(CommandOf(id).Split(' ')[0]) == "node")
                 .Select(id =>
                     File.ReadLines($"/proc/{id}/status")
                         .Where(line => line.StartsWith("VmRSS:"))
@@ -159,8 +159,19 @@ sealed class TrialServer : IDisposable
         }
     }
 
-    static IEnumerable<int> Children(int id) =>
-        File.ReadAllText($"/proc/{id}/task/{id}/children")
-            .Split(' ', StringSplitOptions.RemoveEmptyEntries)
-            .Select(int.Parse);
+    static IEnumerable<int> Children(int id)
+    {
+        try
+        {
+            return File.ReadAllText($"/proc/{id}/task/{id}/children")
+                .Split(' ', StringSplitOptions.RemoveEmptyEntries)
+                .Select(int.Parse);
+        }
+        catch (IOException)
+        {
+            return [];
+        }
+    }
+
+    static IEnumerable<int> Descendants(int id) => Children(id).SelectMany(child => Descendants(child).Prepend(child));
 }
