@@ -44,7 +44,7 @@ public sealed class CrowdingTests(ITestOutputHelper output)
     {
         var players = SoakRun.IsFull ? 500_000 : 50_000;
         using var server = new TrialServer();
-        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var clock = Stopwatch.StartNew();
         Attacks.Seed(server, players);
         output.WriteLine($"{players} players with a device and a consent record each, seeded in {clock.Elapsed:g}");
         Crowded(server, $"lookups among {players} players", stop => Attacks.Lookups(server, players, stop));
@@ -191,7 +191,7 @@ public sealed class CrowdingTests(ITestOutputHelper output)
         var player = Attacks.Create(client, "Player", """{"version":"1"}""");
         using (Attacks.Hold(server, [player]))
         {
-            var clock = System.Diagnostics.Stopwatch.StartNew();
+            var clock = Stopwatch.StartNew();
             using var reply = client.PutAsync($"classes/Player/{player}", Content("""{"version":"2"}""")).Result;
             Assert.Equal(
                 (HttpStatusCode.BadRequest, """{"code":124,"error":"The database did not answer in time."}"""),
